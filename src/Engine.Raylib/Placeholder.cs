@@ -1,0 +1,1 @@
+namespace Kivo.Engine.RaylibHost; internal static class Placeholder { }

@@ -1,0 +1,390 @@
+namespace Kivo.Engine;
+
+/// <summary>
+/// One running engine: scenes, objects, the frame loop and its systems. A process (or a test) has one
+/// current world; booting a new one resets the engine's statics so each starts clean.
+/// </summary>
+public sealed class World
+{
+    private static readonly List<Action> StaticResets = new();
+    private readonly List<EngineSystem> _systems = new();
+    private readonly Dictionary<Type, EngineSystem> _systemsByType = new();
+    private readonly WorldOptions _options;
+    private long _startTimestamp;
+    private double _fixedAccumulator;
+    private Scene? _activeScene;
+    private Scene? _buildingScene;
+    private bool _shutDown;
+
+    public static World? Current { get; private set; }
+
+    public static World Require() => Current ?? throw new InvalidOperationException("No engine world is running.");
+
+    /// <summary>Registers a reset for a static owner; all run at the start of every boot.</summary>
+    public static void RegisterStaticReset(Action reset)
+    {
+        lock (StaticResets) StaticResets.Add(reset);
+    }
+
+    internal readonly Lifecycle Lifecycle = new();
+    internal readonly Destruction Destruction = new();
+    internal readonly FrameScheduler Scheduler = new();
+    internal readonly RoutineScheduler Routines = new();
+    internal readonly SceneOperations SceneOps;
+    internal readonly List<Scene> Scenes = new();
+
+    public SceneRegistry SceneBuilders { get; } = new();
+
+    public MainThreadContext SyncContext { get; }
+
+    public TimeProvider TimeProvider => _options.TimeProvider;
+
+    /// <summary>Objects kept across scene unloads (not counted among the open scenes).</summary>
+    public Scene PersistentScene { get; } = new("DontDestroyOnLoad", "", -1) { IsLoaded = true };
+
+    public Scene ActiveScene => _activeScene ?? throw new InvalidOperationException("No scene is open.");
+
+    internal Scene ActiveSceneForNewObjects => _buildingScene ?? _activeScene ?? PersistentScene;
+
+    public double RealtimeSeconds => TimeProvider.GetElapsedTime(_startTimestamp).TotalSeconds;
+
+    public bool IsShutDown => _shutDown;
+
+    public World(WorldOptions options)
+    {
+        _options = options;
+        SceneOps = new SceneOperations(this);
+        SyncContext = new MainThreadContext();
+        Destruction.ObjectDestroyed += go =>
+        {
+            foreach (var s in _systems) s.OnObjectDestroyed(go);
+        };
+    }
+
+    /// <summary>Runs the start-up stages and opens the first scene.</summary>
+    public void Boot()
+    {
+        Current = this;
+        SynchronizationContext.SetSynchronizationContext(SyncContext);
+        _startTimestamp = TimeProvider.GetTimestamp();
+        Time.Reset();
+        Application.Reset();
+        SceneManager.Reset();
+        Action[] resets;
+        lock (StaticResets) resets = StaticResets.ToArray();
+        foreach (var reset in resets) Guard.Run(reset);
+
+        Application.IsPlaying = true;
+        Application.IsDebugBuild = _options.IsDebugBuild;
+        Application.Platform = _options.Platform;
+        if (_options.DataFolder is { } data) Application.PersistentDataPath = data;
+        if (_options.ResourcesFolder is { } res) Application.ResourcesPath = res;
+        if (_options.RandomSeed is { } seed) Rng.InitState(seed);
+
+        SceneBuilders.RegisterFrom(_options.Assemblies);
+        foreach (var (name, build) in _options.Scenes) SceneBuilders.Register(name, build);
+        var hooks = StartupHooks.Find(_options.Assemblies);
+
+        RunStage(hooks, StartupStage.Registration);
+        RunStage(hooks, StartupStage.AfterAssembliesLoaded);
+        RunStage(hooks, StartupStage.BeforeSplashScreen);
+
+        if (!SceneBuilders.TryGet(_options.FirstScene, out var first))
+            throw new InvalidOperationException($"The first scene '{_options.FirstScene}' is not registered.");
+        var scene = new Scene(_options.FirstScene, first.Path, first.Index);
+        Scenes.Add(scene);
+        _activeScene = scene;
+        RunStage(hooks, StartupStage.BeforeSceneLoad);
+        BuildScene(scene, first.Build);
+        SceneManager.RaiseLoaded(scene, LoadSceneMode.Single);
+        RunStage(hooks, StartupStage.AfterSceneLoad);
+    }
+
+    private static void RunStage(Dictionary<StartupStage, List<System.Reflection.MethodInfo>> hooks, StartupStage stage)
+    {
+        foreach (var method in hooks[stage])
+        {
+            try { method.Invoke(null, null); }
+            catch (System.Reflection.TargetInvocationException e) { Log.Exception(e.InnerException ?? e); }
+        }
+    }
+
+    /// <summary>Builds scene data with hooks held back, then wakes the scene's objects in scene order.</summary>
+    private void BuildScene(Scene scene, Action build)
+    {
+        var previous = _buildingScene;
+        _buildingScene = scene;
+        scene.IsBuilding = true;
+        try { build(); }
+        catch (Exception e) { Log.Exception(e is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : e); }
+        finally
+        {
+            scene.IsBuilding = false;
+            _buildingScene = previous;
+        }
+        scene.IsLoaded = true;
+        foreach (var root in scene.Roots.ToArray())
+            if (root.ActiveInHierarchy) Lifecycle.ActivateHierarchy(root);
+    }
+
+    /// <summary>Runs one frame of <paramref name="frameSeconds"/> real seconds.</summary>
+    public void Step(double frameSeconds)
+    {
+        if (_shutDown) return;
+        Current = this;
+        if (SynchronizationContext.Current != SyncContext) SynchronizationContext.SetSynchronizationContext(SyncContext);
+
+        Time.FrameCount++;
+        var unscaled = (float)Math.Max(0, frameSeconds);
+        var scaled = Math.Min(unscaled, Time.MaximumDeltaTime) * Time.TimeScale;
+        Time.UnscaledDeltaTime = unscaled;
+        Time.UnscaledTimeAsDouble += unscaled;
+        Time.DeltaTime = scaled;
+        Time.TimeAsDouble += scaled;
+        Time.SmoothDeltaTime = Math.Max(1e-5f, Time.SmoothDeltaTime * 0.8f + scaled * 0.2f);
+
+        SceneOps.Process();
+        Lifecycle.RunPendingStarts();
+        RunFixedSteps(scaled);
+
+        Lifecycle.RunPendingStarts();
+        Lifecycle.Update.ForEach(static b => b.Update());
+        SyncContext.Pump();
+        Scheduler.Pump();
+        Routines.StepUpdate();
+        Destruction.PromoteDue();
+        foreach (var s in _systems) Guard.Run(static x => x.OnAfterUpdate(), s);
+
+        Lifecycle.LateUpdate.ForEach(static b => b.LateUpdate());
+        foreach (var s in _systems) Guard.Run(static x => x.OnLateUpdate(), s);
+        foreach (var s in _systems) Guard.Run(static x => x.OnRender(), s);
+        foreach (var s in _systems) Guard.Run(static x => x.OnBeforeGui(), s);
+        Lifecycle.Gui.ForEach(static b => b.OnGUI());
+        foreach (var s in _systems) Guard.Run(static x => x.OnAfterGui(), s);
+
+        Routines.StepEndOfFrame();
+        foreach (var s in _systems) Guard.Run(static x => x.OnEndOfFrame(), s);
+        Destruction.FlushEndOfFrame();
+    }
+
+    private void RunFixedSteps(float scaled)
+    {
+        var fixedDelta = Time.FixedDeltaTime;
+        _fixedAccumulator += scaled;
+        var steps = 0;
+        var frameDelta = Time.DeltaTime;
+        while (_fixedAccumulator >= fixedDelta - 1e-7 && steps < _options.MaxFixedStepsPerFrame)
+        {
+            _fixedAccumulator -= fixedDelta;
+            steps++;
+            Time.InFixedTimeStep = true;
+            Time.DeltaTime = fixedDelta;
+            Time.FixedTimeAsDouble += fixedDelta;
+            Lifecycle.FixedUpdate.ForEach(static b => b.FixedUpdate());
+            foreach (var s in _systems) Guard.Run(static x => x.OnFixedStep(), s);
+            Routines.StepFixed();
+            Time.InFixedTimeStep = false;
+            Lifecycle.RunPendingStarts();
+        }
+        // Catch-up is capped: a long stall drops the time it could not simulate.
+        if (steps == _options.MaxFixedStepsPerFrame && _fixedAccumulator > fixedDelta) _fixedAccumulator = 0;
+        if (_fixedAccumulator < 0) _fixedAccumulator = 0;
+        Time.DeltaTime = frameDelta;
+    }
+
+    /// <summary>Tells every listener the application was paused or resumed.</summary>
+    public void Pause(bool paused)
+    {
+        if (paused) Lifecycle.ForEachAppListener(Hooks.Pause, static b => b.OnApplicationPause(true));
+        else Lifecycle.ForEachAppListener(Hooks.Pause, static b => b.OnApplicationPause(false));
+    }
+
+    public void Focus(bool focused)
+    {
+        Application.IsFocused = focused;
+        if (focused) Lifecycle.ForEachAppListener(Hooks.Focus, static b => b.OnApplicationFocus(true));
+        else Lifecycle.ForEachAppListener(Hooks.Focus, static b => b.OnApplicationFocus(false));
+    }
+
+    /// <summary>
+    /// Ends the run as a closing window does: pause (so what is saved on pause is saved), quit hooks,
+    /// then every object is disabled and destroyed.
+    /// </summary>
+    public void Shutdown(bool pauseFirst = true)
+    {
+        if (_shutDown) return;
+        Current = this;
+        if (pauseFirst) Pause(true);
+        Application.IsQuitting = true;
+        Lifecycle.ForEachAppListener(Hooks.Quit, static b => b.OnApplicationQuit());
+        Application.RaiseQuitting();
+        foreach (var scene in Scenes.ToArray().Append(PersistentScene))
+            foreach (var root in scene.Roots.ToArray()) Destruction.DestroyNow(root);
+        foreach (var s in _systems) Guard.Run(static x => x.OnShutdown(), s);
+        Lifecycle.Clear();
+        Scheduler.Clear();
+        Routines.Clear();
+        Destruction.Clear();
+        SceneOps.Clear();
+        SyncContext.Clear();
+        Application.IsPlaying = false;
+        _shutDown = true;
+    }
+
+    public T GetSystem<T>() where T : EngineSystem, new()
+    {
+        if (_systemsByType.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var system = new T { World = this };
+        _systemsByType[typeof(T)] = system;
+        var index = _systems.FindIndex(s => s.Order > system.Order);
+        if (index < 0) _systems.Add(system);
+        else _systems.Insert(index, system);
+        return system;
+    }
+
+    public T? TryGetSystem<T>() where T : EngineSystem
+        => _systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    internal void AdoptNewRoot(GameObject go) => ActiveSceneForNewObjects.AddRoot(go);
+
+    internal void MakePersistent(GameObject root)
+    {
+        if (root.Scene == PersistentScene) return;
+        root.Scene?.RemoveRoot(root);
+        PersistentScene.AddRoot(root);
+        SetSceneRecursive(root, PersistentScene);
+    }
+
+    private static void SetSceneRecursive(GameObject go, Scene scene)
+    {
+        go.Scene = scene;
+        foreach (var child in go.Transform.Children) SetSceneRecursive(child.GameObject, scene);
+    }
+
+    internal bool SetActiveScene(Scene scene)
+    {
+        if (!scene.IsLoaded || !Scenes.Contains(scene)) return false;
+        if (ReferenceEquals(scene, _activeScene)) return true;
+        var old = _activeScene!;
+        _activeScene = scene;
+        SceneManager.RaiseActiveChanged(old, scene);
+        return true;
+    }
+
+    internal void LoadSceneNow(string name, LoadSceneMode mode, AsyncOperation op)
+    {
+        if (!SceneBuilders.TryGet(name, out var entry)) return;
+        var scene = new Scene(name, entry.Path, entry.Index);
+        var others = mode == LoadSceneMode.Single ? Scenes.ToArray() : [];
+        Scenes.Add(scene);
+        if (mode == LoadSceneMode.Single)
+        {
+            SetActiveScene(scene);
+            foreach (var other in others) UnloadSceneNow(other, new AsyncOperation());
+        }
+        BuildScene(scene, entry.Build);
+        SceneManager.RaiseLoaded(scene, mode);
+        op.Finish();
+    }
+
+    internal void UnloadSceneNow(Scene scene, AsyncOperation op)
+    {
+        if (!Scenes.Contains(scene))
+        {
+            op.Finish();
+            return;
+        }
+        if (Scenes.Count == 1)
+        {
+            Log.Error($"Unloading the last loaded scene '{scene.Name}' is not supported.");
+            return;
+        }
+        foreach (var root in scene.Roots.ToArray()) Destruction.DestroyNow(root);
+        Scenes.Remove(scene);
+        scene.IsLoaded = false;
+        if (ReferenceEquals(scene, _activeScene))
+        {
+            _activeScene = Scenes[0];
+            SceneManager.RaiseActiveChanged(scene, _activeScene);
+        }
+        SceneManager.RaiseUnloaded(scene);
+        op.Finish();
+    }
+
+    internal IEnumerable<Scene> ScenesForSearch()
+    {
+        foreach (var s in Scenes) yield return s;
+        yield return PersistentScene;
+    }
+
+    internal T? FindFirst<T>(bool includeInactive) where T : class
+    {
+        foreach (var scene in ScenesForSearch())
+        foreach (var root in scene.Roots)
+        {
+            var found = FindIn<T>(root, includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static T? FindIn<T>(GameObject go, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !go.ActiveSelf) return null;
+        foreach (var c in go.ComponentList)
+        {
+            if (c is not T t || c.IsDestroyed) continue;
+            if (!includeInactive && c is Behaviour { Enabled: false }) continue;
+            return t;
+        }
+        foreach (var child in go.Transform.Children)
+        {
+            var found = FindIn<T>(child.GameObject, includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    internal List<T> FindAll<T>(bool includeInactive) where T : class
+    {
+        var list = new List<T>();
+        foreach (var scene in ScenesForSearch())
+        foreach (var root in scene.Roots) CollectAll(root, list, includeInactive);
+        return list;
+    }
+
+    private static void CollectAll<T>(GameObject go, List<T> list, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !go.ActiveSelf) return;
+        foreach (var c in go.ComponentList)
+        {
+            if (c is not T t || c.IsDestroyed) continue;
+            if (!includeInactive && c is Behaviour { Enabled: false }) continue;
+            list.Add(t);
+        }
+        foreach (var child in go.Transform.Children) CollectAll(child.GameObject, list, includeInactive);
+    }
+
+    internal GameObject? FindByName(string name)
+    {
+        foreach (var scene in ScenesForSearch())
+        foreach (var root in scene.Roots)
+        {
+            var found = FindNamed(root, name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindNamed(GameObject go, string name)
+    {
+        if (!go.ActiveSelf) return null;
+        if (go.Name == name) return go;
+        foreach (var child in go.Transform.Children)
+        {
+            var found = FindNamed(child.GameObject, name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+}

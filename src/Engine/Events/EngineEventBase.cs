@@ -1,0 +1,47 @@
+namespace Kivo.Engine;
+
+/// <summary>
+/// Shared core of the serialisable events: data-bound listeners (kept apart, cloned with templates) and
+/// runtime listeners added in code. Invoking while listeners change is safe: each call sees a snapshot.
+/// </summary>
+public abstract class EngineEventBase
+{
+    private readonly List<BoundListener> _bound = new();
+    private protected Delegate[] Runtime = [];
+
+    public IReadOnlyList<BoundListener> BoundListeners => _bound;
+
+    public int RuntimeListenerCount => Runtime.Length;
+
+    public void AddBound(EngineObject target, string methodName) => _bound.Add(new BoundListener(target, methodName));
+
+    public void AddBound(EngineObject target, string methodName, object? argument) => _bound.Add(new BoundListener(target, methodName, argument, true));
+
+    internal void AddBound(BoundListener listener) => _bound.Add(listener);
+
+    /// <summary>Removes the listeners added in code; data-bound ones stay.</summary>
+    public void RemoveAllListeners() => Runtime = [];
+
+    private protected void AddRuntime(Delegate d) => Runtime = [.. Runtime, d];
+
+    private protected void RemoveRuntime(Delegate d)
+    {
+        var i = Array.IndexOf(Runtime, d);
+        if (i < 0) return;
+        var copy = new List<Delegate>(Runtime);
+        copy.RemoveAt(i);
+        Runtime = copy.ToArray();
+    }
+
+    private protected void InvokeBound(object?[] args)
+    {
+        if (_bound.Count == 0) return;
+        foreach (var listener in _bound.ToArray())
+        {
+            try { listener.Invoke(args); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+    }
+
+    internal abstract EngineEventBase CreateEmpty();
+}

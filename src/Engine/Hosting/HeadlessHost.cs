@@ -1,0 +1,90 @@
+using System.Reflection;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Kivo.Engine;
+
+/// <summary>
+/// Runs a world without a window: fixed frame time, a fake clock that advances exactly one frame per
+/// step, and a private data folder. Tests and benchmarks drive it with <see cref="Step"/> and <see cref="RunFrames"/>.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private readonly bool _ownsDataFolder;
+
+    public HeadlessHost(WorldOptions? options = null, double frameSeconds = 1d / 60d, DateTimeOffset? start = null)
+    {
+        Options = options ?? new WorldOptions();
+        FrameSeconds = frameSeconds;
+        Clock = new FakeTimeProvider(start ?? new DateTimeOffset(2026, 1, 5, 9, 0, 0, TimeSpan.Zero));
+        Options.TimeProvider = Clock;
+        if (Options.DataFolder is null)
+        {
+            Options.DataFolder = Path.Combine(Path.GetTempPath(), "kivo-test-" + Guid.NewGuid().ToString("N"));
+            _ownsDataFolder = true;
+        }
+        Directory.CreateDirectory(Options.DataFolder);
+        Log.WriteToConsole = false;
+        World = new World(Options);
+    }
+
+    public WorldOptions Options { get; }
+
+    public FakeTimeProvider Clock { get; }
+
+    public World World { get; }
+
+    public double FrameSeconds { get; set; }
+
+    public string DataFolder => Options.DataFolder!;
+
+    /// <summary>Boots with the given first scene, scanning the given assemblies (and registered scenes).</summary>
+    public HeadlessHost Boot(string firstScene, params Assembly[] assemblies)
+    {
+        Options.FirstScene = firstScene;
+        foreach (var a in assemblies)
+            if (!Options.Assemblies.Contains(a)) Options.Assemblies.Add(a);
+        World.Boot();
+        return this;
+    }
+
+    /// <summary>Boots a single empty scene: enough for tests that build objects by hand.</summary>
+    public HeadlessHost BootEmpty(string sceneName = "Test")
+    {
+        Options.Scenes.TryAdd(sceneName, static () => { });
+        return Boot(sceneName);
+    }
+
+    /// <summary>Advances the clock by one frame and runs it.</summary>
+    public void Step()
+    {
+        Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
+        World.Step(FrameSeconds);
+    }
+
+    public void RunFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++) Step();
+    }
+
+    public void RunSeconds(double seconds) => RunFrames((int)Math.Ceiling(seconds / FrameSeconds));
+
+    /// <summary>Steps until the condition holds; false if it did not within <paramref name="maxFrames"/>.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 10_000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    public void Dispose()
+    {
+        World.Shutdown();
+        if (!_ownsDataFolder) return;
+        try { Directory.Delete(DataFolder, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}

@@ -1,0 +1,43 @@
+namespace Kivo.Engine;
+
+/// <summary>The queue of scene loads and unloads, carried out one frame after they are asked for.</summary>
+internal sealed class SceneOperations
+{
+    private readonly World _world;
+    private readonly List<(int Frame, Action Run)> _queue = new();
+
+    public SceneOperations(World world) => _world = world;
+
+    public AsyncOperation RequestLoad(string name, LoadSceneMode mode)
+    {
+        var op = new AsyncOperation();
+        if (!_world.SceneBuilders.TryGet(name, out _))
+        {
+            Log.Error($"Scene '{name}' couldn't be loaded because it has not been added to the build settings.");
+            return op; // never completes, like a scene that does not exist
+        }
+        _queue.Add((Time.FrameCount, () => _world.LoadSceneNow(name, mode, op)));
+        return op;
+    }
+
+    public AsyncOperation RequestUnload(Scene scene)
+    {
+        var op = new AsyncOperation();
+        _queue.Add((Time.FrameCount, () => _world.UnloadSceneNow(scene, op)));
+        return op;
+    }
+
+    /// <summary>Runs every request made before this frame, in request order.</summary>
+    public void Process()
+    {
+        var frame = Time.FrameCount;
+        var n = 0;
+        while (n < _queue.Count && _queue[n].Frame < frame) n++;
+        if (n == 0) return;
+        var due = _queue.GetRange(0, n);
+        _queue.RemoveRange(0, n);
+        foreach (var (_, run) in due) Guard.Run(run);
+    }
+
+    public void Clear() => _queue.Clear();
+}

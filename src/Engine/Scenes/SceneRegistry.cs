@@ -1,0 +1,48 @@
+using System.Reflection;
+
+namespace Kivo.Engine;
+
+/// <summary>Marks a static, parameterless method that builds the named scene's objects.</summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class SceneBuilderAttribute(string sceneName) : Attribute
+{
+    public string SceneName { get; } = sceneName;
+
+    /// <summary>Path reported by the scene; by default "Scenes/" + name + ".scene".</summary>
+    public string? Path { get; init; }
+}
+
+/// <summary>Scene data written as code: builders by scene name, in build order.</summary>
+public sealed class SceneRegistry
+{
+    private readonly Dictionary<string, (Action Build, string Path, int Index)> _builders = new();
+
+    public void Register(string name, Action build, string? path = null)
+    {
+        _builders[name] = (build, path ?? $"Scenes/{name}.scene", _builders.Count);
+    }
+
+    public bool Contains(string name) => _builders.ContainsKey(name);
+
+    internal bool TryGet(string name, out (Action Build, string Path, int Index) entry) => _builders.TryGetValue(name, out entry);
+
+    public IEnumerable<string> Names => _builders.Keys;
+
+    /// <summary>Adds every <see cref="SceneBuilderAttribute"/> method of the assemblies.</summary>
+    public void RegisterFrom(IEnumerable<Assembly> assemblies)
+    {
+        var found = new List<(string Name, string? Path, MethodInfo Method)>();
+        foreach (var assembly in assemblies)
+        foreach (var type in assembly.GetTypes())
+        foreach (var method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+            if (method.GetCustomAttribute<SceneBuilderAttribute>() is { } attr)
+                found.Add((attr.SceneName, attr.Path, method));
+        foreach (var (name, path, method) in found.OrderBy(f => f.Name, StringComparer.Ordinal))
+        {
+            if (method.GetParameters().Length != 0)
+                throw new InvalidOperationException($"Scene builder {method.DeclaringType?.Name}.{method.Name} must take no arguments.");
+            var m = method;
+            Register(name, () => m.Invoke(null, null), path);
+        }
+    }
+}

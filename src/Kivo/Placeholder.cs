@@ -1,0 +1,1 @@
+namespace Kivo; internal static class Placeholder { }

@@ -70,6 +70,9 @@ public sealed class World
         Time.Reset();
         Application.Reset();
         SceneManager.Reset();
+        Input.Reset();
+        Resources.Reset();
+        Screen.Reset();
         Action[] resets;
         lock (StaticResets) resets = StaticResets.ToArray();
         foreach (var reset in resets) Guard.Run(reset);

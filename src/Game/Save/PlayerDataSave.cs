@@ -1,3 +1,4 @@
+using Kivo.Core;
 using System.Numerics;
 using Kivo.Engine;
 
@@ -18,7 +19,7 @@ public sealed class PlayerDataSave
     {
         if (player == null) return;
         var position = player!.Position;
-        GameLog.Log("SaveManager", string.Format(System.Globalization.CultureInfo.InvariantCulture, "Player Data Saved {0}", VectorText(position)));
+        KivoLog.Log("SaveManager", string.Format(System.Globalization.CultureInfo.InvariantCulture, "Player Data Saved {0}", VectorText(position)));
         GameSaveStore.SetVector3(SaveKeys.PlayerPosition, position);
     }
 

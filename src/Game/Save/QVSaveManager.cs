@@ -1,3 +1,4 @@
+using Kivo.Core;
 using Kivo.Engine;
 
 namespace Kivo.Game;
@@ -68,7 +69,7 @@ public class QVSaveManager : Behaviour
         var highest = Math.Max(0, build.LevelCount - 1);
         if (stored >= 0 && stored <= highest) return stored;
         var clamped = Math.Clamp(stored, 0, highest);
-        GameLog.LogError("SaveManager", $"Stored level {stored} of '{build.Name}' ({key}) is outside 0..{highest}; using {clamped}.");
+        KivoLog.LogError("SaveManager", $"Stored level {stored} of '{build.Name}' ({key}) is outside 0..{highest}; using {clamped}.");
         return clamped;
     }
 }

@@ -23,7 +23,7 @@ public sealed class KivoGameSettings : KivoSingleton<KivoGameSettings>
 
     public string AppVersion => Application.Version;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         kivoGameSettingsAsset = LoadAsset();
@@ -43,7 +43,7 @@ public sealed class KivoGameSettings : KivoSingleton<KivoGameSettings>
         try
         {
             await FrameTask.DelayFrame(10);
-            await RemoteConfigServices.InitializeAsync();
+            await KivoGameSettingsCloud.RemoteConfig.InitializeServicesAsync();
         }
         catch (Exception e)
         {

@@ -8,17 +8,13 @@ public sealed class KivoEnumUtilTests : IDisposable
 {
     public enum Pet { None, Cat, Dog }
 
-    private readonly List<(LogLevel Level, string Text)> _lines = new();
+    private readonly LogCapture _log = new();
 
-    public KivoEnumUtilTests()
-    {
-        Log.WriteToConsole = false;
-        Log.MessageLogged += Capture;
-    }
+    public KivoEnumUtilTests() => Log.WriteToConsole = false;
 
-    public void Dispose() => Log.MessageLogged -= Capture;
+    public void Dispose() => _log.Dispose();
 
-    private void Capture(LogLevel level, string text) => _lines.Add((level, text));
+    private IReadOnlyList<(LogLevel Level, string Text)> Lines => _log.Lines;
 
     [Theory]
     [InlineData("Cat", true, Pet.Cat)]
@@ -33,14 +29,14 @@ public sealed class KivoEnumUtilTests : IDisposable
         Assert.Equal(ok, KivoEnumUtil.CanBeParsedToEnum<Pet>(text));
         Assert.Equal(ok, KivoEnumUtil.TryParseEnum<Pet>(text, out var result));
         Assert.Equal(expected, result);
-        Assert.Empty(_lines);
+        Assert.Empty(Lines);
     }
 
     [Fact]
     public void Parse_ignores_case()
     {
         Assert.Equal(Pet.Cat, KivoEnumUtil.ParseEnum<Pet>("cAT"));
-        Assert.Empty(_lines);
+        Assert.Empty(Lines);
     }
 
     [Theory]
@@ -51,7 +47,7 @@ public sealed class KivoEnumUtilTests : IDisposable
     {
         Assert.Equal(Pet.None, KivoEnumUtil.ParseEnum<Pet>(text));
 
-        var line = Assert.Single(_lines);
+        var line = Assert.Single(Lines);
         Assert.Equal(LogLevel.Warning, line.Level);
         Assert.StartsWith("Enum Parsing failed: ", line.Text);
         Assert.True(line.Text.Length > "Enum Parsing failed: ".Length);

@@ -8,20 +8,9 @@ namespace Kivo.Engine;
 public static class Prefs
 {
     public const string FileName = "prefs.json";
-    private static readonly object Gate = new();
-    private static KeyValueFile? _store;
+    private static readonly DataFolderFile Backing = new(FileName, "Preferences");
 
-    static Prefs() => World.RegisterStaticReset(Reset);
-
-    /// <summary>The file is read on first use, so each boot reads the data folder it was given.</summary>
-    private static KeyValueFile Store
-    {
-        get
-        {
-            lock (Gate)
-                return _store ??= KeyValueFile.Open(Path.Combine(Application.PersistentDataPath, FileName), "Preferences");
-        }
-    }
+    private static KeyValueFile Store => Backing.Store;
 
     public static int GetInt(string key, int defaultValue = 0) => Store.Get(key, defaultValue);
 
@@ -44,16 +33,6 @@ public static class Prefs
     /// <summary>Writes pending changes to disk now.</summary>
     public static void Save() => Store.Save();
 
-    /// <summary>Writes pending changes if the file was ever opened; used on pause and shutdown.</summary>
-    internal static void SaveIfOpen()
-    {
-        KeyValueFile? store;
-        lock (Gate) store = _store;
-        store?.Save();
-    }
-
-    private static void Reset()
-    {
-        lock (Gate) _store = null;
-    }
+    /// <summary>Writes pending changes if the file was opened in this boot; used on pause and shutdown.</summary>
+    internal static void SaveIfOpen() => Backing.SaveIfOpen();
 }

@@ -10,19 +10,9 @@ namespace Kivo.Engine.Packages;
 public static class SaveData
 {
     public const string FileName = "savedata.json";
-    private static readonly object Gate = new();
-    private static KeyValueFile? _store;
+    private static readonly DataFolderFile Backing = new(FileName, "Save data");
 
-    static SaveData() => World.RegisterStaticReset(Reset);
-
-    private static KeyValueFile Store
-    {
-        get
-        {
-            lock (Gate)
-                return _store ??= KeyValueFile.Open(Path.Combine(Application.PersistentDataPath, FileName), "Save data");
-        }
-    }
+    private static KeyValueFile Store => Backing.Store;
 
     public static int GetInt(string key, int defaultValue = 0) => Store.Get(key, defaultValue);
 
@@ -74,10 +64,5 @@ public static class SaveData
         var store = Store;
         store.Set(key, value);
         store.Save();
-    }
-
-    private static void Reset()
-    {
-        lock (Gate) _store = null;
     }
 }

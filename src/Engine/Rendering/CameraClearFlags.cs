@@ -1,0 +1,9 @@
+namespace Kivo.Engine;
+
+public enum CameraClearFlags
+{
+    Skybox = 1,
+    SolidColor = 2,
+    Depth = 3,
+    Nothing = 4,
+}

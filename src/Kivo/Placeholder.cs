@@ -1,1 +1,0 @@
-namespace Kivo; internal static class Placeholder { }

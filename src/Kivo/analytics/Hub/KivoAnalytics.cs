@@ -33,29 +33,8 @@ public static class KivoAnalytics
     /// </summary>
     public static event KivoEventDelegate? OnLogEvent
     {
-        add
-        {
-            var current = Volatile.Read(ref _onLogEvent);
-            while (true)
-            {
-                var next = (KivoEventDelegate?)Delegate.Combine(current, value);
-                var seen = Interlocked.CompareExchange(ref _onLogEvent, next, current);
-                if (ReferenceEquals(seen, current)) return;
-                current = seen;
-            }
-        }
-        remove
-        {
-            var current = Volatile.Read(ref _onLogEvent);
-            while (true)
-            {
-                // Delegate.Remove drops the most recently added equal entry, and nothing when absent.
-                var next = (KivoEventDelegate?)Delegate.Remove(current, value);
-                var seen = Interlocked.CompareExchange(ref _onLogEvent, next, current);
-                if (ReferenceEquals(seen, current)) return;
-                current = seen;
-            }
-        }
+        add => LockFreeEvent.Add(ref _onLogEvent, value);
+        remove => LockFreeEvent.Remove(ref _onLogEvent, value);
     }
 
     /// <summary>

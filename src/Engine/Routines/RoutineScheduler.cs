@@ -42,6 +42,8 @@ internal sealed class RoutineScheduler
                 r.Stop();
                 return;
             }
+            // The body may have stopped its own routine (e.g. by switching its host off).
+            if (!r.IsRunning) return;
             if (!moved)
             {
                 r.Stack.Pop();

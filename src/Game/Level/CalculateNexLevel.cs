@@ -1,0 +1,54 @@
+namespace Kivo.Game;
+
+/// <summary>The running level's counts, clock and targets. Created by the level manager when it starts.</summary>
+public sealed class CalculateNexLevel
+{
+    public int countDog;
+    public int countCat;
+
+    /// <summary>Money picked up since the level manager started, in money units; kept across levels of one run.</summary>
+    public int countDollar;
+
+    /// <summary>The level clock; zero ticks means zero, advanced in whole seconds.</summary>
+    public DateTime timeLevel;
+
+    public int maxCountDog { get; set; }
+
+    public int maxCountCat { get; set; }
+
+    public CalculateNexLevel()
+    {
+        countDog = GameSaveStore.GetInt(LevelSaveKeys.CountDog, 0);
+        countCat = GameSaveStore.GetInt(LevelSaveKeys.CountCat, 0);
+        countDollar = 0;
+        timeLevel = default;
+    }
+
+    /// <summary>Dogs to sell in <paramref name="level"/>: L(L-1) + 3.</summary>
+    public static int DogTarget(int level) => unchecked(level * (level - 1) + 3);
+
+    /// <summary>Cats to sell in <paramref name="level"/>: 2L(L-1) + 2.</summary>
+    public static int CatTarget(int level) => unchecked(2 * (level * (level - 1)) + 2);
+
+    public void Calculate(int level)
+    {
+        maxCountDog = DogTarget(level);
+        maxCountCat = CatTarget(level);
+    }
+
+    public bool IsLevelComplete() => countCat >= maxCountCat && countDog >= maxCountDog;
+
+    public void SaveData()
+    {
+        GameSaveStore.SetInt(LevelSaveKeys.CountDog, countDog);
+        GameSaveStore.SetInt(LevelSaveKeys.CountCat, countCat);
+    }
+
+    /// <summary>Counts and clock back to zero; the money total and the targets stay.</summary>
+    public void Reset()
+    {
+        countDog = 0;
+        countCat = 0;
+        timeLevel = default;
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace Kivo.Game;
+
+/// <summary>The game's chosen numbers that scene data and the level flow share, kept in one place.</summary>
+public static class GameTuning
+{
+    /// <summary>Where a player without a saved position stands, on the ground of the level scene.</summary>
+    public static readonly Vector3 DefaultPlayerPosition = new(12.37f, 0.5f, 2.37f);
+
+    /// <summary>The level scene of the settings' list (one scene replays every level).</summary>
+    public const string LevelSceneName = "QVLevelScene";
+
+    /// <summary>Time between the last sale of a level and its completion window.</summary>
+    public const float CompletionWindowDelaySeconds = 3f;
+
+    /// <summary>Tick of the level clock: it advances in whole seconds.</summary>
+    public const float LevelClockTickSeconds = 1f;
+
+    /// <summary>Self-hiding effects switch themselves off after this much scaled time.</summary>
+    public const float EffectLifetimeSeconds = 4f;
+
+    /// <summary>Loading window: progress added per step and the wait between steps.</summary>
+    public const float LoadProgressStep = 0.05f;
+    public const float LoadProgressStepSeconds = 0.05f;
+
+    /// <summary>One bill is worth this many money units.</summary>
+    public const int DollarsPerBill = 50;
+
+    /// <summary>The ground of the level: a flat box centred here, big enough for the town.</summary>
+    public static readonly Vector3 GroundCenter = new(12f, -0.25f, 10f);
+    public static readonly Vector3 GroundSize = new(40f, 0.5f, 40f);
+
+    /// <summary>Water beside the town, a thin slab just under the ground's top.</summary>
+    public static readonly Vector3 WaterCenter = new(12f, -0.1f, 38f);
+    public static readonly Vector3 WaterSize = new(60f, 0.1f, 16f);
+
+    /// <summary>Camera relative to the player: behind and above, pitched down, no yaw, so the stick's up is world +Z.</summary>
+    public static readonly Vector3 CameraOffset = new(0f, 11f, -8f);
+    public const float CameraPitchDegrees = 52f;
+    public const float CameraFieldOfView = 55f;
+}

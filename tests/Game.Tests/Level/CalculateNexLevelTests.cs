@@ -1,0 +1,16 @@
+namespace Kivo.Game.Tests.Level;
+
+public class CalculateNexLevelTests
+{
+    [Theory]
+    [InlineData(1, 3, 2)]
+    [InlineData(2, 5, 6)]
+    [InlineData(3, 9, 14)]
+    [InlineData(4, 15, 26)]
+    [InlineData(5, 23, 42)]
+    public void Targets_grow_with_the_level(int level, int dogs, int cats)
+    {
+        Assert.Equal(dogs, CalculateNexLevel.DogTarget(level));
+        Assert.Equal(cats, CalculateNexLevel.CatTarget(level));
+    }
+}

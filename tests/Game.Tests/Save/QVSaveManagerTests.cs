@@ -1,0 +1,148 @@
+using System.Numerics;
+using Kivo.Engine;
+
+namespace Kivo.Game.Tests.Save;
+
+[Collection(WorldCollection.Name)]
+public class QVSaveManagerTests
+{
+    private sealed class Fixture
+    {
+        public readonly QVSaveManager Manager;
+        public readonly GameObject Player;
+        public readonly QVStackDollar Stack;
+        public readonly QVGameData Data;
+        public readonly List<Build> Builds = new();
+
+        public Fixture(int buildings = 2, int levelsPerBuilding = 4)
+        {
+            Data = DataAsset.Create<QVGameData>();
+            Player = new GameObject("Player");
+            Stack = new GameObject("Stack").AddComponent<QVStackDollar>();
+            var template = GameObject.CreateTemplate("Dollar");
+            template.Tag = "Coin";
+            for (var b = 0; b < buildings; b++)
+            {
+                var build = new GameObject("Build" + b).AddComponent<Build>();
+                build._modelsLevel = Enumerable.Range(0, levelsPerBuilding).Select(i => new GameObject($"Model{b}_{i}")).ToArray();
+                Builds.Add(build);
+            }
+            Manager = new GameObject("SaveManager").AddComponent<QVSaveManager>();
+            Manager.playerTransform = Player.Transform;
+            Manager._gameData = Data;
+            Manager._stackDollar = Stack;
+            Manager._templateDollar = template;
+            Manager._builds = Builds;
+        }
+
+        public int[] ActiveModels(Build b) => b._modelsLevel.Select((m, i) => (m, i)).Where(x => x.m.ActiveSelf).Select(x => x.i).ToArray();
+    }
+
+    [Fact]
+    public void First_launch_puts_the_player_at_the_default_place_and_every_building_at_level_0()
+    {
+        using var host = new HeadlessHost().BootEmpty();
+        var f = new Fixture();
+        host.Step();
+        Assert.Equal(new Vector3(12.37f, 0.5f, 2.37f), f.Player.Transform.Position);
+        Assert.All(f.Builds, b => Assert.Equal(0, b.Level));
+        Assert.All(f.Builds, b => Assert.Equal([0], f.ActiveModels(b)));
+    }
+
+    [Fact]
+    public void Start_restores_the_stored_position_and_levels_by_list_index()
+    {
+        using var host = new HeadlessHost().BootEmpty();
+        GameSaveStore.SetVector3("QV_PlayerPosition", new Vector3(3, 0.5f, -4));
+        GameSaveStore.SetInt("QV_Build_0", 2);
+        GameSaveStore.SetInt("QV_Build_1", 1);
+        var f = new Fixture();
+        host.Step();
+        Assert.Equal(new Vector3(3, 0.5f, -4), f.Player.Transform.Position);
+        Assert.Equal([2, 1], f.Builds.Select(b => b.Level));
+        Assert.Equal([2], f.ActiveModels(f.Builds[0]));
+        Assert.Equal([1], f.ActiveModels(f.Builds[1]));
+        Assert.Equal(Vector3.One, f.Builds[0]._modelsLevel[2].Transform.LocalScale);
+    }
+
+    [Fact]
+    public void Pause_saves_position_and_levels_and_resume_writes_nothing()
+    {
+        using var host = new HeadlessHost().BootEmpty();
+        var f = new Fixture();
+        host.Step();
+        f.Player.Transform.Position = new Vector3(7, 0.5f, 9);
+        f.Builds[0].Level = 3;
+        f.Builds[1].Level = 1;
+
+        host.World.Pause(true);
+        Assert.Equal(new Vector3(7, 0.5f, 9), GameSaveStore.GetVector3("QV_PlayerPosition", default));
+        Assert.Equal(3, GameSaveStore.GetInt("QV_Build_0", -1));
+        Assert.Equal(1, GameSaveStore.GetInt("QV_Build_1", -1));
+
+        f.Player.Transform.Position = new Vector3(1, 1, 1);
+        f.Builds[0].Level = 0;
+        host.World.Pause(false);
+        Assert.Equal(new Vector3(7, 0.5f, 9), GameSaveStore.GetVector3("QV_PlayerPosition", default));
+        Assert.Equal(3, GameSaveStore.GetInt("QV_Build_0", -1));
+    }
+
+    [Fact]
+    public void Nothing_is_saved_before_the_save_manager_has_started()
+    {
+        using var host = new HeadlessHost().BootEmpty();
+        var f = new Fixture();
+        host.World.Pause(true);
+        Assert.False(GameSaveStore.HasKey("QV_PlayerPosition"));
+        Assert.False(GameSaveStore.HasKey("QV_Build_0"));
+    }
+
+    [Fact]
+    public void A_missing_player_still_saves_the_levels()
+    {
+        using var host = new HeadlessHost().BootEmpty();
+        var f = new Fixture();
+        host.Step();
+        EngineObject.DestroyImmediate(f.Player);
+        f.Builds[1].Level = 2;
+        host.World.Pause(true);
+        Assert.False(GameSaveStore.HasKey("QV_PlayerPosition"));
+        Assert.Equal(2, GameSaveStore.GetInt("QV_Build_1", -1));
+    }
+
+    [Theory]
+    [InlineData(7, 3)]
+    [InlineData(4, 3)]
+    [InlineData(-2, 0)]
+    public void A_stored_level_without_a_model_is_clamped_with_a_logged_error(int stored, int expected)
+    {
+        using var host = new HeadlessHost().BootEmpty();
+        var errors = new List<string>();
+        Log.MessageLogged += (level, text) => { if (level == LogLevel.Error) errors.Add(text); };
+        GameSaveStore.SetInt("QV_Build_0", stored);
+        var f = new Fixture(buildings: 1, levelsPerBuilding: 4);
+        host.RunFrames(3);
+        Assert.Equal(expected, f.Builds[0].Level);
+        Assert.Equal([expected], f.ActiveModels(f.Builds[0]));
+        var error = Assert.Single(errors);
+        Assert.Contains("SaveManager", error);
+        Assert.Contains("QV_Build_0", error);
+    }
+
+    [Theory]
+    [InlineData(149, 2)]
+    [InlineData(100, 2)]
+    [InlineData(50, 1)]
+    [InlineData(49, 0)]
+    [InlineData(0, 0)]
+    public void Start_rebuilds_one_bill_per_50_money_without_changing_the_money(int money, int bills)
+    {
+        using var host = new HeadlessHost().BootEmpty();
+        var f = new Fixture();
+        f.Data.CountDollar = money;
+        host.Step();
+        Assert.Equal(bills, f.Stack._dollars.Count);
+        Assert.All(f.Stack._dollars, d => Assert.Equal("Untagged", d.Tag));
+        Assert.Equal(money, f.Data.CountDollar);
+    }
+}

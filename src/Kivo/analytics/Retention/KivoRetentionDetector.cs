@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kivo.Core;
 using Kivo.Engine;
 using Kivo.Engine.Packages;
 
@@ -32,6 +33,10 @@ public sealed partial class KivoRetentionDetector
             install_time = "";
         });
     }
+
+    /// <summary>Start-up only loads the stored times; the check itself runs when someone asks for it.</summary>
+    [StartupHook(StartupStage.Registration)]
+    public static void Registration() => KivoLoader.SystemsInitializeFuncListFirstPriority?.Add(LoadLocal);
 
     public static void LoadLocal()
     {

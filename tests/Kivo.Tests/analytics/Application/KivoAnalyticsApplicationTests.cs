@@ -79,6 +79,21 @@ public sealed class KivoAnalyticsApplicationTests
     }
 
     [Fact]
+    public void The_next_run_starts_from_the_whole_seconds_saved_by_the_last()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "kivo-analytics-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = new AnalyticsHost(dataFolder: folder)) RunSeconds(first, 12.75);
+            using var second = new AnalyticsHost(dataFolder: folder);
+            Assert.Equal(13, AnalyticsHost.Service.GetTotalTimeInApp());
+            RunSeconds(second, 0.25); // 13.25: the lost fraction is not carried over
+            Assert.Equal(13, AnalyticsHost.Service.GetTotalTimeInApp());
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    [Fact]
     public void Background_time_counts_neither_toward_time_in_app_nor_toward_the_heartbeat()
     {
         using var world = new AnalyticsHost();

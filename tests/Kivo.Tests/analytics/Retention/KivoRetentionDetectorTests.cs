@@ -152,4 +152,16 @@ public sealed class KivoRetentionDetectorTests
 
         Assert.Equal(Ago(20), SaveData.GetString(LastLoginKey));
     }
+
+    [Fact]
+    public void Start_up_registers_loading_the_stored_times_among_the_first_initialisers()
+    {
+        using var world = new AnalyticsHost();
+        SaveData.SetString(InstallKey, "stored install");
+        KivoRetentionDetector.Registration();
+
+        foreach (var init in Kivo.Core.KivoLoader.SystemsInitializeFuncListFirstPriority!) init();
+
+        Assert.Equal("stored install", KivoRetentionDetector.install_time);
+    }
 }

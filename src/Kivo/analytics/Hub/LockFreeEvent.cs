@@ -6,25 +6,17 @@ namespace Kivo.Analytics;
 /// </summary>
 internal static class LockFreeEvent
 {
-    public static void Add<T>(ref T? field, T? handler) where T : Delegate
-    {
-        var current = Volatile.Read(ref field);
-        while (true)
-        {
-            var next = (T?)Delegate.Combine(current, handler);
-            var seen = Interlocked.CompareExchange(ref field, next, current);
-            if (ReferenceEquals(seen, current)) return;
-            current = seen;
-        }
-    }
+    public static void Add<T>(ref T? field, T? handler) where T : Delegate => Swap(ref field, handler, Delegate.Combine);
 
     /// <summary>Removes the most recently added equal entry; an absent handler changes nothing.</summary>
-    public static void Remove<T>(ref T? field, T? handler) where T : Delegate
+    public static void Remove<T>(ref T? field, T? handler) where T : Delegate => Swap(ref field, handler, Delegate.Remove);
+
+    private static void Swap<T>(ref T? field, T? handler, Func<Delegate?, Delegate?, Delegate?> change) where T : Delegate
     {
         var current = Volatile.Read(ref field);
         while (true)
         {
-            var next = (T?)Delegate.Remove(current, handler);
+            var next = (T?)change(current, handler);
             var seen = Interlocked.CompareExchange(ref field, next, current);
             if (ReferenceEquals(seen, current)) return;
             current = seen;

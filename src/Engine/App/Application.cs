@@ -22,8 +22,14 @@ public static class Application
 
     public static string CompanyName { get; set; } = "Kivo";
 
-    /// <summary>The user's data folder for saves, preferences, logs and event files.</summary>
-    public static string PersistentDataPath { get; set; } = Path.Combine(Path.GetTempPath(), "kivo-data");
+    private static string? _persistentDataPath;
+
+    /// <summary>The user's data folder for saves, preferences, logs and event files (see <see cref="DataFolder"/>).</summary>
+    public static string PersistentDataPath
+    {
+        get => _persistentDataPath ??= DataFolder.Resolve([]);
+        set => _persistentDataPath = value;
+    }
 
     /// <summary>Folder of read-only data assets (resources/ next to the executable).</summary>
     public static string ResourcesPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "resources");
@@ -43,6 +49,27 @@ public static class Application
 
     public static void Quit() => QuitRequested = true;
 
+    /// <summary>How a checked link is opened; tests put a recorder here. Reset at each boot.</summary>
+    public static Action<string> LinkOpener { get; set; } = UrlOpener.Open;
+
+    /// <summary>
+    /// Opens an absolute http or https link in the user's browser, without a shell. Anything else is refused
+    /// with an error, as is a link the desktop cannot open.
+    /// </summary>
+    public static void OpenUrl(string? url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Log.Error($"Refused to open '{url}': only absolute http and https links are opened.");
+            return;
+        }
+        try { LinkOpener(uri.AbsoluteUri); }
+        catch (Exception e)
+        {
+            Log.Error($"Could not open '{uri.AbsoluteUri}': {e.Message}");
+        }
+    }
+
     internal static void RaiseQuitting()
     {
         var handlers = Quitting;
@@ -57,5 +84,6 @@ public static class Application
         IsQuitting = false;
         QuitRequested = false;
         Quitting = null;
+        LinkOpener = UrlOpener.Open;
     }
 }

@@ -200,6 +200,8 @@ public sealed class World
     {
         if (paused) Lifecycle.ForEachAppListener(Hooks.Pause, static b => b.OnApplicationPause(true));
         else Lifecycle.ForEachAppListener(Hooks.Pause, static b => b.OnApplicationPause(false));
+        // A paused mobile app may be killed without warning, so what the pause hooks stored goes to disk now.
+        if (paused) Prefs.SaveIfOpen();
     }
 
     public void Focus(bool focused)
@@ -224,6 +226,7 @@ public sealed class World
         foreach (var scene in Scenes.ToArray().Append(PersistentScene))
             foreach (var root in scene.Roots.ToArray()) Destruction.DestroyNow(root);
         foreach (var s in _systems) Guard.Run(static x => x.OnShutdown(), s);
+        Prefs.SaveIfOpen();
         Lifecycle.Clear();
         Scheduler.Clear();
         Routines.Clear();

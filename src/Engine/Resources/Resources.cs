@@ -1,37 +1,166 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
 namespace Kivo.Engine;
 
 /// <summary>
 /// Assets by name: objects registered in code (templates, sprites, clips, assets made in code) and
-/// plain-data assets read from JSON files under <see cref="Application.ResourcesPath"/>.
+/// plain-data assets read from "&lt;name&gt;.json" under <see cref="Application.ResourcesPath"/>.
+/// A data asset file is read once per boot; later loads return the same instance, so every holder shares it.
+/// JSON is read with the type information an assembly hands over through <see cref="RegisterJson"/>
+/// (source generation), else with reflection; in both, a field that holds an engine object names a resource.
 /// </summary>
-public static partial class Resources
+public static class Resources
 {
     private static readonly Dictionary<string, object> Registered = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, object> LoadedFromFiles = new(StringComparer.Ordinal);
+    // Contexts belong to assemblies, not to a world, so they outlive the reset at boot.
+    private static readonly List<JsonSerializerContext> JsonContexts = new();
+    private static readonly Dictionary<Type, JsonSerializerOptions> ReflectionOptions = new();
+    private static readonly object Gate = new();
 
-    public static void Register(string name, object asset) => Registered[name] = asset;
+    public const string FileExtension = ".json";
 
-    public static bool IsRegistered(string name) => Registered.ContainsKey(name);
-
-    /// <summary>The asset of that name and type, or null (with an error logged) when it is missing or of another type.</summary>
-    public static T? Load<T>(string name) where T : class
+    public static void Register(string name, object asset)
     {
-        if (Registered.TryGetValue(name, out var found))
+        ArgumentNullException.ThrowIfNull(asset);
+        lock (Gate) Registered[name] = asset;
+    }
+
+    public static bool IsRegistered(string name)
+    {
+        lock (Gate) return Registered.ContainsKey(name);
+    }
+
+    /// <summary>Hands the engine the generated JSON metadata of an assembly's data assets; used before reflection.</summary>
+    public static void RegisterJson(JsonSerializerContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        lock (Gate)
+            if (!JsonContexts.Contains(context)) JsonContexts.Add(context);
+    }
+
+    /// <summary>
+    /// The asset of that name as a T, or null: when nothing has that name (quietly), when it is of another type,
+    /// or when its file is bad (both with an error that names the file and the field).
+    /// </summary>
+    public static T? Load<T>(string name) where T : class => Load(name, typeof(T)) as T;
+
+    public static object? Load(string name, Type type)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        object? found;
+        lock (Gate)
+            if (!Registered.TryGetValue(name, out found)) LoadedFromFiles.TryGetValue(name, out found);
+        found ??= LoadFile(name, type);
+        if (found is null || type.IsInstanceOfType(found)) return found;
+        Log.Error($"Resource '{name}' is a {found.GetType().Name}, not a {type.Name}.");
+        return null;
+    }
+
+    /// <summary>Loads on a later frame; the request's <see cref="ResourceRequest.Asset"/> is set when it is done.</summary>
+    public static ResourceRequest LoadAsync<T>(string name) where T : class => LoadAsync(name, typeof(T));
+
+    public static ResourceRequest LoadAsync(string name, Type type)
+    {
+        var request = new ResourceRequest();
+        World.Require().SceneOps.RequestLater(() => request.Complete(Load(name, type)));
+        return request;
+    }
+
+    private static object? LoadFile(string name, Type type)
+    {
+        if (!typeof(DataAsset).IsAssignableFrom(type) || type.IsAbstract) return null;
+        if (!IsSafeName(name))
         {
-            if (found is T typed) return typed;
-            Log.Error($"Resource '{name}' is a {found.GetType().Name}, not a {typeof(T).Name}.");
+            Log.Error($"Resource name '{name}' is not a relative path inside the resources folder.");
             return null;
         }
-        return LoadFromFile<T>(name);
+        var path = Path.Combine(Application.ResourcesPath, name + FileExtension);
+        if (!File.Exists(path)) return null;
+
+        var asset = ReadAsset(path, type);
+        if (asset is null) return null;
+        asset.Name = Path.GetFileName(name);
+        try { asset.OnLoaded(); }
+        catch (Exception e)
+        {
+            Log.Error($"Resource file '{path}' was rejected by {type.Name}.OnLoaded: {e.Message}");
+            return null;
+        }
+        lock (Gate) LoadedFromFiles.TryAdd(name, asset);
+        return asset;
     }
 
-    static partial void LoadFromFileCore(string name, Type type, ref object? result);
-
-    private static T? LoadFromFile<T>(string name) where T : class
+    private static DataAsset? ReadAsset(string path, Type type)
     {
-        object? result = null;
-        LoadFromFileCore(name, typeof(T), ref result);
-        return result as T;
+        try
+        {
+            using var stream = File.OpenRead(path);
+            var value = JsonSerializer.Deserialize(stream, TypeInfoFor(type));
+            if (value is DataAsset asset) return asset;
+            Log.Error($"Resource file '{path}' holds no {type.Name} (the JSON is null).");
+            return null;
+        }
+        catch (JsonException e)
+        {
+            var field = string.IsNullOrEmpty(e.Path) ? "$" : e.Path;
+            Log.Error($"Resource file '{path}' is not a valid {type.Name}: field '{field}' (line {e.LineNumber + 1}): {FirstSentence(e.Message)}");
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException)
+        {
+            Log.Error($"Resource file '{path}' cannot be read as a {type.Name}: {e.Message}");
+            return null;
+        }
     }
 
-    internal static void Reset() => Registered.Clear();
+    private static JsonTypeInfo TypeInfoFor(Type type)
+    {
+        lock (Gate)
+        {
+            foreach (var context in JsonContexts)
+                if (context.GetTypeInfo(type) is { } info) return info;
+            if (!ReflectionOptions.TryGetValue(type, out var options))
+            {
+                options = new JsonSerializerOptions
+                {
+                    IncludeFields = true,
+                    ReadCommentHandling = JsonCommentHandling.Skip,
+                    AllowTrailingCommas = true,
+                    // A misspelt field would otherwise be dropped without a word.
+                    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+                    TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
+                    Converters = { new ResourceReferenceConverterFactory(type), new JsonStringEnumConverter() },
+                };
+                ReflectionOptions[type] = options;
+            }
+            return options.GetTypeInfo(type);
+        }
+    }
+
+    private static bool IsSafeName(string name)
+    {
+        if (name.Length == 0 || Path.IsPathRooted(name) || name.Contains('\\')) return false;
+        foreach (var part in name.Split('/'))
+            if (part is "" or "." or "..") return false;
+        return name.IndexOfAny(Path.GetInvalidPathChars()) < 0;
+    }
+
+    // The serializer's message repeats the path and position that the error line already gives.
+    private static string FirstSentence(string message)
+    {
+        var cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
+        return cut > 0 ? message[..cut] : message;
+    }
+
+    internal static void Reset()
+    {
+        lock (Gate)
+        {
+            Registered.Clear();
+            LoadedFromFiles.Clear();
+        }
+    }
 }

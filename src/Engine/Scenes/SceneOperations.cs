@@ -27,6 +27,9 @@ internal sealed class SceneOperations
         return op;
     }
 
+    /// <summary>Runs <paramref name="run"/> at the start of the next frame, in order with scene requests.</summary>
+    public void RequestLater(Action run) => _queue.Add((Time.FrameCount, run));
+
     /// <summary>Runs every request made before this frame, in request order.</summary>
     public void Process()
     {

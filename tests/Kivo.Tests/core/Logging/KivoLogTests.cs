@@ -6,25 +6,13 @@ namespace Kivo.Tests.Core.Logging;
 [Collection(WorldCollection.Name)]
 public sealed class KivoLogTests : IDisposable
 {
-    private readonly List<(LogLevel Level, string Text)> _lines = new();
-    private readonly bool _wasEnabled = Engine.Log.Enabled;
-    private readonly bool _wasConsole = Engine.Log.WriteToConsole;
+    private readonly LogCapture _log = new();
 
-    public KivoLogTests()
-    {
-        Engine.Log.Enabled = true;
-        Engine.Log.WriteToConsole = false;
-        Engine.Log.MessageLogged += Capture;
-    }
+    public KivoLogTests() => Engine.Log.WriteToConsole = false;
 
-    public void Dispose()
-    {
-        Engine.Log.MessageLogged -= Capture;
-        Engine.Log.Enabled = _wasEnabled;
-        Engine.Log.WriteToConsole = _wasConsole;
-    }
+    public void Dispose() => _log.Dispose();
 
-    private void Capture(LogLevel level, string text) => _lines.Add((level, text));
+    private IReadOnlyList<(LogLevel Level, string Text)> Lines => _log.Lines;
 
     public static TheoryData<string?, string?, string?, string> ErrorLines => new()
     {
@@ -43,7 +31,7 @@ public sealed class KivoLogTests : IDisposable
     {
         KivoLog.LogError(color, system, message);
 
-        var line = Assert.Single(_lines);
+        var line = Assert.Single(Lines);
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.Equal(expected, line.Text);
     }
@@ -54,9 +42,9 @@ public sealed class KivoLogTests : IDisposable
         KivoLog.LogError("core", "boom");
         KivoLog.LogError("red", "core", "boom");
 
-        Assert.Equal(2, _lines.Count);
-        Assert.Equal("<color=red>[core] boom</color>", _lines[0].Text);
-        Assert.Equal(_lines[0], _lines[1]);
+        Assert.Equal(2, Lines.Count);
+        Assert.Equal("<color=red>[core] boom</color>", Lines[0].Text);
+        Assert.Equal(Lines[0], Lines[1]);
     }
 
     [Fact]
@@ -67,7 +55,7 @@ public sealed class KivoLogTests : IDisposable
         KivoLog.LogWarning("core", "careful");
         KivoLog.LogWarning("orange", "core", "careful");
 
-        Assert.Empty(_lines);
+        Assert.Empty(Lines);
     }
 
     [Fact]
@@ -80,7 +68,7 @@ public sealed class KivoLogTests : IDisposable
         KivoLog.LogException(thrown);
         KivoLog.LogException(null);
 
-        var line = Assert.Single(_lines);
+        var line = Assert.Single(Lines);
         Assert.Equal(LogLevel.Exception, line.Level);
         Assert.Contains("bad state", line.Text);
         Assert.Contains(nameof(Exception_goes_to_the_exception_log_with_its_message_and_stack), line.Text);

@@ -1,0 +1,49 @@
+namespace Kivo.Engine;
+
+/// <summary>
+/// Where saves, preferences, logs and event files go: "--data-dir DIR" when given, else
+/// "$XDG_DATA_HOME/Kivo", else "~/.local/share/Kivo", else the game's own folder.
+/// </summary>
+public static class DataFolder
+{
+    public const string Option = "--data-dir";
+    public const string AppFolderName = "Kivo";
+    public const string LogFileName = "kivo.log";
+    public const string PreviousLogFileName = "kivo.previous.log";
+
+    public static string Resolve(IReadOnlyList<string> args)
+        => Resolve(args, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), AppContext.BaseDirectory);
+
+    internal static string Resolve(IReadOnlyList<string> args, Func<string, string?> environment, string? home, string gameFolder)
+    {
+        if (CommandLine.GetOption(args, Option) is { } chosen) return Path.GetFullPath(chosen);
+        // Relative values are invalid for the XDG variables and are ignored.
+        if (environment("XDG_DATA_HOME") is { Length: > 0 } xdg && Path.IsPathRooted(xdg)) return Path.Combine(xdg, AppFolderName);
+        if (home is { Length: > 0 } && Path.IsPathRooted(home)) return Path.Combine(home, ".local", "share", AppFolderName);
+        return gameFolder;
+    }
+
+    /// <summary>
+    /// Resolves the folder, creates it (falling back to the game's folder when that fails) and starts the engine
+    /// log file in it, keeping the previous run's log. Returns the folder for <see cref="WorldOptions.DataFolder"/>.
+    /// </summary>
+    public static string Prepare(IReadOnlyList<string> args)
+    {
+        var folder = Resolve(args);
+        try { Directory.CreateDirectory(folder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"[engine] data folder '{folder}' cannot be created ({e.Message}); using the game's folder.");
+            folder = AppContext.BaseDirectory;
+        }
+        var log = Path.Combine(folder, LogFileName);
+        try
+        {
+            if (File.Exists(log)) File.Move(log, Path.Combine(folder, PreviousLogFileName), overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        Log.SetLogFile(log);
+        Application.PersistentDataPath = folder;
+        return folder;
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace Kivo.Engine.Packages;
+
+/// <summary>
+/// The save-data store: typed values under string keys, each read with the caller's default when the key
+/// is absent. Writing a value stores it on disk at once ("savedata.json" in
+/// <see cref="Application.PersistentDataPath"/>, replaced atomically with a backup). Safe to call from any thread.
+/// </summary>
+public static class SaveData
+{
+    public const string FileName = "savedata.json";
+    private static readonly DataFolderFile Backing = new(FileName, "Save data");
+
+    private static KeyValueFile Store => Backing.Store;
+
+    public static int GetInt(string key, int defaultValue = 0) => Store.Get(key, defaultValue);
+
+    public static void SetInt(string key, int value) => Write(key, value);
+
+    public static bool GetBool(string key, bool defaultValue = false) => Store.Get(key, defaultValue);
+
+    public static void SetBool(string key, bool value) => Write(key, value);
+
+    public static float GetFloat(string key, float defaultValue = 0f) => Store.Get(key, defaultValue);
+
+    public static void SetFloat(string key, float value) => Write(key, value);
+
+    public static string GetString(string key, string defaultValue = "") => Store.Get(key, defaultValue);
+
+    public static void SetString(string key, string value) => Write(key, value);
+
+    /// <summary>Keeps every tick and the kind (UTC, local or unspecified) of the value.</summary>
+    public static DateTime GetDateTime(string key, DateTime defaultValue) => Store.Get(key, defaultValue);
+
+    public static void SetDateTime(string key, DateTime value) => Write(key, value);
+
+    public static Vector2 GetVector2(string key, Vector2 defaultValue) => Store.Get(key, defaultValue);
+
+    public static void SetVector2(string key, Vector2 value) => Write(key, value);
+
+    public static Vector3 GetVector3(string key, Vector3 defaultValue) => Store.Get(key, defaultValue);
+
+    public static void SetVector3(string key, Vector3 value) => Write(key, value);
+
+    public static bool HasKey(string key) => Store.HasKey(key);
+
+    public static void DeleteKey(string key)
+    {
+        var store = Store;
+        store.Delete(key);
+        store.Save();
+    }
+
+    public static void DeleteAll()
+    {
+        var store = Store;
+        store.DeleteAll();
+        store.Save();
+    }
+
+    private static void Write(string key, object value)
+    {
+        var store = Store;
+        store.Set(key, value);
+        store.Save();
+    }
+}

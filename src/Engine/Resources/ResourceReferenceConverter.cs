@@ -1,0 +1,38 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Kivo.Engine;
+
+/// <summary>
+/// Reads a field that holds an engine object (template, sprite, other asset) as the name of a resource,
+/// so data files refer to what code registered. Put it on such a field of a source-generated asset with
+/// <c>[JsonConverter(typeof(ResourceReferenceConverter&lt;GameObject&gt;))]</c>; reflection-read assets get it for every such field.
+/// </summary>
+public sealed class ResourceReferenceConverter<T> : JsonConverter<T> where T : EngineObject
+{
+    public override T? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    {
+        if (reader.TokenType == JsonTokenType.Null) return null;
+        if (reader.TokenType != JsonTokenType.String)
+            throw new JsonException($"expected the name of a {typeToConvert.Name} resource");
+        var name = reader.GetString()!;
+        return Resources.Load(name, typeToConvert) as T
+               ?? throw new JsonException($"no {typeToConvert.Name} resource is named '{name}'");
+    }
+
+    public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options)
+    {
+        if (value is null) writer.WriteNullValue();
+        else writer.WriteStringValue(value.Name);
+    }
+}
+
+/// <summary>Applies <see cref="ResourceReferenceConverter{T}"/> to every engine-object field except the asset being read.</summary>
+internal sealed class ResourceReferenceConverterFactory(Type rootType) : JsonConverterFactory
+{
+    public override bool CanConvert(Type typeToConvert)
+        => typeof(EngineObject).IsAssignableFrom(typeToConvert) && typeToConvert != rootType;
+
+    public override JsonConverter CreateConverter(Type typeToConvert, JsonSerializerOptions options)
+        => (JsonConverter)Activator.CreateInstance(typeof(ResourceReferenceConverter<>).MakeGenericType(typeToConvert))!;
+}

@@ -1,0 +1,9 @@
+using Kivo.Engine;
+
+namespace Kivo.Core;
+
+/// <summary>A one-argument (string) event whose listeners can be wired in scene or asset data as well as in code.</summary>
+[Serializable]
+public sealed class KivoEventHandleString : EngineEvent<string>
+{
+}

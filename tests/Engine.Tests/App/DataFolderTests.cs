@@ -1,0 +1,38 @@
+namespace Kivo.Engine.Tests.App;
+
+public sealed class DataFolderTests
+{
+    private const string Game = "/opt/kivo";
+
+    [Theory]
+    [InlineData(new[] { "--data-dir", "/srv/saves" }, "/xdg", "/home/ann", "/srv/saves")]
+    [InlineData(new[] { "--frames", "10", "--data-dir=/srv/saves" }, null, "/home/ann", "/srv/saves")]
+    [InlineData(new string[0], "/xdg", "/home/ann", "/xdg/Kivo")]
+    [InlineData(new string[0], "relative/xdg", "/home/ann", "/home/ann/.local/share/Kivo")]
+    [InlineData(new string[0], "", "/home/ann", "/home/ann/.local/share/Kivo")]
+    [InlineData(new string[0], null, "", Game)]
+    [InlineData(new string[0], null, null, Game)]
+    public void The_folder_follows_the_option_then_xdg_then_home_then_the_game(string[] args, string? xdg, string? home, string expected)
+    {
+        var folder = DataFolder.Resolve(args, name => name == "XDG_DATA_HOME" ? xdg : null, home, Game);
+
+        Assert.Equal(expected, folder);
+    }
+
+    [Theory]
+    [InlineData("--data-dir")]
+    [InlineData("--data-dir", "--frames")]
+    [InlineData("--data-dir=")]
+    public void The_option_without_a_value_is_refused(params string[] args)
+    {
+        Assert.Throws<ArgumentException>(() => DataFolder.Resolve(args, _ => null, "/home/ann", Game));
+    }
+
+    [Fact]
+    public void A_relative_option_is_made_absolute()
+    {
+        var folder = DataFolder.Resolve(["--data-dir", "saves"], _ => null, null, Game);
+
+        Assert.Equal(Path.Combine(Environment.CurrentDirectory, "saves"), folder);
+    }
+}

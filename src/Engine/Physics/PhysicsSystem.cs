@@ -50,7 +50,7 @@ public sealed class PhysicsSystem : EngineSystem
         c.Index = _colliders.Count;
         _colliders.Add(c);
         c.Body = ResolveBody(c);
-        StaticsVersion++;
+        if (c.Body is null && !c.IsTrigger) StaticsVersion++;
     }
 
     internal void Unregister(Collider c)
@@ -62,7 +62,7 @@ public sealed class PhysicsSystem : EngineSystem
         _colliders[i].Index = i;
         _colliders.RemoveAt(last);
         c.Index = -1;
-        StaticsVersion++;
+        if (c.Body is null && !c.IsTrigger) StaticsVersion++;
     }
 
     internal void Register(Rigidbody b)
@@ -70,7 +70,6 @@ public sealed class PhysicsSystem : EngineSystem
         if (b.Index >= 0) return;
         b.Index = _bodies.Count;
         _bodies.Add(b);
-        StaticsVersion++;
     }
 
     internal void Unregister(Rigidbody b)
@@ -82,9 +81,9 @@ public sealed class PhysicsSystem : EngineSystem
         _bodies[i].Index = i;
         _bodies.RemoveAt(last);
         b.Index = -1;
-        StaticsVersion++;
     }
 
+    /// <summary>A setting changed; a static collider's change (a trigger flag too) reshapes the navigation grid.</summary>
     internal void MarkStaticsChanged(Collider c)
     {
         if (c.Body is null) StaticsVersion++;
@@ -110,7 +109,7 @@ public sealed class PhysicsSystem : EngineSystem
             var before = c.ShapeTransformVersion;
             var settings = c.ShapeSettingsVersion;
             c.CurrentShape();
-            if (body is null && (before != c.ShapeTransformVersion || settings != c.ShapeSettingsVersion)) StaticsVersion++;
+            if (body is null && !c.IsTrigger && (before != c.ShapeTransformVersion || settings != c.ShapeSettingsVersion)) StaticsVersion++;
         }
     }
 

@@ -121,8 +121,12 @@ public sealed class NavGrid
         return true;
     }
 
-    /// <summary>The free cell nearest to (x, z) by rings, or false when none lies within <paramref name="maxRing"/>.</summary>
-    internal bool NearestFree(int x, int z, int maxRing, out int fx, out int fz)
+    /// <summary>
+    /// The free cell nearest to (x, z) by rings, or false when none lies within <paramref name="maxRing"/>.
+    /// Equally near cells are told apart by their distance to the cell (<paramref name="tx"/>, <paramref name="tz"/>),
+    /// so a goal inside a wall resolves to the wall's near side.
+    /// </summary>
+    internal bool NearestFree(int x, int z, int maxRing, out int fx, out int fz, int tx = int.MinValue, int tz = 0)
     {
         if (!IsBlocked(x, z))
         {
@@ -140,6 +144,11 @@ public sealed class NavGrid
                 if (Math.Abs(dx) != ring && Math.Abs(dz) != ring) continue;
                 if (IsBlocked(x + dx, z + dz)) continue;
                 float d = dx * dx + dz * dz;
+                if (tx != int.MinValue)
+                {
+                    float ex = x + dx - tx, ez = z + dz - tz;
+                    d += (ex * ex + ez * ez) * 1e-4f;
+                }
                 if (d >= best) continue;
                 best = d;
                 fx = x + dx;

@@ -41,7 +41,7 @@ internal sealed class NavPathfinder
             return false;
         }
         var goalFree = !grid.IsBlocked(gx, gz);
-        if (!goalFree && !grid.NearestFree(gx, gz, maxRing, out gx, out gz))
+        if (!goalFree && !grid.NearestFree(gx, gz, maxRing, out gx, out gz, sx, sz))
         {
             corners.Add(from);
             return false;

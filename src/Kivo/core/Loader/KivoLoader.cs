@@ -1,3 +1,4 @@
+using Kivo.Analytics;
 using Kivo.Engine;
 using Kivo.Engine.Packages;
 
@@ -17,6 +18,7 @@ public sealed class KivoLoader : Behaviour
     public const string NoPacketsText = "Загрузка...";
     public const double MinimumSplashSeconds = 2.5;
 
+    public static List<Func<IAnalyticsProvider?>>? AnalyticsInitializeFuncList = new();
     public static List<Action>? SystemsInitializeFuncListFirstPriority = new();
     public static List<Action>? SystemsInitializeFuncList = new();
     public static List<Action<string>>? UpdateStateLoaderFuncList = new();
@@ -102,6 +104,7 @@ public sealed class KivoLoader : Behaviour
 
     protected override void OnDestroy()
     {
+        AnalyticsInitializeFuncList = null;
         SystemsInitializeFuncListFirstPriority = null;
         SystemsInitializeFuncList = null;
         UpdateStateLoaderFuncList = null;
@@ -125,7 +128,18 @@ public sealed class KivoLoader : Behaviour
 
     private async Task LoadingAnalytics()
     {
-        // PENDING analytics
+        var providers = new List<IAnalyticsProvider>();
+        foreach (var factory in AnalyticsInitializeFuncList?.ToArray() ?? [])
+        {
+            try
+            {
+                if (factory() is { } provider) providers.Add(provider);
+            }
+            catch (Exception e) { KivoLog.LogException(e); }
+        }
+        AnalyticsInitializeFuncList?.Clear();
+        AnalyticsInitializeFuncList = null;
+        if (Settings.kivoGameSettingsAsset!.kivoAnalyticsEnabled) KivoAnalyticsApplication.Initialize(true, providers);
         await FrameTask.NextFrame();
         State = KivoLoaderState.LoadingDebugUi;
     }
@@ -234,6 +248,7 @@ public sealed class KivoLoader : Behaviour
 
     private static void ResetStatics()
     {
+        AnalyticsInitializeFuncList = new();
         SystemsInitializeFuncListFirstPriority = new();
         SystemsInitializeFuncList = new();
         UpdateStateLoaderFuncList = new();

@@ -1,3 +1,4 @@
+using Kivo.Analytics;
 using Kivo.Engine;
 
 namespace Kivo.Core;
@@ -92,7 +93,10 @@ public sealed class KivoGameCore : Behaviour
         var core = new GameObject(CoreObjectName);
         _sInstance = core.AddComponent<KivoGameCore>();
         KivoRootForSingletons.Initialize();
-        // PENDING dispatcher
+        YbMainThreadDispatcher.Initialize();
+        var dispatcher = KivoSingleton<KivoMainThreadDispatcherPlayMode>.Instance;
+        if (dispatcher != null && KivoRootForSingletons.Instance is { } root)
+            dispatcher.Transform.SetParent(root, worldPositionStays: true);
         KivoSingleton<KivoRefreshLoop>.InstantiateSingleton(true);
         DontDestroyOnLoad(core);
     }
@@ -110,9 +114,10 @@ public sealed class KivoGameCore : Behaviour
 
     public static void InitSystems()
     {
-        // PENDING routines
+        KivoSingleton<KivoRoutineRunner>.InstantiateSingleton(true);
+        KivoSingleton<KivoRoutineQueue>.InstantiateSingleton(true);
         KivoSingleton<KivoGameSettings>.InstantiateSingleton(true);
-        // PENDING analytics
+        KivoSingleton<KivoAnalyticsApplication>.InstantiateSingleton(true);
         State = CoreState.LoadedWaitSystems;
     }
 

@@ -1,3 +1,4 @@
+using Kivo.Analytics;
 using Kivo.Core;
 using Kivo.Engine;
 using Kivo.Engine.Packages;
@@ -83,6 +84,43 @@ public sealed class StartupSequenceTests : IDisposable
         Assert.InRange(unloaded.Seconds, KivoLoader.MinimumSplashSeconds, KivoLoader.MinimumSplashSeconds + 3d / 60d);
         Assert.Equal([LoadingSaveLoad, LoadingAnalytics, LoadingDebugUi, LoadingAdditionalSystems, LoadingExternalPackages, LoadedCore, LoadedGame],
             _start.States.Select(s => s.State));
+    }
+
+    private sealed class RecordingProvider : IAnalyticsProvider
+    {
+        public List<bool> Initialized { get; } = new();
+
+        public void Initialize(bool consent, Component root) => Initialized.Add(consent);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_provider_factory_runs_and_the_providers_are_initialised_only_when_analytics_is_on(bool analyticsOn)
+    {
+        var first = new RecordingProvider();
+        var second = new RecordingProvider();
+        var factoryCalls = new List<string>();
+        _start.Asset.kivoAnalyticsEnabled = analyticsOn;
+        _start.Boot(() =>
+        {
+            var factories = KivoLoader.AnalyticsInitializeFuncList!;
+            factories.Add(() => { factoryCalls.Add("first"); return first; });
+            factories.Add(() => { factoryCalls.Add("none"); return null; });
+            factories.Add(() => throw new InvalidOperationException("factory broke"));
+            factories.Add(() => { factoryCalls.Add("second"); return second; });
+        });
+
+        _start.Step();
+
+        Assert.Equal(["first", "none", "second"], factoryCalls);
+        Assert.Single(_start.Log.Of(LogLevel.Exception), l => l.Contains("factory broke"));
+        Assert.Null(KivoLoader.AnalyticsInitializeFuncList);
+        Assert.Equal(analyticsOn ? [true] : [], first.Initialized);
+        Assert.Equal(analyticsOn ? [true] : [], second.Initialized);
+        Assert.Equal(LoadingAnalytics, _start.States[^1].State);
+        _start.Step();
+        Assert.Contains((LoadingDebugUi, 2), _start.States);
     }
 
     [Fact]

@@ -13,13 +13,16 @@ public sealed class HostOptions
 
     public string? DataDir { get; set; }
 
+    /// <summary>Opens this scene first instead of the game's own first scene.</summary>
+    public string? Scene { get; set; }
+
     public int Width { get; set; } = 540;
 
     public int Height { get; set; } = 960;
 
     public string Title { get; set; } = "Kivo";
 
-    /// <summary>Reads --frames N, --screenshot PATH, --data-dir DIR, --width W, --height H; unknown switches are reported.</summary>
+    /// <summary>Reads --frames N, --screenshot PATH, --data-dir DIR, --scene NAME, --width W, --height H; unknown switches are reported.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args, TextWriter? errors = null)
     {
         var options = new HostOptions();
@@ -37,6 +40,9 @@ public sealed class HostOptions
                     break;
                 case "--data-dir":
                     options.DataDir = Next();
+                    break;
+                case "--scene":
+                    options.Scene = Next();
                     break;
                 case "--width":
                     options.Width = Math.Max(64, ParsePositive(Next(), arg, errors, 540));

@@ -5,7 +5,7 @@ namespace Kivo.Game;
 
 public static class Program
 {
-    /// <summary>The framework's first scene; the window shows a demo street until it exists.</summary>
+    /// <summary>The framework's first scene; without it (or with --scene KivoDemo) the window shows a demo street.</summary>
     private const string FirstScene = Kivo.Core.KivoGameSettingsAsset.SplashScreenSceneName;
 
     public static int Main(string[] args)
@@ -24,14 +24,10 @@ public static class Program
         options.Assemblies.Add(typeof(Kivo.Core.KivoGameSettingsAsset).Assembly);
         options.Assemblies.Add(typeof(Program).Assembly);
 
+        options.Scenes[DemoScene.Name] = DemoScene.Build;
         var scenes = new SceneRegistry();
         scenes.RegisterFrom(options.Assemblies);
-        if (scenes.Contains(FirstScene)) options.FirstScene = FirstScene;
-        else
-        {
-            options.Scenes[DemoScene.Name] = DemoScene.Build;
-            options.FirstScene = DemoScene.Name;
-        }
+        options.FirstScene = host.Scene ?? (scenes.Contains(FirstScene) ? FirstScene : DemoScene.Name);
         return new RaylibHost(host).Run(options);
     }
 }

@@ -9,7 +9,33 @@ namespace Kivo.EndToEnd.Tests;
 public sealed class WindowScreenshotTests
 {
     [Fact]
-    public void TheWindowDrawsTheSceneAndSavesAScreenshot()
+    public void TheWindowDrawsShapesCanvasAndOverlayOverTheCameraBackground()
+    {
+        if (RunGame(["--scene", "KivoDemo"]) is not { } pixels) return;
+
+        var colours = pixels.Distinct().Count();
+        Assert.True(colours > 50, $"Only {colours} colours: the frame looks blank.");
+        // The sky between the top bar and the horizon is the demo camera's background colour.
+        var sky = pixels[130 * 540 + 500];
+        Assert.InRange(sky.R, 130, 150);
+        Assert.InRange(sky.G, 190, 210);
+        Assert.InRange(sky.B, 232, 252);
+        // The orange shop button near the bottom centre, drawn by the canvas over the 3D pass.
+        var button = pixels[(960 - 100) * 540 + 200];
+        Assert.True(button.R > 240 && button.G is > 140 and < 165 && button.B < 60, $"Button pixel {button}");
+    }
+
+    [Fact]
+    public void TheGameStartsInItsOwnFirstSceneAndDrawsIt()
+    {
+        if (RunGame([]) is not { } pixels) return;
+
+        var colours = pixels.Distinct().Count();
+        Assert.True(colours >= 3, $"Only {colours} colours: the frame looks blank.");
+    }
+
+    /// <summary>Runs the game for 120 frames under Xvfb; the screenshot's pixels, or null when skipped.</summary>
+    private static (byte R, byte G, byte B)[]? RunGame(string[] extraArgs)
     {
         var xvfbRun = FindOnPath("xvfb-run");
         var inCi = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
@@ -17,7 +43,7 @@ public sealed class WindowScreenshotTests
         {
             Assert.False(inCi, "xvfb-run is missing, and CI must run the window test.");
             Console.WriteLine("xvfb-run is not installed: the window test is skipped on this machine.");
-            return;
+            return null;
         }
         var game = Path.Combine(AppContext.BaseDirectory, "Kivo.Game.dll");
         Assert.True(File.Exists(game), $"The game is not built next to the tests: {game}");
@@ -31,8 +57,8 @@ public sealed class WindowScreenshotTests
             RedirectStandardError = true,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        foreach (var arg in new[] { "-a", "-s", "-screen 0 1024x1280x24", "dotnet", game, "--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(work, "data") })
-            start.ArgumentList.Add(arg);
+        string[] args = ["-a", "-s", "-screen 0 1024x1280x24", "dotnet", game, "--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(work, "data"), .. extraArgs];
+        foreach (var arg in args) start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
@@ -47,14 +73,8 @@ public sealed class WindowScreenshotTests
 
         var (width, height, pixels) = PngReader.Read(File.ReadAllBytes(shot));
         Assert.Equal((540, 960), (width, height));
-        var colours = pixels.Distinct().Count();
-        Assert.True(colours > 50, $"Only {colours} colours: the frame looks blank.");
-        // The sky between the top bar and the horizon is the demo camera's background colour.
-        var sky = pixels[130 * width + 500];
-        Assert.InRange(sky.R, 130, 150);
-        Assert.InRange(sky.G, 190, 210);
-        Assert.InRange(sky.B, 232, 252);
         Console.WriteLine("Screenshot: " + shot);
+        return pixels;
     }
 
     private static string? FindOnPath(string name)

@@ -18,8 +18,8 @@ public sealed class CalculateNexLevel
 
     public CalculateNexLevel()
     {
-        countDog = GameSaveStore.GetInt(LevelSaveKeys.CountDog, 0);
-        countCat = GameSaveStore.GetInt(LevelSaveKeys.CountCat, 0);
+        countDog = Kivo.Engine.Packages.SaveData.GetInt(LevelSaveKeys.CountDog, 0);
+        countCat = Kivo.Engine.Packages.SaveData.GetInt(LevelSaveKeys.CountCat, 0);
         countDollar = 0;
         timeLevel = default;
     }
@@ -40,8 +40,8 @@ public sealed class CalculateNexLevel
 
     public void SaveData()
     {
-        GameSaveStore.SetInt(LevelSaveKeys.CountDog, countDog);
-        GameSaveStore.SetInt(LevelSaveKeys.CountCat, countCat);
+        Kivo.Engine.Packages.SaveData.SetInt(LevelSaveKeys.CountDog, countDog);
+        Kivo.Engine.Packages.SaveData.SetInt(LevelSaveKeys.CountCat, countCat);
     }
 
     /// <summary>Counts and clock back to zero; the money total and the targets stay.</summary>

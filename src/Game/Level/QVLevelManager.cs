@@ -1,3 +1,4 @@
+using Kivo.Engine.Packages;
 using System.Collections;
 using System.Globalization;
 using Kivo.Core;
@@ -120,7 +121,7 @@ public class QVLevelManager : Behaviour
     /// <summary>A stored level below 1 comes from a damaged save; levels start at 1.</summary>
     private static int StoredLevel()
     {
-        var stored = GameSaveStore.GetInt(LevelSaveKeys.GameLevelId, 1);
+        var stored = SaveData.GetInt(LevelSaveKeys.GameLevelId, 1);
         if (stored >= 1) return stored;
         KivoLog.LogError("LevelManager", $"Stored {LevelSaveKeys.GameLevelId} {stored} is below 1; playing level 1.");
         return 1;
@@ -159,7 +160,7 @@ public class QVLevelManager : Behaviour
         _calculateNexLevel.countCat = 0;
         _calculateNexLevel.timeLevel = default;
         _currentLevel++;
-        GameSaveStore.SetInt(LevelSaveKeys.GameLevelId, _currentLevel);
+        SaveData.SetInt(LevelSaveKeys.GameLevelId, _currentLevel);
     }
 
     private static void SetText(Text? text, string value)

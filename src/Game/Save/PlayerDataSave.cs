@@ -1,3 +1,4 @@
+using Kivo.Engine.Packages;
 using Kivo.Core;
 using System.Numerics;
 using Kivo.Engine;
@@ -11,7 +12,7 @@ public sealed class PlayerDataSave
 
     public PlayerDataSave(Transform? player)
     {
-        var position = GameSaveStore.GetVector3(SaveKeys.PlayerPosition, GameTuning.DefaultPlayerPosition);
+        var position = SaveData.GetVector3(SaveKeys.PlayerPosition, GameTuning.DefaultPlayerPosition);
         if (player != null) player!.Position = position;
     }
 
@@ -20,7 +21,7 @@ public sealed class PlayerDataSave
         if (player == null) return;
         var position = player!.Position;
         KivoLog.Log("SaveManager", string.Format(System.Globalization.CultureInfo.InvariantCulture, "Player Data Saved {0}", VectorText(position)));
-        GameSaveStore.SetVector3(SaveKeys.PlayerPosition, position);
+        SaveData.SetVector3(SaveKeys.PlayerPosition, position);
     }
 
     /// <summary>The engine's vector text: components with two decimals, in brackets.</summary>

@@ -1,3 +1,4 @@
+using Kivo.Engine.Packages;
 using Kivo.Core;
 using Kivo.Engine;
 
@@ -46,7 +47,7 @@ public class QVSaveManager : Behaviour
         {
             var build = _builds[i];
             if (build == null) continue;
-            GameSaveStore.SetInt(SaveKeys.Build(i), build.Level);
+            SaveData.SetInt(SaveKeys.Build(i), build.Level);
         }
     }
 
@@ -65,7 +66,7 @@ public class QVSaveManager : Behaviour
     private static int StoredLevel(int index, Build build)
     {
         var key = SaveKeys.Build(index);
-        var stored = GameSaveStore.GetInt(key, 0);
+        var stored = SaveData.GetInt(key, 0);
         var highest = Math.Max(0, build.LevelCount - 1);
         if (stored >= 0 && stored <= highest) return stored;
         var clamped = Math.Clamp(stored, 0, highest);

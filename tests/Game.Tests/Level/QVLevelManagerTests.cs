@@ -1,3 +1,4 @@
+using Kivo.Engine.Packages;
 using System.Globalization;
 using Kivo.Engine;
 
@@ -30,8 +31,8 @@ public class QVLevelManagerTests
     public void Counters_show_sold_against_target(int catsBefore, int dogsBefore, int cats, int dogs, string catText, string dogText)
     {
         using var host = new HeadlessHost().BootEmpty();
-        GameSaveStore.SetInt("QV_CountCat", catsBefore);
-        GameSaveStore.SetInt("QV_CountDog", dogsBefore);
+        SaveData.SetInt("QV_CountCat", catsBefore);
+        SaveData.SetInt("QV_CountDog", dogsBefore);
         var f = new LevelFixture();
         host.Step();
         f.Sell(TypeAnimal.Cat, cats - catsBefore);
@@ -45,8 +46,8 @@ public class QVLevelManagerTests
     public void Saved_counts_that_meet_the_targets_complete_only_with_the_next_sale()
     {
         using var host = new HeadlessHost().BootEmpty();
-        GameSaveStore.SetInt("QV_CountDog", 3);
-        GameSaveStore.SetInt("QV_CountCat", 2);
+        SaveData.SetInt("QV_CountDog", 3);
+        SaveData.SetInt("QV_CountCat", 2);
         var f = new LevelFixture();
         host.RunFrames(5);
         Assert.Equal(LevelManagerState.PlayLevel, f.Level.ManagerState);
@@ -73,7 +74,7 @@ public class QVLevelManagerTests
         try
         {
             using var host = new HeadlessHost().BootEmpty();
-            GameSaveStore.SetInt("QV_GameLevelId", 2);
+            SaveData.SetInt("QV_GameLevelId", 2);
             var f = new LevelFixture();
             host.Step();
             f.Record.countDollar = 1250;
@@ -92,13 +93,13 @@ public class QVLevelManagerTests
 
             host.RunSeconds(2.9);
             Assert.False(f.CompleteWindow.ActiveSelf);
-            Assert.Equal(2, GameSaveStore.GetInt("QV_GameLevelId", 0));
+            Assert.Equal(2, SaveData.GetInt("QV_GameLevelId", 0));
             Assert.Equal(0, f.Reloads);
             Assert.Equal(TimeSpan.FromSeconds(75), f.Record.timeLevel.TimeOfDay);
 
             host.RunSeconds(0.2);
             Assert.True(f.CompleteWindow.ActiveSelf);
-            Assert.Equal(3, GameSaveStore.GetInt("QV_GameLevelId", 0));
+            Assert.Equal(3, SaveData.GetInt("QV_GameLevelId", 0));
             Assert.Equal(3, f.Level.CurrentLevel);
             Assert.Equal(1, f.Reloads);
             Assert.Equal((0, 0, 1250), (f.Record.countDog, f.Record.countCat, f.Record.countDollar));
@@ -164,7 +165,7 @@ public class QVLevelManagerTests
         using var host = new HeadlessHost().BootEmpty();
         var errors = new List<string>();
         Log.MessageLogged += (level, text) => { if (level == LogLevel.Error) errors.Add(text); };
-        GameSaveStore.SetInt("QV_GameLevelId", stored);
+        SaveData.SetInt("QV_GameLevelId", stored);
         var f = new LevelFixture();
         host.Step();
         Assert.Equal(1, f.Level.CurrentLevel);
@@ -181,10 +182,10 @@ public class QVLevelManagerTests
         f.Sell(TypeAnimal.Dog, 2);
         f.Sell(TypeAnimal.Cat, 1);
         host.World.Pause(true);
-        Assert.Equal((2, 1), (GameSaveStore.GetInt("QV_CountDog", -1), GameSaveStore.GetInt("QV_CountCat", -1)));
+        Assert.Equal((2, 1), (SaveData.GetInt("QV_CountDog", -1), SaveData.GetInt("QV_CountCat", -1)));
         f.Sell(TypeAnimal.Dog, 1);
         host.World.Pause(false);
-        Assert.Equal(2, GameSaveStore.GetInt("QV_CountDog", -1));
+        Assert.Equal(2, SaveData.GetInt("QV_CountDog", -1));
     }
 
     [Fact]
@@ -209,8 +210,11 @@ public class QVLevelManagerTests
         host.Step();
         f.Game.StartRoutine(f.Game.WaitLoadGame());
         Assert.Equal(0.05f, bar.FillAmount, 4);
-        Assert.True(host.RunUntil(() => f.Game.CurrentGameState == GameState.WaitTap, 200));
-        Assert.True(bar.FillAmount > 1f);
+        host.RunSeconds(0.9);
+        Assert.Equal(GameState.Game, f.Game.CurrentGameState);
+        host.RunSeconds(0.2);
+        Assert.Equal(GameState.WaitTap, f.Game.CurrentGameState);
+        Assert.Equal(1f, bar.FillAmount);
         Assert.False(f.LoadWindow.ActiveSelf);
         Assert.True(f.TapWindow.ActiveSelf);
     }

@@ -1,3 +1,4 @@
+using Kivo.Engine.Packages;
 using System.Numerics;
 using Kivo.Engine;
 
@@ -53,9 +54,9 @@ public class QVSaveManagerTests
     public void Start_restores_the_stored_position_and_levels_by_list_index()
     {
         using var host = new HeadlessHost().BootEmpty();
-        GameSaveStore.SetVector3("QV_PlayerPosition", new Vector3(3, 0.5f, -4));
-        GameSaveStore.SetInt("QV_Build_0", 2);
-        GameSaveStore.SetInt("QV_Build_1", 1);
+        SaveData.SetVector3("QV_PlayerPosition", new Vector3(3, 0.5f, -4));
+        SaveData.SetInt("QV_Build_0", 2);
+        SaveData.SetInt("QV_Build_1", 1);
         var f = new Fixture();
         host.Step();
         Assert.Equal(new Vector3(3, 0.5f, -4), f.Player.Transform.Position);
@@ -76,15 +77,41 @@ public class QVSaveManagerTests
         f.Builds[1].Level = 1;
 
         host.World.Pause(true);
-        Assert.Equal(new Vector3(7, 0.5f, 9), GameSaveStore.GetVector3("QV_PlayerPosition", default));
-        Assert.Equal(3, GameSaveStore.GetInt("QV_Build_0", -1));
-        Assert.Equal(1, GameSaveStore.GetInt("QV_Build_1", -1));
+        Assert.Equal(new Vector3(7, 0.5f, 9), SaveData.GetVector3("QV_PlayerPosition", default));
+        Assert.Equal(3, SaveData.GetInt("QV_Build_0", -1));
+        Assert.Equal(1, SaveData.GetInt("QV_Build_1", -1));
 
         f.Player.Transform.Position = new Vector3(1, 1, 1);
         f.Builds[0].Level = 0;
         host.World.Pause(false);
-        Assert.Equal(new Vector3(7, 0.5f, 9), GameSaveStore.GetVector3("QV_PlayerPosition", default));
-        Assert.Equal(3, GameSaveStore.GetInt("QV_Build_0", -1));
+        Assert.Equal(new Vector3(7, 0.5f, 9), SaveData.GetVector3("QV_PlayerPosition", default));
+        Assert.Equal(3, SaveData.GetInt("QV_Build_0", -1));
+    }
+
+    [Fact]
+    public void What_a_pause_saved_comes_back_in_the_next_launch()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "kivo-save-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = new HeadlessHost(new WorldOptions { DataFolder = folder }).BootEmpty())
+            {
+                var f = new Fixture();
+                first.Step();
+                f.Player.Transform.Position = new Vector3(20, 0.5f, 5);
+                f.Builds[1].Level = 2;
+                first.World.Pause(true);
+            }
+            using var second = new HeadlessHost(new WorldOptions { DataFolder = folder }).BootEmpty();
+            var g = new Fixture();
+            second.Step();
+            Assert.Equal(new Vector3(20, 0.5f, 5), g.Player.Transform.Position);
+            Assert.Equal([0, 2], g.Builds.Select(b => b.Level));
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]
@@ -93,8 +120,8 @@ public class QVSaveManagerTests
         using var host = new HeadlessHost().BootEmpty();
         var f = new Fixture();
         host.World.Pause(true);
-        Assert.False(GameSaveStore.HasKey("QV_PlayerPosition"));
-        Assert.False(GameSaveStore.HasKey("QV_Build_0"));
+        Assert.False(SaveData.HasKey("QV_PlayerPosition"));
+        Assert.False(SaveData.HasKey("QV_Build_0"));
     }
 
     [Fact]
@@ -106,8 +133,8 @@ public class QVSaveManagerTests
         EngineObject.DestroyImmediate(f.Player);
         f.Builds[1].Level = 2;
         host.World.Pause(true);
-        Assert.False(GameSaveStore.HasKey("QV_PlayerPosition"));
-        Assert.Equal(2, GameSaveStore.GetInt("QV_Build_1", -1));
+        Assert.False(SaveData.HasKey("QV_PlayerPosition"));
+        Assert.Equal(2, SaveData.GetInt("QV_Build_1", -1));
     }
 
     [Theory]
@@ -119,7 +146,7 @@ public class QVSaveManagerTests
         using var host = new HeadlessHost().BootEmpty();
         var errors = new List<string>();
         Log.MessageLogged += (level, text) => { if (level == LogLevel.Error) errors.Add(text); };
-        GameSaveStore.SetInt("QV_Build_0", stored);
+        SaveData.SetInt("QV_Build_0", stored);
         var f = new Fixture(buildings: 1, levelsPerBuilding: 4);
         host.RunFrames(3);
         Assert.Equal(expected, f.Builds[0].Level);

@@ -1,0 +1,163 @@
+using System.Numerics;
+
+namespace Kivo.Engine;
+
+/// <summary>
+/// A walkability grid over the ground plane, built from the static solid colliders of the open scenes.
+/// A cell is blocked when a collider rises into the agents' body height (above the step height) within
+/// the agent radius of the cell centre, so a path through free cells keeps agents clear of walls.
+/// </summary>
+public sealed class NavGrid
+{
+    private bool[] _blocked = [];
+
+    public float CellSize { get; private set; } = 0.5f;
+
+    public int Width { get; private set; }
+
+    public int Depth { get; private set; }
+
+    /// <summary>World x and z of the corner of cell (0, 0).</summary>
+    public Vector2 Origin { get; private set; }
+
+    public bool IsEmpty => Width == 0;
+
+    internal int CellCount => Width * Depth;
+
+    internal void Build(IReadOnlyList<Collider> colliders, NavSettings settings)
+    {
+        var any = false;
+        var area = default(Bounds);
+        foreach (var c in colliders)
+        {
+            if (!IsObstacleCandidate(c)) continue;
+            var box = c.CurrentShape().Aabb;
+            if (!any) area = box;
+            else area.Encapsulate(box);
+            any = true;
+        }
+        if (!any)
+        {
+            Width = Depth = 0;
+            return;
+        }
+        CellSize = settings.CellSize;
+        var min = area.Min;
+        var max = area.Max;
+        // Very large levels get coarser cells rather than an unbounded grid.
+        while ((max.X - min.X) / CellSize * ((max.Z - min.Z) / CellSize) > 1_000_000f) CellSize *= 2f;
+        Origin = new Vector2(min.X, min.Z);
+        Width = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / CellSize));
+        Depth = Math.Max(1, (int)MathF.Ceiling((max.Z - min.Z) / CellSize));
+        if (_blocked.Length < CellCount) _blocked = new bool[CellCount];
+        else Array.Clear(_blocked, 0, CellCount);
+
+        var low = settings.GroundHeight + settings.StepHeight;
+        var high = settings.GroundHeight + settings.AgentHeight;
+        var r = settings.AgentRadius;
+        foreach (var c in colliders)
+        {
+            if (!IsObstacleCandidate(c)) continue;
+            ref var shape = ref c.CurrentShape();
+            var box = shape.Aabb;
+            if (box.Max.Y <= low || box.Min.Y >= high) continue;
+            CellRange(box.Min.X - r, box.Min.Z - r, out var x0, out var z0);
+            CellRange(box.Max.X + r, box.Max.Z + r, out var x1, out var z1);
+            var probeY = Math.Clamp(shape.Center.Y, low, high);
+            for (var z = z0; z <= z1; z++)
+            for (var x = x0; x <= x1; x++)
+            {
+                var i = z * Width + x;
+                if (_blocked[i]) continue;
+                var p = CellCenter(x, z, probeY);
+                var q = ShapeMath.ClosestPoint(shape, p);
+                var dx = q.X - p.X;
+                var dz = q.Z - p.Z;
+                if (q.Y >= low - 1e-4f && q.Y <= high + 1e-4f && dx * dx + dz * dz < r * r) _blocked[i] = true;
+            }
+        }
+    }
+
+    private static bool IsObstacleCandidate(Collider c)
+        => c.Body is null && !c.IsTrigger && c.GameObject.GetComponentInParent<NavAgent>() is null;
+
+    private void CellRange(float x, float z, out int cx, out int cz)
+    {
+        cx = Math.Clamp((int)MathF.Floor((x - Origin.X) / CellSize), 0, Width - 1);
+        cz = Math.Clamp((int)MathF.Floor((z - Origin.Y) / CellSize), 0, Depth - 1);
+    }
+
+    public bool InGrid(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Depth;
+
+    /// <summary>Cells outside the grid are open ground.</summary>
+    public bool IsBlocked(int x, int z) => InGrid(x, z) && _blocked[z * Width + x];
+
+    public bool IsWalkable(Vector3 position)
+    {
+        var (x, z) = CellOf(position);
+        return !IsBlocked(x, z);
+    }
+
+    public (int X, int Z) CellOf(Vector3 position)
+        => ((int)MathF.Floor((position.X - Origin.X) / CellSize), (int)MathF.Floor((position.Z - Origin.Y) / CellSize));
+
+    public Vector3 CellCenter(int x, int z, float y)
+        => new(Origin.X + (x + 0.5f) * CellSize, y, Origin.Y + (z + 0.5f) * CellSize);
+
+    /// <summary>Whether the straight line between two points crosses only free cells.</summary>
+    public bool LineIsClear(Vector3 from, Vector3 to)
+    {
+        if (IsEmpty) return true;
+        var d = new Vector2(to.X - from.X, to.Z - from.Z);
+        var length = d.Length();
+        var steps = Math.Max(1, (int)MathF.Ceiling(length / (CellSize * 0.25f)));
+        for (var i = 0; i <= steps; i++)
+        {
+            var t = (float)i / steps;
+            var p = new Vector3(from.X + d.X * t, 0, from.Z + d.Y * t);
+            var (x, z) = CellOf(p);
+            if (IsBlocked(x, z)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The free cell nearest to (x, z) by rings, or false when none lies within <paramref name="maxRing"/>.
+    /// Equally near cells are told apart by their distance to the cell (<paramref name="tx"/>, <paramref name="tz"/>),
+    /// so a goal inside a wall resolves to the wall's near side.
+    /// </summary>
+    internal bool NearestFree(int x, int z, int maxRing, out int fx, out int fz, int tx = int.MinValue, int tz = 0)
+    {
+        if (!IsBlocked(x, z))
+        {
+            fx = x;
+            fz = z;
+            return true;
+        }
+        for (var ring = 1; ring <= maxRing; ring++)
+        {
+            var best = float.MaxValue;
+            fx = fz = 0;
+            for (var dz = -ring; dz <= ring; dz++)
+            for (var dx = -ring; dx <= ring; dx++)
+            {
+                if (Math.Abs(dx) != ring && Math.Abs(dz) != ring) continue;
+                if (IsBlocked(x + dx, z + dz)) continue;
+                float d = dx * dx + dz * dz;
+                if (tx != int.MinValue)
+                {
+                    float ex = x + dx - tx, ez = z + dz - tz;
+                    d += (ex * ex + ez * ez) * 1e-4f;
+                }
+                if (d >= best) continue;
+                best = d;
+                fx = x + dx;
+                fz = z + dz;
+            }
+            if (best < float.MaxValue) return true;
+        }
+        fx = x;
+        fz = z;
+        return false;
+    }
+}

@@ -1,0 +1,384 @@
+using System.Numerics;
+
+namespace Kivo.Engine;
+
+/// <summary>
+/// The physics step, run after the behaviours' FixedUpdate in every fixed step: bodies integrate their
+/// velocity and gravity, dynamic bodies are pushed out of solid colliders (statics and kinematic bodies do
+/// not give way; two dynamic bodies share the push by mass), then trigger contacts are raised from this
+/// step's overlaps against the previous step's.
+/// </summary>
+public sealed class PhysicsSystem : EngineSystem
+{
+    private const int SolverIterations = 3;
+    private const float Friction = 0.6f;
+
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly SpatialHash _grid = new();
+    private readonly TriggerContacts _triggers = new();
+    private (int A, int B)[] _solidPairs = new (int, int)[256];
+    private int _solidCount;
+    private (int A, int B)[] _triggerPairs = new (int, int)[256];
+    private int _triggerCount;
+    private Vector3[] _push = new Vector3[64];
+    private int[] _firstOfBody = new int[64];
+    private int[] _nextOfBody = new int[64];
+
+    /// <summary>After navigation, so the step's contacts and triggers see where agents went.</summary>
+    public override int Order => 100;
+
+    /// <summary>Bumped whenever a static solid collider appears, goes or moves; the navigation grid rebuilds on it.</summary>
+    public int StaticsVersion { get; private set; }
+
+    public IReadOnlyList<Collider> Colliders => _colliders;
+
+    public IReadOnlyList<Rigidbody> Bodies => _bodies;
+
+    /// <summary>Number of object pairs in trigger contact after the last step.</summary>
+    public int TriggerContactCount => _triggers.Count;
+
+    public float BroadphaseCellSize
+    {
+        get => _grid.CellSize;
+        set => _grid.CellSize = value > 0.1f ? value : 0.1f;
+    }
+
+    internal void Register(Collider c)
+    {
+        if (c.Index >= 0) return;
+        c.Index = _colliders.Count;
+        _colliders.Add(c);
+        c.Body = ResolveBody(c);
+        if (c.Body is null && !c.IsTrigger) StaticsVersion++;
+    }
+
+    internal void Unregister(Collider c)
+    {
+        var i = c.Index;
+        if (i < 0) return;
+        var last = _colliders.Count - 1;
+        _colliders[i] = _colliders[last];
+        _colliders[i].Index = i;
+        _colliders.RemoveAt(last);
+        c.Index = -1;
+        if (c.Body is null && !c.IsTrigger) StaticsVersion++;
+    }
+
+    internal void Register(Rigidbody b)
+    {
+        if (b.Index >= 0) return;
+        b.Index = _bodies.Count;
+        _bodies.Add(b);
+    }
+
+    internal void Unregister(Rigidbody b)
+    {
+        var i = b.Index;
+        if (i < 0) return;
+        var last = _bodies.Count - 1;
+        _bodies[i] = _bodies[last];
+        _bodies[i].Index = i;
+        _bodies.RemoveAt(last);
+        b.Index = -1;
+    }
+
+    /// <summary>A setting changed; a static collider's change (a trigger flag too) reshapes the navigation grid.</summary>
+    internal void MarkStaticsChanged(Collider c)
+    {
+        if (c.Body is null) StaticsVersion++;
+    }
+
+    private static Rigidbody? ResolveBody(Collider c)
+    {
+        var rb = c.GameObject.GetComponentInParent<Rigidbody>();
+        return rb is not null && rb.Index >= 0 ? rb : null;
+    }
+
+    /// <summary>Brings every collider's body link and world shape up to date with the transforms.</summary>
+    internal void RefreshShapes()
+    {
+        foreach (var c in _colliders)
+        {
+            var body = ResolveBody(c);
+            if (!ReferenceEquals(body, c.Body))
+            {
+                c.Body = body;
+                StaticsVersion++;
+            }
+            var before = c.ShapeTransformVersion;
+            var settings = c.ShapeSettingsVersion;
+            c.CurrentShape();
+            if (body is null && !c.IsTrigger && (before != c.ShapeTransformVersion || settings != c.ShapeSettingsVersion)) StaticsVersion++;
+        }
+    }
+
+    protected internal override void OnFixedStep()
+    {
+        var dt = Time.FixedDeltaTime;
+        RefreshShapes();
+        Integrate(dt);
+        RefreshShapes();
+        LinkBodies();
+        FindPairs();
+        Solve();
+        ReportTriggers();
+        _triggers.Dispatch();
+    }
+
+    private void Integrate(float dt)
+    {
+        var gravity = Physics.Gravity;
+        foreach (var b in _bodies)
+        {
+            if (!b.IsDynamic)
+            {
+                b.PendingAcceleration = b.PendingVelocityChange = Vector3.Zero;
+                continue;
+            }
+            var v = b.Velocity + b.PendingVelocityChange + b.PendingAcceleration * dt;
+            if (b.UseGravity) v += gravity * dt;
+            if (b.Drag > 0f) v *= 1f / (1f + b.Drag * dt);
+            v *= b.FreeAxes;
+            b.PendingAcceleration = b.PendingVelocityChange = Vector3.Zero;
+            b.Velocity = v;
+
+            var step = v * dt;
+            if (step != Vector3.Zero) b.Transform.Position = b.Transform.Position + Sweep(b, step);
+
+            var w = b.AngularVelocity * b.FreeRotationAxes;
+            if (b.AngularDrag > 0f) w *= 1f / (1f + b.AngularDrag * dt);
+            b.AngularVelocity = w;
+            var angle = w.Length() * dt;
+            if (angle > 1e-7f)
+                b.Transform.Rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.Normalize(w), angle) * b.Transform.Rotation);
+        }
+    }
+
+    /// <summary>
+    /// Keeps a fast body from jumping through a thin static wall in one step: the move is cut where a ray
+    /// along it first meets a static solid, leaving the contact solver to settle the rest.
+    /// </summary>
+    private Vector3 Sweep(Rigidbody b, Vector3 step)
+    {
+        var thickness = float.MaxValue;
+        foreach (var c in _colliders)
+            if (ReferenceEquals(c.Body, b) && !c.IsTrigger) thickness = MathF.Min(thickness, c.Shape.MinHalfThickness);
+        var length = step.Length();
+        if (thickness == float.MaxValue || length <= thickness) return step;
+        var ray = new Ray(b.Transform.Position, step);
+        var best = length;
+        var normal = Vector3.Zero;
+        foreach (var c in _colliders)
+        {
+            if (c.Body is not null || c.IsTrigger) continue;
+            if (!c.Shape.Aabb.IntersectRay(ray, out var enter) || enter > best) continue;
+            if (ShapeMath.Raycast(c.Shape, ray, best, out var d, out var n) && d > 0f && d < best)
+            {
+                best = d;
+                normal = n;
+            }
+        }
+        if (normal == Vector3.Zero) return step;
+        var travel = MathF.Max(0f, best - thickness);
+        var vn = Vector3.Dot(b.Velocity, normal);
+        if (vn < 0f) b.Velocity -= normal * vn;
+        return ray.Direction * travel;
+    }
+
+    /// <summary>Chains each body's colliders so a push moves all of them.</summary>
+    private void LinkBodies()
+    {
+        if (_firstOfBody.Length < _bodies.Count)
+        {
+            _firstOfBody = new int[_bodies.Count * 2];
+            _push = new Vector3[_bodies.Count * 2];
+        }
+        if (_nextOfBody.Length < _colliders.Count) _nextOfBody = new int[_colliders.Count * 2];
+        Array.Fill(_firstOfBody, -1, 0, _bodies.Count);
+        Array.Clear(_push, 0, _bodies.Count);
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var body = _colliders[i].Body;
+            if (body is null)
+            {
+                _nextOfBody[i] = -1;
+                continue;
+            }
+            _nextOfBody[i] = _firstOfBody[body.Index];
+            _firstOfBody[body.Index] = i;
+        }
+    }
+
+    private struct PairVisitor : ICellVisitor
+    {
+        public PhysicsSystem System;
+        public int Self;
+
+        public readonly void Visit(int item)
+        {
+            if (item > Self) System.Consider(Self, item);
+        }
+    }
+
+    private void FindPairs()
+    {
+        _solidCount = 0;
+        _triggerCount = 0;
+        _grid.Clear(_colliders.Count);
+        for (var i = 0; i < _colliders.Count; i++) _grid.Insert(i, _colliders[i].Shape.Aabb);
+        var visitor = new PairVisitor { System = this };
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            visitor.Self = i;
+            _grid.Query(_colliders[i].Shape.Aabb, ref visitor);
+        }
+        var oversized = _grid.Oversized;
+        for (var k = 0; k < oversized.Count; k++)
+        {
+            var big = oversized[k];
+            for (var i = 0; i < _colliders.Count; i++)
+            {
+                if (i == big) continue;
+                // Two oversized items meet once, from the lower index.
+                if (IsOversized(i, k) && i < big) continue;
+                Consider(Math.Min(i, big), Math.Max(i, big));
+            }
+        }
+    }
+
+    private bool IsOversized(int collider, int beforeK)
+    {
+        var oversized = _grid.Oversized;
+        for (var k = 0; k < oversized.Count; k++)
+            if (oversized[k] == collider) return k != beforeK;
+        return false;
+    }
+
+    internal void Consider(int i, int j)
+    {
+        var a = _colliders[i];
+        var b = _colliders[j];
+        var ba = a.Body;
+        var bb = b.Body;
+        if (ba is null && bb is null) return;
+        if (ba is not null && ReferenceEquals(ba, bb)) return;
+        if (ReferenceEquals(a.GameObject, b.GameObject)) return;
+        if (!a.Shape.Aabb.Intersects(b.Shape.Aabb)) return;
+        if (a.IsTrigger || b.IsTrigger)
+        {
+            Append(ref _triggerPairs, ref _triggerCount, i, j);
+            return;
+        }
+        if (ba is { IsDynamic: true } || bb is { IsDynamic: true }) Append(ref _solidPairs, ref _solidCount, i, j);
+    }
+
+    private static void Append(ref (int A, int B)[] list, ref int count, int i, int j)
+    {
+        if (count == list.Length) Array.Resize(ref list, list.Length * 2);
+        list[count++] = (i, j);
+    }
+
+    private void Solve()
+    {
+        if (_solidCount == 0) return;
+        for (var iteration = 0; iteration < SolverIterations; iteration++)
+        {
+            var any = false;
+            for (var p = 0; p < _solidCount; p++)
+            {
+                var (i, j) = _solidPairs[p];
+                any |= Resolve(_colliders[i], _colliders[j]);
+            }
+            if (!any) break;
+        }
+        for (var k = 0; k < _bodies.Count; k++)
+        {
+            var push = _push[k];
+            if (push == Vector3.Zero) continue;
+            var body = _bodies[k];
+            body.Transform.Position = body.Transform.Position + push;
+            // The shapes were moved along with each push; mark them current so they are not rebuilt.
+            for (var c = _firstOfBody[k]; c >= 0; c = _nextOfBody[c]) _colliders[c].ShapeTransformVersion = _colliders[c].Transform.Version;
+        }
+    }
+
+    private bool Resolve(Collider a, Collider b)
+    {
+        if (!ShapeMath.Penetration(a.Shape, b.Shape, out var n, out var depth) || depth <= 1e-6f) return false;
+        var ra = a.Body is { IsDynamic: true } da ? da : null;
+        var rb = b.Body is { IsDynamic: true } db ? db : null;
+        var wa = ra is null ? 0f : 1f / ra.Mass;
+        var wb = rb is null ? 0f : 1f / rb.Mass;
+        var total = wa + wb;
+        if (total <= 0f) return false;
+        if (ra is not null) Move(ra, n * (depth * wa / total));
+        if (rb is not null) Move(rb, -n * (depth * wb / total));
+
+        var va = ra?.Velocity ?? Vector3.Zero;
+        var vb = rb?.Velocity ?? Vector3.Zero;
+        var closing = Vector3.Dot(va - vb, n);
+        if (closing >= 0f) return true;
+        var impulse = -closing / total;
+        if (ra is not null) ra.Velocity = ApplyFriction(va + n * (impulse * wa), n, impulse * wa) * ra.FreeAxes;
+        if (rb is not null) rb.Velocity = ApplyFriction(vb - n * (impulse * wb), -n, impulse * wb) * rb.FreeAxes;
+        return true;
+    }
+
+    /// <summary>Slows sliding along a contact in proportion to how hard the body pressed into it.</summary>
+    private static Vector3 ApplyFriction(Vector3 v, Vector3 n, float normalChange)
+    {
+        var tangent = v - n * Vector3.Dot(v, n);
+        var speed = tangent.Length();
+        if (speed < 1e-6f) return v;
+        var drop = MathF.Min(speed, Friction * normalChange);
+        return v - tangent / speed * drop;
+    }
+
+    private void Move(Rigidbody body, Vector3 delta)
+    {
+        delta *= body.FreeAxes;
+        if (delta == Vector3.Zero) return;
+        _push[body.Index] += delta;
+        for (var c = _firstOfBody[body.Index]; c >= 0; c = _nextOfBody[c]) _colliders[c].Shape.Translate(delta);
+    }
+
+    private void ReportTriggers()
+    {
+        for (var p = 0; p < _triggerCount; p++)
+        {
+            var (i, j) = _triggerPairs[p];
+            var a = _colliders[i];
+            var b = _colliders[j];
+            if (ShapeMath.Penetration(a.Shape, b.Shape, out _, out var depth) && depth > 0f) _triggers.Report(a, b);
+        }
+    }
+
+    /// <summary>Nearest collider hit by the ray; see <see cref="Physics.Raycast(Ray, out RaycastHit, float, int, bool)"/>.</summary>
+    internal bool Raycast(Ray ray, out RaycastHit hit, float maxDistance, int layerMask, bool hitTriggers)
+    {
+        hit = default;
+        var best = maxDistance;
+        var found = false;
+        foreach (var c in _colliders)
+        {
+            if (c.IsTrigger && !hitTriggers) continue;
+            if ((layerMask & (1 << (c.GameObject.Layer & 31))) == 0) continue;
+            ref var shape = ref c.CurrentShape();
+            if (!shape.Aabb.IntersectRay(ray, out var enter) || enter > best) continue;
+            if (!ShapeMath.Raycast(shape, ray, best, out var d, out var n) || d > best) continue;
+            if (found && d >= hit.Distance) continue;
+            best = d;
+            hit = new RaycastHit { Collider = c, Distance = d, Point = ray.GetPoint(d), Normal = n };
+            found = true;
+        }
+        return found;
+    }
+
+    protected internal override void OnShutdown()
+    {
+        _triggers.Clear();
+        _colliders.Clear();
+        _bodies.Clear();
+    }
+}

@@ -1,0 +1,84 @@
+namespace Kivo.Engine;
+
+/// <summary>
+/// Fills the <see cref="RenderList"/> in the render phase from the enabled cameras and renderers, and
+/// serves screen captures at the end of the frame.
+/// </summary>
+public sealed class RenderSystem : EngineSystem
+{
+    private readonly List<Renderer> _renderers = new();
+    private readonly List<Action<Texture2D>> _captures = new();
+    private readonly List<Action<Texture2D>> _capturesNow = new();
+
+    public RenderList List { get; } = new();
+
+    public override int Order => 200;
+
+    internal void Register(Renderer renderer)
+    {
+        if (renderer.RenderSlot >= 0) return;
+        renderer.RenderSlot = _renderers.Count;
+        _renderers.Add(renderer);
+    }
+
+    internal void Unregister(Renderer renderer)
+    {
+        var slot = renderer.RenderSlot;
+        if (slot < 0) return;
+        var last = _renderers[^1];
+        _renderers[slot] = last;
+        last.RenderSlot = slot;
+        _renderers.RemoveAt(_renderers.Count - 1);
+        renderer.RenderSlot = -1;
+    }
+
+    internal void RequestCapture(Action<Texture2D> callback) => _captures.Add(callback);
+
+    protected internal override void OnRender()
+    {
+        List.Clear();
+        foreach (var camera in Camera.AllCameras)
+        {
+            var t = camera.Transform;
+            List.AddCamera(new CameraView
+            {
+                Position = t.Position,
+                Rotation = t.Rotation,
+                FieldOfView = camera.FieldOfView,
+                NearClip = camera.NearClipPlane,
+                FarClip = camera.FarClipPlane,
+                Orthographic = camera.Orthographic,
+                OrthographicSize = camera.OrthographicSize,
+                Background = camera.BackgroundColor,
+                ClearFlags = camera.ClearFlags,
+                Target = camera.TargetTexture,
+            });
+        }
+        if (!RenderSettings.DrawShapes) return;
+        foreach (var renderer in _renderers)
+        {
+            renderer.IsVisible = true;
+            renderer.Collect(List);
+        }
+    }
+
+    protected internal override void OnEndOfFrame()
+    {
+        if (_captures.Count == 0) return;
+        _capturesNow.AddRange(_captures);
+        _captures.Clear();
+        foreach (var callback in _capturesNow)
+        {
+            var texture = ScreenCapture.CaptureScreenshotAsTexture();
+            Guard.Run(() => callback(texture));
+        }
+        _capturesNow.Clear();
+    }
+
+    protected internal override void OnShutdown()
+    {
+        _renderers.Clear();
+        _captures.Clear();
+        List.Clear();
+    }
+}

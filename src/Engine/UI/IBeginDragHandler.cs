@@ -1,0 +1,6 @@
+namespace Kivo.Engine;
+
+public interface IBeginDragHandler
+{
+    void OnBeginDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Kivo.Engine;
+
+public interface IEndDragHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}

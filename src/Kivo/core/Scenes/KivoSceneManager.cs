@@ -1,0 +1,170 @@
+using Kivo.Engine;
+
+namespace Kivo.Core;
+
+/// <summary>
+/// Opens and closes scenes, always additively and asynchronously. Requests for a name whose load or unload
+/// is already under way are merged: the engine is asked once and every caller's callback runs when that
+/// operation completes.
+/// <para>A pending entry is taken out before its callbacks run, and each callback is guarded, so a failing
+/// callback cannot wedge the name and a callback may ask for the same name again (a new operation).</para>
+/// </summary>
+public static class KivoSceneManager
+{
+    private const string LogSystem = "[kivo] SceneManager";
+    private const string LogColor = "blue";
+
+    /// <summary>Pending loads by the key the caller gave (a scene name, or a project path without extension).</summary>
+    private static readonly Dictionary<string, List<Action<Scene>>> LoadSceneRequests = new(StringComparer.Ordinal);
+
+    /// <summary>Pending unloads by scene name.</summary>
+    private static readonly Dictionary<string, List<Action>> UnloadSceneCallbacks = new(StringComparer.Ordinal);
+
+    /// <summary>Raised for every scene load the engine reports.</summary>
+    public static event Action<string, LoadSceneMode> SceneLoadCompleted = static delegate { };
+
+    /// <summary>Raised for every scene unload the engine reports.</summary>
+    public static event Action<string> SceneUnloadCompleted = static delegate { };
+
+    /// <summary>Raised whenever the engine's active scene changes, with the previous and the new scene.</summary>
+    public static event Action<Scene, Scene> ActiveSceneChanged = static delegate { };
+
+    static KivoSceneManager()
+    {
+        Subscribe();
+        // The engine drops its scene listeners at every boot, so the manager joins each new world afresh.
+        World.RegisterStaticReset(static () =>
+        {
+            LoadSceneRequests.Clear();
+            UnloadSceneCallbacks.Clear();
+            SceneLoadCompleted = static delegate { };
+            SceneUnloadCompleted = static delegate { };
+            ActiveSceneChanged = static delegate { };
+            Subscribe();
+        });
+    }
+
+    private static void Subscribe()
+    {
+        SceneManager.SceneLoaded -= OnSceneLoaded;
+        SceneManager.SceneUnloaded -= OnSceneUnloaded;
+        SceneManager.ActiveSceneChanged -= OnActiveSceneChanged;
+        SceneManager.SceneLoaded += OnSceneLoaded;
+        SceneManager.SceneUnloaded += OnSceneUnloaded;
+        SceneManager.ActiveSceneChanged += OnActiveSceneChanged;
+    }
+
+    /// <summary>Called once at registration; touching the class is what hooks it into the engine.</summary>
+    public static void Init() => Log("init");
+
+    public static bool IsLoadPending(string key) => LoadSceneRequests.ContainsKey(key);
+
+    public static bool IsUnloadPending(string sceneName) => UnloadSceneCallbacks.ContainsKey(sceneName);
+
+    /// <summary>
+    /// Opens the scene next to those already open and calls back with it. With <paramref name="notLoadIfLoaded"/>
+    /// and the scene already open, nothing is loaded and the callback runs at once.
+    /// </summary>
+    public static void LoadAdditively(string sceneName, Action<Scene>? callback = null, bool notLoadIfLoaded = false)
+    {
+        if (notLoadIfLoaded && GetSceneIfOpen(sceneName) is { } open)
+        {
+            if (callback is not null) RunGuarded(callback, open);
+            return;
+        }
+        if (LoadSceneRequests.TryGetValue(sceneName, out var pending))
+        {
+            if (callback is not null) pending.Add(callback);
+            return;
+        }
+        var callbacks = new List<Action<Scene>>(2);
+        if (callback is not null) callbacks.Add(callback);
+        LoadSceneRequests[sceneName] = callbacks;
+        SceneManager.LoadSceneAsync(sceneName, LoadSceneMode.Additive);
+    }
+
+    /// <summary>Closes the open scene of that name, then calls back; at once when no such scene is open.</summary>
+    public static void Unload(string sceneName, Action? callback = null)
+    {
+        if (UnloadSceneCallbacks.TryGetValue(sceneName, out var pending))
+        {
+            if (callback is not null) pending.Add(callback);
+            return;
+        }
+        if (GetSceneIfOpen(sceneName) is not null)
+        {
+            var callbacks = new List<Action>(2);
+            if (callback is not null) callbacks.Add(callback);
+            UnloadSceneCallbacks[sceneName] = callbacks;
+            SceneManager.UnloadSceneAsync(sceneName);
+            return;
+        }
+        if (callback is not null) RunGuarded(callback);
+    }
+
+    public static void Unload(Scene scene, Action? callback = null) => Unload(scene.Name, callback);
+
+    /// <summary>The first open scene (engine order) named exactly <paramref name="sceneName"/>, or null.</summary>
+    public static Scene? GetSceneIfOpen(string sceneName)
+    {
+        for (var i = 0; i < SceneManager.SceneCount; i++)
+        {
+            var scene = SceneManager.GetSceneAt(i);
+            if (string.Equals(scene.Name, sceneName, StringComparison.Ordinal)) return scene;
+        }
+        return null;
+    }
+
+    public static void Log(string message) => KivoLog.Log(LogColor, LogSystem, message);
+
+    private static void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        RaiseGuarded(SceneLoadCompleted, scene.Name, mode);
+        var key = LoadSceneRequests.ContainsKey(scene.Name) ? scene.Name : ScenePathKey.FindRequestFor(scene.Path, LoadSceneRequests.Keys);
+        if (key is null || !LoadSceneRequests.Remove(key, out var callbacks)) return;
+        foreach (var callback in callbacks) RunGuarded(callback, scene);
+    }
+
+    private static void OnSceneUnloaded(Scene scene)
+    {
+        RaiseGuarded(SceneUnloadCompleted, scene.Name);
+        if (!UnloadSceneCallbacks.Remove(scene.Name, out var callbacks)) return;
+        foreach (var callback in callbacks) RunGuarded(callback);
+    }
+
+    private static void OnActiveSceneChanged(Scene previous, Scene next)
+    {
+        Log("Change:" + previous.Name + " to:" + next.Name);
+        foreach (var handler in ActiveSceneChanged.GetInvocationList())
+        {
+            try { ((Action<Scene, Scene>)handler)(previous, next); }
+            catch (Exception e) { KivoLog.LogException(e); }
+        }
+    }
+
+    private static void RaiseGuarded<TArg>(Action<TArg> handlers, TArg arg)
+    {
+        foreach (var handler in handlers.GetInvocationList()) RunGuarded((Action<TArg>)handler, arg);
+    }
+
+    private static void RaiseGuarded(Action<string, LoadSceneMode> handlers, string name, LoadSceneMode mode)
+    {
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try { ((Action<string, LoadSceneMode>)handler)(name, mode); }
+            catch (Exception e) { KivoLog.LogException(e); }
+        }
+    }
+
+    private static void RunGuarded<TArg>(Action<TArg> callback, TArg arg)
+    {
+        try { callback(arg); }
+        catch (Exception e) { KivoLog.LogException(e); }
+    }
+
+    private static void RunGuarded(Action callback)
+    {
+        try { callback(); }
+        catch (Exception e) { KivoLog.LogException(e); }
+    }
+}

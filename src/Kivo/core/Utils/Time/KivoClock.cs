@@ -1,0 +1,13 @@
+using Kivo.Engine;
+
+namespace Kivo.Core;
+
+/// <summary>The running world's clock (a fake one in tests), else the system clock.</summary>
+internal static class KivoClock
+{
+    public static TimeProvider Provider => World.Current?.TimeProvider ?? TimeProvider.System;
+
+    public static DateTime UtcNow => Provider.GetUtcNow().UtcDateTime;
+
+    public static DateTime LocalNow => Provider.GetUtcNow().LocalDateTime;
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+
+namespace Kivo.Engine.Tests.Rendering;
+
+[Collection(WorldCollection.Name)]
+public sealed class RenderListTests
+{
+    [Fact]
+    public void EnabledShapesOnActiveObjectsAreListedEachFrame()
+    {
+        using var host = new HeadlessHost().BootEmpty();
+        new GameObject("Cam").AddComponent<Camera>().BackgroundColor = Color.green;
+        var root = new GameObject("Dog");
+        root.Transform.Position = new Vector3(1, 0, 0);
+        new ModelBuilder(root)
+            .Box(new Vector3(0, 0.5f, 0), new Vector3(1, 0.6f, 2), Color.yellow)
+            .Sphere(new Vector3(0, 1, 1), 0.5f, Color.red);
+        var hidden = ModelBuilder.CreatePrimitive(PrimitiveType.Cone);
+        hidden.SetActive(false);
+
+        host.Step();
+        var list = host.World.GetSystem<RenderSystem>().List;
+
+        Assert.Equal(2, list.Count);
+        Assert.Equal(Color.green, list.Cameras[0].Background);
+        var box = list.Items[0];
+        Assert.Equal(PrimitiveType.Box, box.Shape);
+        Assert.Equal(new Vector3(1, 0.5f, 0), box.World.Translation);
+        Assert.Equal(Color.yellow, box.Color);
+
+        root.SetActive(false);
+        host.Step();
+        Assert.Equal(0, list.Count);
+    }
+
+    [Fact]
+    public void ClonedModelsAreDrawnAsTheirOwnShapes()
+    {
+        using var host = new HeadlessHost().BootEmpty();
+        var template = GameObject.CreateTemplate("Cat");
+        new ModelBuilder(template).Capsule(Vector3.Zero, 0.5f, 1f, Color.gray).Cone(Vector3.UnitY, 0.2f, 0.3f, Color.black);
+
+        EngineObject.Instantiate(template, new Vector3(5, 0, 0), Quaternion.Identity);
+        EngineObject.Instantiate(template, new Vector3(-5, 0, 0), Quaternion.Identity);
+        host.Step();
+
+        var list = host.World.GetSystem<RenderSystem>().List;
+        Assert.Equal(4, list.Count);
+        var xs = list.Items.ToArray().Select(i => i.World.Translation.X).Order().ToArray();
+        Assert.Equal([-5f, -5f, 5f, 5f], xs);
+    }
+
+    [Fact]
+    public void ScreenCaptureAtEndOfFrameHasTheScreenSizeAndTheBackground()
+    {
+        using var host = new HeadlessHost().BootEmpty();
+        Screen.Width = 108;
+        Screen.Height = 192;
+        new GameObject("Cam").AddComponent<Camera>().BackgroundColor = Color.blue;
+        Texture2D? shot = null;
+
+        ScreenCapture.Request(t => shot = t);
+        Assert.Null(shot);
+        host.Step();
+
+        Assert.NotNull(shot);
+        Assert.Equal((108, 192, TextureFormat.RGB24), (shot.Width, shot.Height, shot.Format));
+        Assert.Equal(Color.blue, shot.GetPixel(50, 100));
+    }
+}

@@ -1,0 +1,101 @@
+using Kivo.Core;
+using Kivo.Engine;
+using Kivo.Tests.Core.Cloud;
+
+namespace Kivo.Tests.Core.Settings;
+
+[Collection(WorldCollection.Name)]
+public sealed class KivoGameSettingsTests : IDisposable
+{
+    private readonly string _resources = Path.Combine(Path.GetTempPath(), "kivo-res-" + Guid.NewGuid().ToString("N"));
+    private readonly HeadlessHost _host;
+    private readonly LogCapture _log = new();
+    private readonly FakeRemoteConfig _remote = new(new());
+
+    public KivoGameSettingsTests()
+    {
+        Directory.CreateDirectory(_resources);
+        _host = new HeadlessHost(new WorldOptions { ResourcesFolder = _resources });
+    }
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        _host.Dispose();
+        Directory.Delete(_resources, recursive: true);
+    }
+
+    private KivoGameSettings StartService(string? json)
+    {
+        if (json is not null) File.WriteAllText(Path.Combine(_resources, "KivoGameSettings.json"), json);
+        _host.BootEmpty();
+        KivoGameSettingsCloud.RemoteConfig = _remote;
+        KivoSingleton<KivoGameSettings>.InstantiateSingleton(true);
+        _host.Step();
+        return KivoSingleton<KivoGameSettings>.Instance;
+    }
+
+    [Fact]
+    public void The_asset_is_read_from_its_json_file_at_start()
+    {
+        var settings = StartService("""
+            {
+              "gameScenes": ["Level1", "Level2"],
+              "splashScreenColor": { "r": 0.1, "g": 0.2, "b": 0.3, "a": 1 },
+              "kivoAnalyticsEnabled": true,
+              "fpsConsoleInDebug": false,
+              "urlDiscord": "https://discord.example",
+              "gameprefix": "pets"
+            }
+            """);
+
+        var asset = settings.kivoGameSettingsAsset!;
+        Assert.Equal(["Level1", "Level2"], asset.gameScenes!);
+        Assert.Equal(new Color(0.1f, 0.2f, 0.3f, 1f), settings.SplashScreenColor);
+        Assert.True(asset.kivoAnalyticsEnabled);
+        Assert.False(asset.fpsConsoleInDebug);
+        Assert.True(asset.debugConsoleInDebug);
+        Assert.Equal(("kivo.url.discord", "https://discord.example"), asset.GetUrl(KivoGameSettingsAsset.UrlType.Discord));
+        Assert.Equal("pets", asset.gameprefix);
+        Assert.Empty(_log.Of(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_missing_asset_logs_one_error_and_the_online_services_still_start_ten_frames_later()
+    {
+        var settings = StartService(json: null);
+
+        Assert.Null(settings.kivoGameSettingsAsset);
+        Assert.Equal(["<color=red>[KivoGameSettings] KivoSettings Not Loaded == null</color>"], _log.Of(LogLevel.Error));
+        _host.RunFrames(8);
+        Assert.Equal(0, _remote.ServiceStarts);
+        _host.RunFrames(3);
+        Assert.Equal(1, _remote.ServiceStarts);
+        Assert.Single(_log.Of(LogLevel.Error));
+        Assert.Throws<InvalidOperationException>(() => settings.SplashScreenColor);
+    }
+
+    [Theory]
+    [InlineData("{ \"gameScenes\": [\"Level1\", ")]
+    [InlineData("{ \"splashScreenColor\": \"blue\" }")]
+    [InlineData("{ \"kivoAnalyticsEnabld\": true }")]
+    public void A_damaged_asset_is_a_clear_error_naming_the_file_and_start_up_goes_on(string json)
+    {
+        var settings = StartService(json);
+
+        Assert.Null(settings.kivoGameSettingsAsset);
+        var errors = _log.Of(LogLevel.Error).ToArray();
+        Assert.Contains(errors, e => e.Contains("KivoGameSettings.json"));
+        Assert.Contains("<color=red>[KivoGameSettings] KivoSettings Not Loaded == null</color>", errors);
+        _host.RunFrames(11);
+        Assert.Equal(1, _remote.ServiceStarts);
+    }
+
+    [Fact]
+    public void The_splash_flag_starts_clear()
+    {
+        var settings = StartService("{}");
+        Assert.False(settings.splashScreenLoaded);
+        Assert.Equal(Application.Version, settings.AppVersion);
+    }
+}

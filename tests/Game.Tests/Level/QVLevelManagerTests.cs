@@ -210,8 +210,11 @@ public class QVLevelManagerTests
         host.Step();
         f.Game.StartRoutine(f.Game.WaitLoadGame());
         Assert.Equal(0.05f, bar.FillAmount, 4);
-        Assert.True(host.RunUntil(() => f.Game.CurrentGameState == GameState.WaitTap, 200));
-        Assert.True(bar.FillAmount > 1f);
+        host.RunSeconds(0.9);
+        Assert.Equal(GameState.Game, f.Game.CurrentGameState);
+        host.RunSeconds(0.2);
+        Assert.Equal(GameState.WaitTap, f.Game.CurrentGameState);
+        Assert.Equal(1f, bar.FillAmount);
         Assert.False(f.LoadWindow.ActiveSelf);
         Assert.True(f.TapWindow.ActiveSelf);
     }

@@ -1,0 +1,24 @@
+using Kivo.Core;
+using Kivo.Engine;
+
+namespace Kivo.Game;
+
+/// <summary>
+/// The first scene: the framework's loader on its own object and the camera that shows the loading
+/// background on another. The loader destroys both once the game has taken over.
+/// </summary>
+public static class BootScene
+{
+    public const string Name = "KivoBootScene";
+
+    [SceneBuilder(Name)]
+    public static void Build()
+    {
+        var cameraObject = new GameObject("[Kivo] LoaderCamera") { Tag = "MainCamera" };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+
+        var loader = new GameObject("[Kivo] Loader").AddComponent<KivoLoader>();
+        loader.coreCamera = camera;
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Kivo.Engine;
+
+namespace Kivo.Game;
+
+/// <summary>
+/// The level scene: the ground and the water, the player (a stand-in body until the real player joins) with the
+/// camera riding on it, the game, level and save managers, and the screen with the counters and the windows.
+/// </summary>
+public static class LevelScene
+{
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+
+    [SceneBuilder(GameTuning.LevelSceneName)]
+    public static void Build()
+    {
+        var gameData = QVGameData.Shared();
+
+        SceneKit.Shape("Ground", PrimitiveType.Box, GameTuning.GroundCenter, GameTuning.GroundSize, new Material("Grass", GameColors.Grass));
+        BuildWater();
+        var (player, stack) = BuildPlayer();
+        BuildCamera(player.Transform);
+
+        var bill = GameObject.CreateTemplate("Dollar");
+        bill.Tag = "Coin";
+        bill.Transform.LocalScale = new Vector3(0.5f, 0.08f, 0.3f);
+        bill.AddComponent<ShapeRenderer>().SharedMaterial = new Material("Bill", GameColors.Bill);
+
+        var canvas = SceneKit.ScreenCanvas("Canvas");
+        var gameManager = BuildGameManager(canvas.Transform, gameData);
+        var levelManager = new GameObject("LevelManager").AddComponent<QVLevelManager>();
+        levelManager.gameData = gameData;
+        levelManager.gameManager = gameManager;
+        levelManager._playerMove = player.GetComponent<QVPlayerMove>();
+        levelManager._playerAnimations = player.GetComponent<QVPlayerAnimations>();
+        BuildCounters(canvas.Transform, levelManager);
+        BuildCompletionWindow(canvas.Transform, levelManager);
+
+        var saveManager = new GameObject("SaveManager").AddComponent<QVSaveManager>();
+        saveManager.playerTransform = player.Transform;
+        saveManager._gameData = gameData;
+        saveManager._stackDollar = stack;
+        saveManager._templateDollar = bill;
+    }
+
+    private static void BuildWater()
+    {
+        var high = new Material("WaterHigh", GameColors.WaterHigh);
+        var low = new Material("WaterLow", GameColors.WaterLow) { Unlit = true };
+        var water = SceneKit.Shape("Water", PrimitiveType.Box, GameTuning.WaterCenter, GameTuning.WaterSize, high);
+        var controller = water.AddComponent<KivoWaterController>();
+        controller.highQuality = high;
+        controller.lowQuality = low;
+    }
+
+    private static (GameObject player, QVStackDollar stack) BuildPlayer()
+    {
+        var player = new GameObject("Player") { Tag = "Player" };
+        player.Transform.Position = GameTuning.DefaultPlayerPosition;
+        var move = player.AddComponent<QVPlayerMove>();
+        move.Enabled = false;
+        player.AddComponent<QVPlayerAnimations>();
+        SceneKit.Shape("Model", PrimitiveType.Capsule, Vector3.Zero, new Vector3(0.7f, 0.5f, 0.7f), new Material("Player", GameColors.Player), player.Transform);
+        var stack = new GameObject("StackDollar");
+        stack.Transform.SetParent(player.Transform, false);
+        stack.Transform.LocalPosition = new Vector3(0f, 0.3f, -0.45f);
+        return (player, stack.AddComponent<QVStackDollar>());
+    }
+
+    /// <summary>The camera rides on the player, pitched down with no yaw, so the stick's up is world +Z on screen.</summary>
+    private static void BuildCamera(Transform player)
+    {
+        var go = new GameObject("Main Camera") { Tag = "MainCamera" };
+        go.Transform.SetParent(player, false);
+        go.Transform.LocalPosition = GameTuning.CameraOffset;
+        go.Transform.LocalRotation = MathUtil.FromEuler(GameTuning.CameraPitchDegrees, 0f, 0f);
+        var camera = go.AddComponent<Camera>();
+        camera.BackgroundColor = GameColors.Sky;
+        camera.FieldOfView = GameTuning.CameraFieldOfView;
+    }
+
+    private static GameManager BuildGameManager(Transform canvas, QVGameData gameData)
+    {
+        var gameManager = new GameObject("GameManager").AddComponent<GameManager>();
+        gameManager._gameData = gameData;
+
+        var loading = SceneKit.Panel("WindowLoadGame", canvas, GameColors.Loading);
+        SceneKit.Label("Title", loading.Transform, Middle, new Vector2(0f, 120f), new Vector2(900f, 140f), "Loading...", 72, Color.white);
+        SceneKit.Box("ProgressBack", loading.Transform, Middle, new Vector2(0f, -40f), new Vector2(700f, 48f), new Color(1f, 1f, 1f, 0.25f));
+        var fill = SceneKit.Box("ProgressFill", loading.Transform, Middle, new Vector2(0f, -40f), new Vector2(700f, 48f), GameColors.Accent);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+
+        var tap = SceneKit.Panel("WindowTapToStart", canvas, GameColors.PanelDim);
+        SceneKit.Label("Title", tap.Transform, Middle, new Vector2(0f, -500f), new Vector2(900f, 160f), "TAP TO START", 80, Color.white);
+        tap.SetActive(false);
+
+        gameManager._windowLoadGame = loading;
+        gameManager._widnowTapToStart = tap;
+        gameManager._progressLoad = fill;
+        return gameManager;
+    }
+
+    private static void BuildCounters(Transform canvas, QVLevelManager levelManager)
+    {
+        levelManager._textCountCat = Counter("CounterCat", canvas, -190f, "CATS", GameColors.Cat);
+        levelManager._textCountDog = Counter("CounterDog", canvas, 190f, "DOGS", GameColors.Dog);
+    }
+
+    private static Text Counter(string name, Transform canvas, float x, string caption, Color iconColor)
+    {
+        var card = SceneKit.Box(name, canvas, Top, new Vector2(x, -130f), new Vector2(340f, 140f), GameColors.CounterBack);
+        SceneKit.Box("Icon", card.Transform, new Vector2(0f, 0.5f), new Vector2(75f, 0f), new Vector2(90f, 90f), iconColor);
+        SceneKit.Label("Caption", card.Transform, Middle, new Vector2(45f, 38f), new Vector2(220f, 50f), caption, 30, GameColors.Ink);
+        return SceneKit.Label("Count", card.Transform, Middle, new Vector2(45f, -18f), new Vector2(220f, 80f), "0/0", 56, GameColors.Ink);
+    }
+
+    private static void BuildCompletionWindow(Transform canvas, QVLevelManager levelManager)
+    {
+        var window = SceneKit.Panel("WindowLevelComplete", canvas, GameColors.PanelDim);
+        var card = SceneKit.Box("Card", window.Transform, Middle, Vector2.Zero, new Vector2(860f, 1180f), GameColors.Card).Transform;
+
+        levelManager._textCurrentLevelComplete = SceneKit.Label("LevelText", card, Top, new Vector2(0f, -150f), new Vector2(800f, 200f), "", 76, GameColors.Ink);
+
+        var stars = new GameObject("Stars");
+        stars.Transform.SetParent(card, false);
+        stars.AddComponent<RectTransform>().SizeDelta = new Vector2(600f, 160f);
+        stars.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, 250f);
+        var showStars = stars.AddComponent<QVShowStars>();
+        showStars._animator = stars.AddComponent<Animator>();
+        for (var i = 0; i < 3; i++)
+            showStars._stars.Add(SceneKit.Box("Star" + i, stars.Transform, Middle, new Vector2((i - 1) * 190f, i == 1 ? 20f : 0f), new Vector2(140f, 140f), GameColors.Star).GameObject);
+        stars.AddComponent<StarsReveal>().stars = showStars;
+
+        levelManager._textCurrentDollar = SceneKit.Label("DollarText", card, Middle, new Vector2(0f, 60f), new Vector2(700f, 100f), "", 64, GameColors.Accent);
+        levelManager._textCurrentCountPets = SceneKit.Label("PetsText", card, Middle, new Vector2(0f, -50f), new Vector2(700f, 100f), "", 60, GameColors.Ink);
+        levelManager._textCurretnTimeLevel = SceneKit.Label("TimeText", card, Middle, new Vector2(0f, -160f), new Vector2(700f, 100f), "", 56, GameColors.Ink);
+
+        var next = SceneKit.Button("ButtonNext", card, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(520f, 150f), GameColors.Accent, "NEXT", 64);
+        next.OnClick.AddBound(levelManager, nameof(QVLevelManager.LoadNextLevel));
+
+        window.SetActive(false);
+        levelManager.windowLevelComplete = window;
+    }
+}

@@ -1,0 +1,58 @@
+using System.Globalization;
+using Kivo.Engine;
+
+namespace Kivo.Analytics;
+
+/// <summary>
+/// The one hub every analytics report passes through: stamps the event with the time in app, the UTC time
+/// and a sequence number, then hands it synchronously to every subscriber. It keeps no queue: an event
+/// raised while nobody listens reaches nobody.
+/// </summary>
+public static class KivoAnalytics
+{
+    public delegate void KivoEventDelegate(KivoGameEvent gameEvent);
+
+    /// <summary>Month/day/year with a 24-hour clock, as the invariant culture writes its general form.</summary>
+    internal const string TimestampFormat = "MM/dd/yyyy HH:mm:ss";
+
+    private static int _sequenceIndex;
+    private static KivoEventDelegate? _onLogEvent;
+
+    static KivoAnalytics()
+    {
+        World.RegisterStaticReset(static () =>
+        {
+            _sequenceIndex = 0;
+            _onLogEvent = null;
+        });
+    }
+
+    /// <summary>
+    /// Subscribers, called in subscription order. Changes may come from any thread: each installs a new
+    /// list with a compare-and-swap, so none is lost; a dispatch under way keeps the list it started with.
+    /// </summary>
+    public static event KivoEventDelegate? OnLogEvent
+    {
+        add => LockFreeEvent.Add(ref _onLogEvent, value);
+        remove => LockFreeEvent.Remove(ref _onLogEvent, value);
+    }
+
+    /// <summary>
+    /// Adds "timeInApp", "timestamp" and "sequenceId" to the event's map (creating a map for this dispatch
+    /// when it has none) and dispatches it. A key already in the map, or a failing subscriber, throws to the
+    /// caller; the sequence number advances only after a dispatch in which nothing failed.
+    /// </summary>
+    public static void LogEvent(KivoGameEvent gameEvent)
+    {
+        var parameters = gameEvent.EventParams ??= new OrderedDictionary<string, object?>();
+        parameters.Add(EventParam.TimeInApp, KivoAnalyticsApplication.TimeInAppForEvents().ToString(CultureInfo.InvariantCulture));
+        parameters.Add(EventParam.Timestamp, UtcNow().ToString(TimestampFormat, CultureInfo.InvariantCulture));
+        parameters.Add(EventParam.SequenceId, _sequenceIndex);
+
+        Volatile.Read(ref _onLogEvent)?.Invoke(gameEvent);
+        _sequenceIndex++;
+    }
+
+    /// <summary>The engine's clock when a world runs, so tests can fix the time; the system clock otherwise.</summary>
+    internal static DateTime UtcNow() => (World.Current?.TimeProvider ?? TimeProvider.System).GetUtcNow().UtcDateTime;
+}

@@ -1,0 +1,78 @@
+using System.Collections;
+using Kivo.Engine;
+
+namespace Kivo.Core;
+
+/// <summary>
+/// Accepts actions from any thread and runs them on the main thread once per frame. The queue is its own lock;
+/// the frame's pass holds it while it drains, so an action queued from the main thread by a running action
+/// runs in the same pass. A failing action ends the pass; the rest run next frame.
+/// </summary>
+public sealed class KivoMainThreadDispatcherPlayMode : KivoSingleton<KivoMainThreadDispatcherPlayMode>
+{
+    private static readonly Queue<Action?> Actions = new();
+
+    [NonSerialized] private int _actionsCount;
+
+    static KivoMainThreadDispatcherPlayMode() => World.RegisterStaticReset(static () =>
+    {
+        lock (Actions) Actions.Clear();
+    });
+
+    public void Enqueue(Action action)
+    {
+        lock (Actions)
+        {
+            Actions.Enqueue(action);
+            _actionsCount = Actions.Count;
+        }
+    }
+
+    /// <summary>Queues a routine to be started on this component on the main thread.</summary>
+    public void Enqueue(IEnumerator routine)
+    {
+        lock (Actions) Actions.Enqueue(() => StartRoutine(routine));
+    }
+
+    /// <summary>
+    /// Queues the action; the task completes once it has run, or with its failure. Completion never runs the
+    /// awaiting code inline, which would otherwise execute inside the pass with the queue locked.
+    /// </summary>
+    public Task<bool> EnqueueAsync(Action action)
+    {
+        var completion = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        void Wrapped()
+        {
+            try
+            {
+                action();
+                completion.SetResult(true);
+            }
+            catch (Exception e)
+            {
+                completion.SetException(e);
+            }
+        }
+        Enqueue(RunOnce(Wrapped));
+        return completion.Task;
+    }
+
+    private static IEnumerator RunOnce(Action action)
+    {
+        action();
+        yield return null;
+    }
+
+    protected override void Update()
+    {
+        lock (Actions)
+        {
+            while (Actions.Count > 0)
+            {
+                var action = Actions.Dequeue();
+                _actionsCount = Actions.Count;
+                action?.Invoke();
+            }
+        }
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Kivo.Engine;
+
+namespace Kivo.Game.Tests.Scenes;
+
+[Collection(WorldCollection.Name)]
+public class LevelSceneTests
+{
+    private static HeadlessHost BootLevel()
+    {
+        var host = new HeadlessHost().Boot(GameTuning.LevelSceneName, typeof(LevelScene).Assembly);
+        host.RunFrames(2);
+        return host;
+    }
+
+    [Fact]
+    public void The_level_starts_playing_with_the_counters_of_level_1_and_every_window_hidden()
+    {
+        using var host = BootLevel();
+        var level = EngineObject.FindFirstObjectByType<QVLevelManager>()!;
+        Assert.Equal(LevelManagerState.PlayLevel, level.ManagerState);
+        Assert.Equal("0/2", level._textCountCat!.Value);
+        Assert.Equal("0/3", level._textCountDog!.Value);
+        Assert.True(level._textCountCat.GameObject.ActiveInHierarchy);
+        Assert.True(level._textCountDog.GameObject.ActiveInHierarchy);
+        Assert.False(level.windowLevelComplete!.ActiveSelf);
+        var game = EngineObject.FindFirstObjectByType<GameManager>()!;
+        Assert.False(game._windowLoadGame!.ActiveSelf);
+        Assert.False(game._widnowTapToStart!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_camera_follows_the_player_looking_along_plus_z_without_yaw_and_the_ground_is_under_the_player()
+    {
+        using var host = BootLevel();
+        var player = EngineObject.FindObjectsByType<QVPlayerMove>(includeInactive: true).Single().Transform;
+        Assert.Equal("Player", player.GameObject.Tag);
+        Assert.Equal(GameTuning.DefaultPlayerPosition, player.Position);
+
+        var camera = Camera.Main!;
+        Assert.Same(player, camera.Transform.Parent);
+        var forward = camera.Transform.Forward;
+        Assert.Equal(0f, forward.X, 4);
+        Assert.True(forward.Z > 0.3f && forward.Y < -0.3f, $"forward {forward}");
+        Assert.Equal(0f, camera.Transform.Right.Y, 4);
+        Assert.True(camera.Transform.Right.X > 0.99f);
+        var before = camera.Transform.Position;
+        player.Position += new Vector3(3, 0, 2);
+        var moved = camera.Transform.Position - before;
+        Assert.Equal(3f, moved.X, 4);
+        Assert.Equal(2f, moved.Z, 4);
+
+        var ground = EngineObject.FindObjectsByType<ShapeRenderer>().Single(r => r.Name == "Ground").Transform;
+        var half = ground.LossyScale / 2;
+        var p = GameTuning.DefaultPlayerPosition;
+        Assert.InRange(p.X, ground.Position.X - half.X, ground.Position.X + half.X);
+        Assert.InRange(p.Z, ground.Position.Z - half.Z, ground.Position.Z + half.Z);
+        Assert.True(ground.Position.Y + half.Y <= p.Y);
+    }
+
+    [Fact]
+    public void The_water_starts_with_its_high_quality_material_and_switching_twice_restores_it()
+    {
+        using var host = BootLevel();
+        var water = EngineObject.FindFirstObjectByType<KivoWaterController>()!;
+        var renderer = water.GetComponent<Renderer>()!;
+        Assert.NotSame(water.highQuality, water.lowQuality);
+        Assert.Same(water.highQuality, renderer.SharedMaterial);
+        water.ChangeQuality();
+        Assert.Same(water.lowQuality, renderer.SharedMaterial);
+        water.ChangeQuality();
+        Assert.Same(water.highQuality, renderer.SharedMaterial);
+    }
+
+    [Fact]
+    public void The_completion_window_button_starts_the_next_level_and_its_stars_pop_in()
+    {
+        using var host = BootLevel();
+        var level = EngineObject.FindFirstObjectByType<QVLevelManager>()!;
+        for (var i = 0; i < 3; i++) level.CompleteAnimal(TypeAnimal.Dog);
+        for (var i = 0; i < 2; i++) level.CompleteAnimal(TypeAnimal.Cat);
+        host.RunSeconds(3.1);
+        Assert.True(level.windowLevelComplete!.ActiveSelf);
+        var stars = level.windowLevelComplete.GetComponentInChildren<QVShowStars>()!;
+        Assert.All(stars._stars, s => Assert.False(s.ActiveSelf));
+        host.RunSeconds(1);
+        Assert.All(stars._stars, s => Assert.True(s.ActiveSelf));
+        Assert.Equal("1 level \n COMPLETED", level._textCurrentLevelComplete!.Value);
+
+        var button = level.windowLevelComplete.GetComponentInChildren<Button>()!;
+        button.Press();
+
+        Assert.False(level.windowLevelComplete.ActiveSelf);
+        Assert.Equal(2, level.CurrentLevel);
+        Assert.Equal("0/6", level._textCountCat!.Value);
+        Assert.Equal("0/5", level._textCountDog!.Value);
+    }
+}

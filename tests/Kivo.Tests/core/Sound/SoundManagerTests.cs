@@ -36,6 +36,24 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void Registration_adds_a_first_priority_initialiser_that_creates_the_manager_under_the_root()
+    {
+        using var host = new HeadlessHost(new WorldOptions { DataFolder = _dataFolder }).BootEmpty();
+        using var log = new LogCapture();
+        var list = KivoLoader.SystemsInitializeFuncListFirstPriority!;
+        var before = list.Count;
+
+        SoundManager.Registration();
+        Assert.Equal(before + 1, list.Count);
+        Assert.False(SoundManager.HasInstance);
+        list[^1]();
+
+        Assert.True(SoundManager.HasInstance);
+        Assert.Same(KivoRootForSingletons.Instance, SoundManager.Instance.Transform.Parent);
+        Assert.Contains("Sound Manager Init", log.Of(LogLevel.Info));
+    }
+
+    [Fact]
     public void A_first_run_has_both_switches_on_and_the_default_volumes()
     {
         var (host, sound) = Run();
@@ -78,16 +96,19 @@ public sealed class SoundManagerTests : IDisposable
     {
         var (host, sound) = Run();
         using var _ = host;
+        sound.SfxOn(); // stores both switches, music on
         sound.PlayBackgroundMusic(_music, loop: true);
         Assert.True(sound.IsBackgroundMusicPlaying());
 
         sound.MusicOff();
+        Assert.False(sound.IsMusicOn);
         Assert.True(sound.IsBackgroundMusicPlaying());
         Assert.True(EngineObject.FindFirstObjectByType<AudioSource>()!.Mute);
 
         Reenable(sound);
         Assert.True(sound.IsMusicOn);
-        Assert.False(File.Exists(FeedbackSaveLoad.FilePath("sound.settings", "Quorlane/")));
+        sound.MusicOn();
+        Assert.False(EngineObject.FindFirstObjectByType<AudioSource>()!.Mute);
     }
 
     [Fact]

@@ -6,7 +6,7 @@ namespace Kivo.Game;
 public static class Program
 {
     /// <summary>The framework's first scene; without it (or with --scene KivoDemo) the window shows a demo street.</summary>
-    private const string FirstScene = Kivo.Core.KivoGameSettingsAsset.SplashScreenSceneName;
+    private const string FirstScene = BootScene.Name;
 
     public static int Main(string[] args)
     {

@@ -6,7 +6,7 @@ namespace Kivo.Game;
 public static class Program
 {
     /// <summary>The framework's first scene; without it (or with --scene KivoDemo) the window shows a demo street.</summary>
-    private const string FirstScene = Kivo.Core.KivoGameSettingsAsset.SplashScreenSceneName;
+    private const string FirstScene = BootScene.Name;
 
     public static int Main(string[] args)
     {
@@ -16,11 +16,8 @@ public static class Program
             ResourcesFolder = Path.Combine(AppContext.BaseDirectory, "resources"),
             IsDebugBuild = System.Diagnostics.Debugger.IsAttached,
         };
-        if (host.DataDir is { } dataDir)
-        {
-            Directory.CreateDirectory(dataDir);
-            options.DataFolder = Path.GetFullPath(dataDir);
-        }
+        // Saves, preferences and the log go to --data-dir, else the user's data folder.
+        options.DataFolder = DataFolder.Prepare(args);
         options.Assemblies.Add(typeof(Kivo.Core.KivoGameSettingsAsset).Assembly);
         options.Assemblies.Add(typeof(Program).Assembly);
 

@@ -16,11 +16,8 @@ public static class Program
             ResourcesFolder = Path.Combine(AppContext.BaseDirectory, "resources"),
             IsDebugBuild = System.Diagnostics.Debugger.IsAttached,
         };
-        if (host.DataDir is { } dataDir)
-        {
-            Directory.CreateDirectory(dataDir);
-            options.DataFolder = Path.GetFullPath(dataDir);
-        }
+        // Saves, preferences and the log go to --data-dir, else the user's data folder.
+        options.DataFolder = DataFolder.Prepare(args);
         options.Assemblies.Add(typeof(Kivo.Core.KivoGameSettingsAsset).Assembly);
         options.Assemblies.Add(typeof(Program).Assembly);
 

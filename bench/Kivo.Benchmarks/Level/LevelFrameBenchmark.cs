@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Kivo.Benchmarks.Startup;
 using Kivo.Engine;
 
 namespace Kivo.Benchmarks.Level;
@@ -18,13 +17,7 @@ public class LevelFrameBenchmark
     public int Animals { get; set; }
 
     [GlobalSetup]
-    public void Setup()
-    {
-        _host = GameBoot.StartLevel(seed: 11);
-        LevelPopulation.Spawn(Animals);
-        // Past the first path searches, list growth and first-use caches, with the squad formed.
-        _host.RunFrames(600);
-    }
+    public void Setup() => _host = LevelScenario.Start(Animals);
 
     [Benchmark]
     public void OneFrame() => _host.Step();

@@ -30,13 +30,17 @@ internal sealed class BehaviourList
         if (i < 0) return;
         _items[i] = null;
         b.ListSlots[_slot] = -1;
+        // Compacted before the next pass, so destroying many objects at once stays linear.
         _holes++;
-        if (_iterating == 0) Compact();
     }
 
-    /// <summary>Calls <paramref name="call"/> on every member present when the pass began.</summary>
+    /// <summary>
+    /// Calls <paramref name="call"/> on every member present when the pass began that has run its Start:
+    /// one enabled during this frame waits for its Start, which comes before its first frame hook.
+    /// </summary>
     public void ForEach(Action<Behaviour> call)
     {
+        if (_iterating == 0 && _holes > 0) Compact();
         _iterating++;
         var n = _count;
         try
@@ -44,7 +48,7 @@ internal sealed class BehaviourList
             for (var i = 0; i < n; i++)
             {
                 var b = _items[i];
-                if (b is null) continue;
+                if (b is null || !b.Started) continue;
                 try { call(b); }
                 catch (Exception e) { Log.Exception(e); }
             }
@@ -52,7 +56,6 @@ internal sealed class BehaviourList
         finally
         {
             _iterating--;
-            if (_iterating == 0 && _holes > 0) Compact();
         }
     }
 

@@ -138,7 +138,15 @@ internal static class Cloner
     {
         if (value is null) return null;
         var type = value.GetType();
-        if (type.IsPrimitive || type.IsEnum || value is string || type.IsValueType) return value;
+        if (type.IsPrimitive || type.IsEnum || value is string) return value;
+        if (type.IsValueType)
+        {
+            // A [Serializable] struct may hold references into the template; those are remapped too.
+            if (!HoldsReferences(type)) return value;
+            var boxed = RuntimeHelpers.GetUninitializedObject(type);
+            CopyFields(value, boxed, typeof(object), map);
+            return boxed;
+        }
         if (map.TryGetValue(value, out var mapped)) return mapped;
         switch (value)
         {
@@ -195,4 +203,10 @@ internal static class Cloner
     }
 
     private static bool IsRecord(Type t) => t.GetMethod("<Clone>$") is not null;
+
+    private static readonly ConcurrentDictionary<Type, bool> StructsWithReferences = new();
+
+    private static bool HoldsReferences(Type structType) => StructsWithReferences.GetOrAdd(structType, static t =>
+        t.IsDefined(typeof(SerializableAttribute), false)
+        && t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).Any(f => !f.FieldType.IsPrimitive && !f.FieldType.IsEnum));
 }

@@ -3,7 +3,8 @@ namespace Kivo.Engine;
 /// <summary>Deferred and timed destruction. Requests take effect at the end of the frame.</summary>
 internal sealed class Destruction
 {
-    private readonly List<EngineObject> _endOfFrame = new();
+    private List<EngineObject> _endOfFrame = new();
+    private List<EngineObject> _flushing = new();
     private readonly List<(EngineObject Obj, double At)> _timed = new();
     private readonly HashSet<EngineObject> _requested = new(ReferenceEqualityComparer.Instance);
 
@@ -33,15 +34,16 @@ internal sealed class Destruction
 
     public void FlushEndOfFrame()
     {
+        // OnDestroy may ask for more destruction; those requests are carried out in the same flush.
         while (_endOfFrame.Count > 0)
         {
-            var batch = _endOfFrame.ToArray();
-            _endOfFrame.Clear();
-            foreach (var obj in batch)
+            (_flushing, _endOfFrame) = (_endOfFrame, _flushing);
+            foreach (var obj in _flushing)
             {
                 _requested.Remove(obj);
                 if (EngineObject.Exists(obj)) DestroyNow(obj);
             }
+            _flushing.Clear();
         }
     }
 
@@ -93,6 +95,7 @@ internal sealed class Destruction
     public void Clear()
     {
         _endOfFrame.Clear();
+        _flushing.Clear();
         _timed.Clear();
         _requested.Clear();
     }

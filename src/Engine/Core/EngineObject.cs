@@ -35,7 +35,11 @@ public abstract class EngineObject
 
     public static bool operator !=(EngineObject? a, EngineObject? b) => !(a == b);
 
-    public override bool Equals(object? obj) => obj is EngineObject other ? this == other : obj is null && IsDestroyed;
+    /// <summary>
+    /// Two engine objects are equal only when they are the same object (so hashing and list removal stay sound
+    /// once objects are destroyed); a destroyed object also equals null.
+    /// </summary>
+    public override bool Equals(object? obj) => obj is EngineObject other ? ReferenceEquals(this, other) : obj is null && IsDestroyed;
 
     public override int GetHashCode() => InstanceId;
 

@@ -105,7 +105,8 @@ public sealed class GameObject : EngineObject
     /// <summary>Self first, then children depth-first; inactive children only with <paramref name="includeInactive"/>.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy && !IsTemplate) return null;
+        // The active flags alone decide, so scene code can wire references while its scene is being built.
+        if (IsDestroyed || (!includeInactive && !IsTemplate && !ActiveFlagsUpTheChain())) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
         foreach (var child in Transform.Children)
@@ -158,6 +159,13 @@ public sealed class GameObject : EngineObject
     }
 
     internal void SetActiveSilently(bool value) => _activeSelf = value;
+
+    private bool ActiveFlagsUpTheChain()
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+            if (!t.GameObject._activeSelf) return false;
+        return true;
+    }
 
     /// <summary>Object with the given name in the open scenes (active objects only), or null.</summary>
     public static GameObject? Find(string name) => World.Require().FindByName(name);

@@ -14,4 +14,10 @@ public static class Guard
         try { action(arg); }
         catch (Exception e) { Log.Exception(e); }
     }
+
+    public static void Run<T1, T2>(Action<T1, T2> action, T1 arg1, T2 arg2)
+    {
+        try { action(arg1, arg2); }
+        catch (Exception e) { Log.Exception(e); }
+    }
 }

@@ -30,15 +30,16 @@ internal static class HookMask
         if (Overrides(type, nameof(Behaviour.Update))) hooks |= Hooks.Update;
         if (Overrides(type, nameof(Behaviour.LateUpdate))) hooks |= Hooks.LateUpdate;
         if (Overrides(type, nameof(Behaviour.OnGUI))) hooks |= Hooks.OnGUI;
-        if (Overrides(type, nameof(Behaviour.OnApplicationPause))) hooks |= Hooks.Pause;
-        if (Overrides(type, nameof(Behaviour.OnApplicationFocus))) hooks |= Hooks.Focus;
+        if (Overrides(type, nameof(Behaviour.OnApplicationPause), typeof(bool))) hooks |= Hooks.Pause;
+        if (Overrides(type, nameof(Behaviour.OnApplicationFocus), typeof(bool))) hooks |= Hooks.Focus;
         if (Overrides(type, nameof(Behaviour.OnApplicationQuit))) hooks |= Hooks.Quit;
         return hooks;
     }
 
-    private static bool Overrides(Type type, string name)
+    // The exact signature, so an overload such as Update(float) in game code is neither ambiguous nor mistaken for the hook.
+    private static bool Overrides(Type type, string name, params Type[] parameters)
     {
-        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters);
         return method is not null && method.GetBaseDefinition().DeclaringType == typeof(Behaviour) && method.DeclaringType != typeof(Behaviour);
     }
 }

@@ -8,6 +8,9 @@ public sealed class World
 {
     private static readonly List<Action> StaticResets = new();
     private readonly List<EngineSystem> _systems = new();
+    /// <summary>Replaced on every add, so a system created inside a frame hook never disturbs the pass under way.</summary>
+    private EngineSystem[] _systemPass = [];
+    private SynchronizationContext? _previousContext;
     private readonly Dictionary<Type, EngineSystem> _systemsByType = new();
     private readonly WorldOptions _options;
     private long _startTimestamp;
@@ -57,7 +60,7 @@ public sealed class World
         SyncContext = new MainThreadContext();
         Destruction.ObjectDestroyed += go =>
         {
-            foreach (var s in _systems) s.OnObjectDestroyed(go);
+            foreach (var s in _systemPass) Guard.Run(static (x, g) => x.OnObjectDestroyed(g), s, go);
         };
     }
 
@@ -65,6 +68,7 @@ public sealed class World
     public void Boot()
     {
         Current = this;
+        _previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(SyncContext);
         _startTimestamp = TimeProvider.GetTimestamp();
         Time.Reset();
@@ -156,17 +160,17 @@ public sealed class World
         Scheduler.Pump();
         Routines.StepUpdate();
         Destruction.PromoteDue();
-        foreach (var s in _systems) Guard.Run(static x => x.OnAfterUpdate(), s);
+        RunSystems(static x => x.OnAfterUpdate());
 
         Lifecycle.LateUpdate.ForEach(static b => b.LateUpdate());
-        foreach (var s in _systems) Guard.Run(static x => x.OnLateUpdate(), s);
-        foreach (var s in _systems) Guard.Run(static x => x.OnRender(), s);
-        foreach (var s in _systems) Guard.Run(static x => x.OnBeforeGui(), s);
+        RunSystems(static x => x.OnLateUpdate());
+        RunSystems(static x => x.OnRender());
+        RunSystems(static x => x.OnBeforeGui());
         Lifecycle.Gui.ForEach(static b => b.OnGUI());
-        foreach (var s in _systems) Guard.Run(static x => x.OnAfterGui(), s);
+        RunSystems(static x => x.OnAfterGui());
 
         Routines.StepEndOfFrame();
-        foreach (var s in _systems) Guard.Run(static x => x.OnEndOfFrame(), s);
+        RunSystems(static x => x.OnEndOfFrame());
         Destruction.FlushEndOfFrame();
     }
 
@@ -184,7 +188,7 @@ public sealed class World
             Time.DeltaTime = fixedDelta;
             Time.FixedTimeAsDouble += fixedDelta;
             Lifecycle.FixedUpdate.ForEach(static b => b.FixedUpdate());
-            foreach (var s in _systems) Guard.Run(static x => x.OnFixedStep(), s);
+            RunSystems(static x => x.OnFixedStep());
             Routines.StepFixed();
             Time.InFixedTimeStep = false;
             Lifecycle.RunPendingStarts();
@@ -225,7 +229,7 @@ public sealed class World
         Application.RaiseQuitting();
         foreach (var scene in Scenes.ToArray().Append(PersistentScene))
             foreach (var root in scene.Roots.ToArray()) Destruction.DestroyNow(root);
-        foreach (var s in _systems) Guard.Run(static x => x.OnShutdown(), s);
+        RunSystems(static x => x.OnShutdown());
         Prefs.SaveIfOpen();
         Lifecycle.Clear();
         Scheduler.Clear();
@@ -235,6 +239,13 @@ public sealed class World
         SyncContext.Clear();
         Application.IsPlaying = false;
         _shutDown = true;
+        // Continuations posted to a dead world would never run; give the thread back its own context.
+        if (SynchronizationContext.Current == SyncContext) SynchronizationContext.SetSynchronizationContext(_previousContext);
+    }
+
+    private void RunSystems(Action<EngineSystem> call)
+    {
+        foreach (var s in _systemPass) Guard.Run(call, s);
     }
 
     public T GetSystem<T>() where T : EngineSystem, new()
@@ -245,6 +256,7 @@ public sealed class World
         var index = _systems.FindIndex(s => s.Order > system.Order);
         if (index < 0) _systems.Add(system);
         else _systems.Insert(index, system);
+        _systemPass = _systems.ToArray();
         return system;
     }
 
@@ -285,7 +297,10 @@ public sealed class World
         Scenes.Add(scene);
         if (mode == LoadSceneMode.Single)
         {
-            SetActiveScene(scene);
+            // Made active before the old scenes close, so closing them announces one change, to this scene.
+            var old = _activeScene!;
+            _activeScene = scene;
+            SceneManager.RaiseActiveChanged(old, scene);
             foreach (var other in others) UnloadSceneNow(other, new AsyncOperation());
         }
         BuildScene(scene, entry.Build);

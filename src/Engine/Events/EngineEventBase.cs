@@ -6,18 +6,21 @@ namespace Kivo.Engine;
 /// </summary>
 public abstract class EngineEventBase
 {
-    private readonly List<BoundListener> _bound = new();
+    // Both lists are replaced, never changed in place: an invocation walks the array it started with.
+    private BoundListener[] _bound = [];
     private protected Delegate[] Runtime = [];
 
     public IReadOnlyList<BoundListener> BoundListeners => _bound;
 
+    private protected bool HasBound => _bound.Length > 0;
+
     public int RuntimeListenerCount => Runtime.Length;
 
-    public void AddBound(EngineObject target, string methodName) => _bound.Add(new BoundListener(target, methodName));
+    public void AddBound(EngineObject target, string methodName) => AddBound(new BoundListener(target, methodName));
 
-    public void AddBound(EngineObject target, string methodName, object? argument) => _bound.Add(new BoundListener(target, methodName, argument, true));
+    public void AddBound(EngineObject target, string methodName, object? argument) => AddBound(new BoundListener(target, methodName, argument, true));
 
-    internal void AddBound(BoundListener listener) => _bound.Add(listener);
+    internal void AddBound(BoundListener listener) => _bound = [.. _bound, listener];
 
     /// <summary>Removes the listeners added in code; data-bound ones stay.</summary>
     public void RemoveAllListeners() => Runtime = [];
@@ -35,8 +38,7 @@ public abstract class EngineEventBase
 
     private protected void InvokeBound(object?[] args)
     {
-        if (_bound.Count == 0) return;
-        foreach (var listener in _bound.ToArray())
+        foreach (var listener in _bound)
         {
             try { listener.Invoke(args); }
             catch (Exception e) { Log.Exception(e); }

@@ -63,6 +63,7 @@ internal sealed class RoutineScheduler
     {
         r.Clock = null;
         r.KeepWaiting = null;
+        r.WaitsUntil = false;
         r.Awaited = null;
         r.Operation = null;
         r.AwaitedTask = null;
@@ -89,7 +90,8 @@ internal sealed class RoutineScheduler
                 r.KeepWaiting = w.KeepWaiting;
                 break;
             case WaitUntil u:
-                r.KeepWaiting = () => !u.Condition();
+                r.KeepWaiting = u.Condition;
+                r.WaitsUntil = true;
                 break;
             case Routine other:
                 r.Awaited = other;
@@ -101,6 +103,7 @@ internal sealed class RoutineScheduler
                 r.AwaitedTask = task;
                 break;
         }
+        r.FiledFrame = Time.FrameCount;
         _update.Add(r);
         return true;
     }
@@ -108,7 +111,7 @@ internal sealed class RoutineScheduler
     private static bool StillWaiting(Routine r)
     {
         if (r.Clock is not null) return r.Clock() < r.ResumeAt;
-        if (r.KeepWaiting is not null) return r.KeepWaiting();
+        if (r.KeepWaiting is not null) return r.KeepWaiting() != r.WaitsUntil;
         if (r.Awaited is not null) return r.Awaited.IsRunning;
         if (r.Operation is not null) return !r.Operation.IsDone;
         if (r.AwaitedTask is not null) return !r.AwaitedTask.IsCompleted;
@@ -130,7 +133,7 @@ internal sealed class RoutineScheduler
         {
             if (!r.IsRunning) continue;
             bool wait;
-            try { wait = testWait && StillWaiting(r); }
+            try { wait = testWait && (r.FiledFrame == Time.FrameCount || StillWaiting(r)); }
             catch (Exception e)
             {
                 Log.Exception(e);

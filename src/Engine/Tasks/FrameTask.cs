@@ -32,7 +32,24 @@ public static class FrameTask
 
     /// <summary>A delay on the world's time provider's timers, independent of frames (resumes on the main thread).</summary>
     public static Task TimerDelay(TimeSpan duration, CancellationToken cancellation = default)
-        => Task.Delay(duration, World.Require().TimeProvider, cancellation);
+    {
+        var world = World.Require();
+        var done = new TaskCompletionSource();
+        // The timer fires on any thread; the waiter resumes in the next update-phase pump, like every other wait.
+        Task.Delay(duration, world.TimeProvider, cancellation).ContinueWith(
+            static (t, state) =>
+            {
+                var (context, completion) = ((MainThreadContext, TaskCompletionSource))state!;
+                context.Post(static s =>
+                {
+                    var (timer, c) = ((Task, TaskCompletionSource))s!;
+                    if (timer.IsCanceled) c.TrySetCanceled();
+                    else c.TrySetResult();
+                }, (t, completion));
+            },
+            (world.SyncContext, done), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        return done.Task;
+    }
 
     /// <summary>Lets a task run on its own; a failure is logged, never thrown to the caller.</summary>
     public static void Forget(this Task task)

@@ -1,0 +1,92 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Kivo.Engine.Packages;
+
+/// <summary>
+/// Saves small records as JSON files under the data folder ("SavedData/" + folder + file). Each file names
+/// the type it holds; writes are atomic with a backup of the previous file. A damaged file is reported,
+/// kept aside under a ".damaged" name and replaced by its backup when that one reads.
+/// </summary>
+public static class FeedbackSaveLoad
+{
+    public const string BaseFolderName = "SavedData/";
+
+    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true, WriteIndented = true };
+
+    public static string FolderPath(string folderName = "") => Path.Combine(Application.PersistentDataPath, BaseFolderName, folderName);
+
+    public static string FilePath(string fileName, string folderName = "") => Path.Combine(FolderPath(folderName), fileName);
+
+    public static void Save(object value, string fileName, string folderName = "")
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        var envelope = new JsonObject
+        {
+            ["type"] = value.GetType().FullName,
+            ["data"] = JsonSerializer.SerializeToNode(value, value.GetType(), Options),
+        };
+        AtomicFile.Write(FilePath(fileName, folderName), JsonSerializer.SerializeToUtf8Bytes(envelope, Options));
+    }
+
+    /// <summary>
+    /// The stored record, or null when there is none or it cannot be read. A record stored as another
+    /// type throws <see cref="InvalidCastException"/>, as a cast of the loaded object would.
+    /// </summary>
+    public static object? Load(Type type, string fileName, string folderName = "")
+    {
+        var path = FilePath(fileName, folderName);
+        if (!File.Exists(path)) return TryBackup(type, path);
+        try
+        {
+            return Read(type, path);
+        }
+        catch (Exception e) when (e is JsonException or IOException or FormatException or NotSupportedException)
+        {
+            var kept = AtomicFile.KeepDamagedCopy(path);
+            Log.Error($"Saved file '{path}' is damaged ({e.Message}); kept as '{Path.GetFileName(kept)}'.");
+            return TryBackup(type, path);
+        }
+    }
+
+    public static T? Load<T>(string fileName, string folderName = "") where T : class => (T?)Load(typeof(T), fileName, folderName);
+
+    public static void DeleteSave(string fileName, string folderName = "")
+    {
+        var path = FilePath(fileName, folderName);
+        foreach (var p in new[] { path, path + AtomicFile.BackupSuffix })
+            if (File.Exists(p)) File.Delete(p);
+    }
+
+    public static void DeleteSaveFolder(string folderName)
+    {
+        var folder = FolderPath(folderName);
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+
+    private static object? TryBackup(Type type, string path)
+    {
+        var backup = path + AtomicFile.BackupSuffix;
+        if (!File.Exists(backup)) return null;
+        try
+        {
+            var value = Read(type, backup);
+            if (value is not null) File.Copy(backup, path, overwrite: true);
+            return value;
+        }
+        catch (Exception e) when (e is JsonException or IOException or FormatException or NotSupportedException)
+        {
+            Log.Error($"Backup '{backup}' is damaged too ({e.Message}); defaults stay.");
+            return null;
+        }
+    }
+
+    private static object? Read(Type type, string path)
+    {
+        var root = JsonNode.Parse(File.ReadAllBytes(path)) as JsonObject ?? throw new JsonException("not a saved record");
+        var stored = root["type"]?.GetValue<string>() ?? throw new JsonException("no type");
+        if (stored != type.FullName) throw new InvalidCastException($"Saved file '{path}' holds a {stored}, not a {type.FullName}.");
+        var data = root["data"] ?? throw new JsonException("no data");
+        return data.Deserialize(type, Options);
+    }
+}

@@ -1,0 +1,4 @@
+namespace Kivo.Engine.Packages;
+
+/// <summary>A named game event, broadcast through <see cref="GameEvents"/>.</summary>
+public readonly record struct GameEvent(string EventName);

@@ -1,0 +1,70 @@
+namespace Kivo.Engine.Tests.Events;
+
+[Collection(WorldCollection.Name)]
+public sealed class EngineEventTests
+{
+    private sealed class Target : Behaviour
+    {
+        public readonly List<string> Calls = new();
+        public void Take(int v) => Calls.Add("take " + v);
+        public void Fixed(string s) => Calls.Add("fixed " + s);
+        public void Boom(int v) => throw new InvalidOperationException("bound listener failed");
+    }
+
+    [Fact]
+    public void Bound_listeners_run_first_survive_remove_all_and_failures_do_not_stop_the_rest()
+    {
+        using var log = new LogCapture();
+        using var host = new HeadlessHost().BootEmpty();
+        var t = new GameObject("t").AddComponent<Target>();
+        var evt = new EngineEvent<int>();
+        evt.AddBound(t, nameof(Target.Boom));
+        evt.AddBound(t, nameof(Target.Take));
+        evt.AddBound(t, nameof(Target.Fixed), "from data");
+        evt.AddListener(v => t.Calls.Add("runtime " + v));
+
+        evt.Invoke(1);
+        evt.RemoveAllListeners();
+        evt.Invoke(2);
+
+        Assert.Equal(["take 1", "fixed from data", "runtime 1", "take 2", "fixed from data"], t.Calls);
+        Assert.Equal(2, log.Errors.Length);
+    }
+
+    [Fact]
+    public void Listeners_changed_during_an_invocation_apply_to_the_next_one()
+    {
+        using var host = new HeadlessHost().BootEmpty();
+        var evt = new EngineEvent();
+        var calls = new List<string>();
+        Action? second = null;
+        void First()
+        {
+            calls.Add("first");
+            evt.RemoveListener(second!);
+            evt.AddListener(() => calls.Add("added"));
+        }
+        second = () => calls.Add("second");
+        evt.AddListener(First);
+        evt.AddListener(second);
+
+        evt.Invoke();
+        Assert.Equal(["first", "second"], calls);
+        calls.Clear();
+        evt.RemoveListener(First);
+        evt.Invoke();
+        Assert.Equal(["added"], calls);
+    }
+
+    [Fact]
+    public void A_destroyed_bound_target_is_skipped()
+    {
+        using var host = new HeadlessHost().BootEmpty();
+        var t = new GameObject("t").AddComponent<Target>();
+        var evt = new EngineEvent<int>();
+        evt.AddBound(t, nameof(Target.Take));
+        EngineObject.DestroyImmediate(t.GameObject);
+        evt.Invoke(3);
+        Assert.Empty(t.Calls);
+    }
+}

@@ -1,0 +1,46 @@
+namespace Kivo.Engine.Tests.Startup;
+
+[Collection(WorldCollection.Name)]
+public sealed class StartupStageTests
+{
+    private static List<string>? _journal;
+
+    private static void Note(string what) => _journal?.Add(what);
+
+    [StartupHook(StartupStage.AfterSceneLoad)] private static void After() => Note("after scene load: " + SceneManager.GetActiveScene().RootCount);
+    [StartupHook(StartupStage.BeforeSceneLoad)] private static void Before() => Note("before scene load: " + SceneManager.GetActiveScene().RootCount);
+    [StartupHook(StartupStage.BeforeSplashScreen)] private static void Splash() => Note("before splash");
+    [StartupHook(StartupStage.AfterAssembliesLoaded)] private static void Assemblies() => Note("after assemblies");
+    [StartupHook(StartupStage.Registration)] private static void Register() => Note("registration");
+    [StartupHook(StartupStage.Registration)] private static void RegisterFails()
+    {
+        if (_journal is not null) throw new InvalidOperationException("hook failed");
+    }
+
+    [SceneBuilder("StartupTestScene")]
+    private static void Build() => new GameObject("built");
+
+    [Fact]
+    public void The_five_stages_run_in_order_around_the_first_scene()
+    {
+        using var log = new LogCapture();
+        _journal = new List<string>();
+        try
+        {
+            using var host = new HeadlessHost().Boot("StartupTestScene", typeof(StartupStageTests).Assembly);
+            Assert.Equal(["registration", "after assemblies", "before splash", "before scene load: 0", "after scene load: 1"], _journal);
+            Assert.Contains("hook failed", Assert.Single(log.Errors));
+        }
+        finally { _journal = null; }
+    }
+
+    private static int _counter;
+
+    [Fact]
+    public void Static_resets_run_at_every_boot()
+    {
+        World.RegisterStaticReset(() => _counter = 0);
+        using (new HeadlessHost().BootEmpty()) _counter = 5;
+        using (new HeadlessHost().BootEmpty()) Assert.Equal(0, _counter);
+    }
+}

@@ -232,9 +232,9 @@ public abstract class Unit : Behaviour
 
     public virtual void OnFailRequirement() => FinishRequirement(-1);
 
-    protected internal override void Start() => _pathAgent = GetComponent<NavAgent>();
+    protected override void Start() => _pathAgent = GetComponent<NavAgent>();
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         switch (_currentUnitState)
         {
@@ -266,7 +266,7 @@ public abstract class Unit : Behaviour
         TurnModel();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         handleUpdateStateMoveUnit.RemoveAllListeners();
         handleRemoveOfBuild.RemoveAllListeners();

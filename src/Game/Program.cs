@@ -1,10 +1,30 @@
+using Kivo.Engine;
+using Kivo.Engine.RaylibHost;
+
 namespace Kivo.Game;
 
 public static class Program
 {
+    /// <summary>The framework's first scene; without it (or with --scene KivoDemo) the window shows a demo street.</summary>
+    private const string FirstScene = BootScene.Name;
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("Kivo: the window host is not wired yet.");
-        return 0;
+        var host = HostOptions.Parse(args, Console.Error);
+        var options = new WorldOptions
+        {
+            ResourcesFolder = Path.Combine(AppContext.BaseDirectory, "resources"),
+            IsDebugBuild = System.Diagnostics.Debugger.IsAttached,
+        };
+        // Saves, preferences and the log go to --data-dir, else the user's data folder.
+        options.DataFolder = DataFolder.Prepare(args);
+        options.Assemblies.Add(typeof(Kivo.Core.KivoGameSettingsAsset).Assembly);
+        options.Assemblies.Add(typeof(Program).Assembly);
+
+        options.Scenes[DemoScene.Name] = DemoScene.Build;
+        var scenes = new SceneRegistry();
+        scenes.RegisterFrom(options.Assemblies);
+        options.FirstScene = host.Scene ?? (scenes.Contains(FirstScene) ? FirstScene : DemoScene.Name);
+        return new RaylibHost(host).Run(options);
     }
 }

@@ -9,6 +9,8 @@ public sealed class AudioSource : Behaviour
     private float _volume = 1f;
     private float _pitch = 1f;
     private bool _mute;
+    private float _panStereo;
+    private float _spatialBlend;
     [NonSerialized] private bool _playing;
     [NonSerialized] private bool _paused;
     [NonSerialized] private float _time;
@@ -41,6 +43,20 @@ public sealed class AudioSource : Behaviour
             _pitch = Math.Clamp(value, -3f, 3f);
             PushVolume();
         }
+    }
+
+    /// <summary>Left (-1) to right (1) placement; kept as state for hosts that can pan.</summary>
+    public float PanStereo
+    {
+        get => _panStereo;
+        set => _panStereo = Math.Clamp(value, -1f, 1f);
+    }
+
+    /// <summary>0 plays flat (2D), 1 fully positioned in the world (3D); kept as state for hosts that can.</summary>
+    public float SpatialBlend
+    {
+        get => _spatialBlend;
+        set => _spatialBlend = MathUtil.Clamp01(value);
     }
 
     public bool Mute

@@ -55,12 +55,8 @@ public sealed class PhysicsSystem : EngineSystem
 
     internal void Unregister(Collider c)
     {
-        var i = c.Index;
-        if (i < 0) return;
-        var last = _colliders.Count - 1;
-        _colliders[i] = _colliders[last];
-        _colliders[i].Index = i;
-        _colliders.RemoveAt(last);
+        if (c.Index < 0) return;
+        SwapRemove(_colliders, c.Index, static (x, i) => x.Index = i);
         c.Index = -1;
         if (c.Body is null && !c.IsTrigger) StaticsVersion++;
     }
@@ -74,13 +70,18 @@ public sealed class PhysicsSystem : EngineSystem
 
     internal void Unregister(Rigidbody b)
     {
-        var i = b.Index;
-        if (i < 0) return;
-        var last = _bodies.Count - 1;
-        _bodies[i] = _bodies[last];
-        _bodies[i].Index = i;
-        _bodies.RemoveAt(last);
+        if (b.Index < 0) return;
+        SwapRemove(_bodies, b.Index, static (x, i) => x.Index = i);
         b.Index = -1;
+    }
+
+    /// <summary>Removes in constant time by moving the last item into the hole.</summary>
+    private static void SwapRemove<T>(List<T> list, int index, Action<T, int> setIndex)
+    {
+        var last = list.Count - 1;
+        list[index] = list[last];
+        setIndex(list[index], index);
+        list.RemoveAt(last);
     }
 
     /// <summary>A setting changed; a static collider's change (a trigger flag too) reshapes the navigation grid.</summary>

@@ -65,8 +65,12 @@ public sealed class GameLoader : KivoSingleton<GameLoader>
         if (currentUserGameLevel <= 0) CurrentUserGameLevel = 1;
     }
 
-    /// <summary>Opens the level scene of the saved level, then calls back.</summary>
-    public void Load(Action? callback) => LoadingLevel(currentUserGameLevel, callback);
+    /// <summary>Opens the level scene of the saved level, then calls back; a development start reopens its own scenes.</summary>
+    public void Load(Action? callback)
+    {
+        if (KivoGameCore.isEditorStart) LoadEditorStart(callback);
+        else LoadingLevel(currentUserGameLevel, callback);
+    }
 
     /// <summary>The level scene of <paramref name="level"/>, or null (with an error) when the settings list none.</summary>
     public static string? GetSceneForLevelId(int level)
@@ -133,4 +137,44 @@ public sealed class GameLoader : KivoSingleton<GameLoader>
 
     private static IReadOnlyList<string>? GameScenes()
         => KivoGameSettings.HasInstance ? KivoGameSettings.Instance.kivoGameSettingsAsset?.gameScenes : null;
+
+    private void LoadEditorStart(Action? callback)
+    {
+        var active = KivoGameCore.ActiveSceneNameInEditor ?? "";
+        var additional = KivoGameCore.AdditionalScenesInEditor;
+        string? toActivate = GameScenes()?.FirstOrDefault(n => n == active) ?? additional.FirstOrDefault(n => n == active);
+
+        void Finish()
+        {
+            if (toActivate is not null)
+            {
+                if (SceneManager.GetSceneByName(toActivate) is { IsLoaded: true } scene) SceneManager.SetActiveScene(scene);
+                callback?.Invoke();
+            }
+            else LoadingLevel(currentUserGameLevel, callback);
+        }
+
+        KivoSceneManager.LoadAdditively(active, loaded =>
+        {
+            SceneManager.SetActiveScene(loaded);
+            Log(loaded.Name + " - loaded");
+            if (SceneManager.GetSceneByName(active) is { IsLoaded: true } named) SceneManager.SetActiveScene(named);
+            if (additional.Count == 0)
+            {
+                Finish();
+                return;
+            }
+            var loadedCount = 0;
+            var toLoad = additional.Count;
+            foreach (var name in additional.ToArray())
+            {
+                KivoSceneManager.LoadAdditively(name, scene =>
+                {
+                    loadedCount++;
+                    Log("Editor recover:" + scene.Name + " - loaded");
+                    if (loadedCount == toLoad) Finish();
+                }, false);
+            }
+        }, true);
+    }
 }

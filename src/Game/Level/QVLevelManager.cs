@@ -1,6 +1,7 @@
 using Kivo.Engine.Packages;
 using System.Collections;
 using System.Globalization;
+using Kivo.Analytics;
 using Kivo.Core;
 using Kivo.Engine;
 
@@ -63,14 +64,14 @@ public class QVLevelManager : Behaviour
                 Enter(LevelManagerState.PlayLevel);
                 break;
             case LevelManagerState.PlayLevel:
-                LevelAnalytics.LevelStart(_currentLevel, 1);
+                KivoAnalyticsGame.LevelStart(_currentLevel, 1);
                 handleStartLevel.Invoke();
                 if (_playerMove != null) _playerMove!.Enabled = true;
                 if (windowLevelComplete != null) windowLevelComplete!.SetActive(false);
                 StartRoutine(LevelClock());
                 break;
             case LevelManagerState.LevelComplete:
-                LevelAnalytics.LevelComplete(_currentLevel, 1, _calculateNexLevel.countDollar);
+                KivoAnalyticsGame.LevelComplete(_currentLevel, 1, _calculateNexLevel.countDollar);
                 if (_playerMove != null) _playerMove!.Enabled = false;
                 StopAllRoutines();
                 WriteCompletionTexts();

@@ -11,8 +11,7 @@ public class StarsReveal : Behaviour
 
     protected override void Update()
     {
-        if (stars == null || stars!._animator == null || !stars._animator!.GetTrigger("Run")) return;
-        stars._animator!.ResetTrigger("Run");
+        if (stars == null || stars!._animator == null || !stars._animator!.ConsumeTrigger("Run")) return;
         StartRoutine(Reveal());
     }
 

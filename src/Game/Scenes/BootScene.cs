@@ -17,6 +17,9 @@ public static class BootScene
         var cameraObject = new GameObject("[Kivo] LoaderCamera") { Tag = "MainCamera" };
         var camera = cameraObject.AddComponent<Camera>();
         camera.ClearFlags = CameraClearFlags.SolidColor;
+        // Nothing in this scene draws a shape, and the render list is only filled once its system exists;
+        // without it the window would clear to black instead of the loading background.
+        World.Require().GetSystem<RenderSystem>();
 
         var loader = new GameObject("[Kivo] Loader").AddComponent<KivoLoader>();
         loader.coreCamera = camera;

@@ -113,4 +113,19 @@ public class GameLoaderTests
         Assert.True(f.Host.RunUntil(() => done, 20));
         Assert.Equal("A", SceneManager.GetActiveScene().Name);
     }
+
+    [Fact]
+    public void A_development_start_reopens_its_scenes_and_finishes_once_after_both_additional_scenes()
+    {
+        using var f = new Fixture(["A", "B", "C"]);
+        KivoGameCore.isEditorStart = true;
+        KivoGameCore.ActiveSceneNameInEditor = "B";
+        KivoGameCore.AdditionalScenesInEditor = ["C", "WQGameLoaderScene"];
+        var calls = 0;
+        f.Loader.Load(() => calls++);
+        f.Host.RunFrames(10);
+        Assert.Equal(1, calls);
+        Assert.Equal("B", SceneManager.GetActiveScene().Name);
+        Assert.Equal(["Boot", "B", "C", "WQGameLoaderScene"], f.OpenScenes());
+    }
 }

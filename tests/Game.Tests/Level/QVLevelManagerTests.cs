@@ -218,4 +218,25 @@ public class QVLevelManagerTests
         Assert.False(f.LoadWindow.ActiveSelf);
         Assert.True(f.TapWindow.ActiveSelf);
     }
+
+    [Fact]
+    public void Level_start_and_completion_are_reported_with_the_level_attempt_1_and_the_money_as_score()
+    {
+        using var host = new HeadlessHost().BootEmpty();
+        var reports = new List<string>();
+        Kivo.Analytics.KivoAnalytics.OnLogEvent += e =>
+        {
+            if (e.KivoAnalyticsEventType != Kivo.Analytics.KivoAnalyticsEventType.Level) return;
+            reports.Add($"{e.EventType} {e.EventParams!["missionID"]} {e.EventParams["missionAttempt"]} {(e.EventParams.TryGetValue("userScore", out var score) ? score : "-")}");
+        };
+        StoreLevel(2);
+        var f = new LevelFixture();
+        host.Step();
+        f.Record.countDollar = 250;
+        f.Sell(TypeAnimal.Dog, 5);
+        f.Sell(TypeAnimal.Cat, 6);
+        Assert.Equal(["Start 2 1 -", "Complete 2 1 250"], reports);
+    }
+
+    private static void StoreLevel(int level) => Kivo.Engine.Packages.SaveData.SetInt("QV_GameLevelId", level);
 }

@@ -1,1 +1,0 @@
-namespace Kivo.Engine.RaylibHost; internal static class Placeholder { }

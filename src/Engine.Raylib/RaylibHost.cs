@@ -1,0 +1,177 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Kivo.Engine.RaylibHost;
+
+/// <summary>
+/// Runs a world in a native window: each frame feeds the mouse and keys into the input snapshot, steps the
+/// world, then draws its render list (3D pass), the canvases and the overlay into an off-screen frame that is
+/// shown and kept for screen captures. Closing the window, SIGINT or SIGTERM end the run through
+/// <see cref="World.Shutdown"/> (pause, then the quit hooks), as does reaching <see cref="HostOptions.Frames"/>.
+/// </summary>
+public sealed class RaylibHost
+{
+    private readonly HostOptions _options;
+    private readonly List<Key> _keys = new(8);
+    private volatile bool _stopRequested;
+    private SceneRenderer? _scene;
+    private UiRenderer? _ui;
+    private World? _world;
+
+    public RaylibHost(HostOptions options) => _options = options;
+
+    internal RenderTexture2D FrameTarget { get; private set; }
+
+    /// <summary>Opens the window, boots the world and runs it until it ends; returns the process exit code.</summary>
+    public int Run(WorldOptions worldOptions)
+    {
+        using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Could not open a window (is a display available?).");
+            return 2;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        ResizeFrame();
+
+        var fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "resources", "fonts", "DejaVuSans.ttf"));
+        var textures = new TextureCache();
+        _scene = new SceneRenderer();
+        _ui = new UiRenderer(fonts, textures);
+        var audio = RaylibAudioDevice.TryOpen();
+        Graphics.Device = new RaylibGraphicsDevice(this);
+        AudioSystem.Device = audio;
+
+        var world = _world = new World(worldOptions);
+        var exitCode = 0;
+        try
+        {
+            world.Boot();
+            Screen.Width = FrameTarget.Texture.Width;
+            Screen.Height = FrameTarget.Texture.Height;
+            Loop(world, textures);
+            if (_options.ScreenshotPath is { } path) SaveScreenshot(path);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            exitCode = 1;
+        }
+        finally
+        {
+            Guard.Run(() => world.Shutdown());
+            AudioSystem.Device = null;
+            Graphics.Device = new HeadlessGraphicsDevice();
+            audio?.Dispose();
+            textures.Dispose();
+            fonts.Dispose();
+            _scene.Dispose();
+            Raylib.UnloadRenderTexture(FrameTarget);
+            Raylib.CloseWindow();
+        }
+        return exitCode;
+    }
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        // Keep the process alive so the loop can end through the world's normal shutdown.
+        context.Cancel = true;
+        _stopRequested = true;
+    }
+
+    private void Loop(World world, TextureCache textures)
+    {
+        var frames = 0;
+        var focused = true;
+        var minimised = false;
+        while (!_stopRequested && !Raylib.WindowShouldClose() && !Application.IsQuitting)
+        {
+            if (Raylib.GetRenderWidth() != FrameTarget.Texture.Width || Raylib.GetRenderHeight() != FrameTarget.Texture.Height) ResizeFrame();
+            // A boot resets the screen size, so it is set again every frame.
+            Screen.Width = FrameTarget.Texture.Width;
+            Screen.Height = FrameTarget.Texture.Height;
+            FeedInput();
+
+            var nowFocused = Raylib.IsWindowFocused();
+            if (nowFocused != focused) world.Focus(focused = nowFocused);
+            var nowMinimised = Raylib.IsWindowMinimized();
+            if (nowMinimised != minimised) world.Pause(minimised = nowMinimised);
+
+            // The first frame has no measured time yet; run it as one 60th.
+            var dt = frames == 0 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
+            world.Step(dt);
+
+            Raylib.BeginTextureMode(FrameTarget);
+            DrawFrame(world);
+            Raylib.EndTextureMode();
+
+            Raylib.BeginDrawing();
+            var tex = FrameTarget.Texture;
+            Raylib.DrawTextureRec(tex, new Rectangle(0, 0, tex.Width, -tex.Height), Vector2.Zero, Raylib_cs.Color.White);
+            Raylib.EndDrawing();
+            textures.Sweep();
+
+            frames++;
+            if (_options.Frames > 0 && frames >= _options.Frames) break;
+        }
+    }
+
+    private void DrawFrame(World world)
+    {
+        if (world.TryGetSystem<RenderSystem>() is { } render) _scene!.Draw(render.List, Screen.Width, Screen.Height);
+        else Raylib.ClearBackground(Raylib_cs.Color.Black);
+        if (world.TryGetSystem<UiSystem>() is { } ui)
+        {
+            _ui!.Draw(ui.DrawList, Screen.Height);
+            _ui.Draw(ui.Overlay, Screen.Height);
+        }
+    }
+
+    /// <summary>Draws the last render list's cameras that render into <paramref name="target"/>.</summary>
+    internal void DrawSceneFor(RenderTexture target)
+    {
+        if (_world?.TryGetSystem<RenderSystem>() is { } render) _scene!.Draw(render.List, target.Width, target.Height, target);
+    }
+
+    private void FeedInput()
+    {
+        var mouse = Raylib.GetMousePosition();
+        var pressed = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (Raylib.GetTouchPointCount() > 0)
+        {
+            mouse = Raylib.GetTouchPosition(0);
+            pressed = true;
+        }
+        _keys.Clear();
+        foreach (var (key, rl) in KeyMap.Pairs)
+            if (Raylib.IsKeyDown(rl)) _keys.Add(key);
+        // Raylib's y runs down from the top; the engine's runs up from the bottom.
+        Input.Feed(pressed, new Vector2(mouse.X, Screen.Height - mouse.Y), _keys);
+    }
+
+    private void ResizeFrame()
+    {
+        if (FrameTarget.Id != 0) Raylib.UnloadRenderTexture(FrameTarget);
+        var w = Math.Max(1, Raylib.GetRenderWidth());
+        var h = Math.Max(1, Raylib.GetRenderHeight());
+        FrameTarget = Raylib.LoadRenderTexture(w, h);
+    }
+
+    private unsafe void SaveScreenshot(string path)
+    {
+        var image = Raylib.LoadImageFromTexture(FrameTarget.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        if (!Raylib.ExportImage(image, path)) Log.Error($"Could not save the screenshot to '{path}'.");
+        else Log.Info($"Screenshot saved to '{path}'.");
+        Raylib.UnloadImage(image);
+    }
+}

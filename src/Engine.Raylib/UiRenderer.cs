@@ -1,0 +1,101 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Kivo.Engine.RaylibHost;
+
+/// <summary>Draws the UI draw lists (canvas, then overlay) in 2D over the 3D pass, flipping y to Raylib's top-left origin.</summary>
+internal sealed class UiRenderer
+{
+    private const float LineHeightFactor = 1.2f;
+    private readonly FontSet _fonts;
+    private readonly TextureCache _textures;
+    private readonly List<TextRun> _plain = new();
+    private readonly List<float> _lineWidths = new();
+
+    public UiRenderer(FontSet fonts, TextureCache textures)
+    {
+        _fonts = fonts;
+        _textures = textures;
+    }
+
+    public void Draw(UiDrawList list, int screenHeight)
+    {
+        foreach (ref readonly var cmd in list.Commands)
+        {
+            var rect = ToRaylib(cmd.Rect, screenHeight);
+            switch (cmd.Kind)
+            {
+                case UiDrawKind.Image when cmd.Texture is { } tex && !tex.IsDestroyed:
+                {
+                    var gpu = _textures.Get(tex);
+                    var s = cmd.Source;
+                    var source = new Rectangle(s.x, tex.Height - s.y - s.height, s.width, s.height);
+                    Raylib.DrawTexturePro(gpu, source, rect, Vector2.Zero, 0f, RaylibConvert.ToRaylib(cmd.Color));
+                    break;
+                }
+                case UiDrawKind.Image:
+                    Raylib.DrawRectangleRec(rect, RaylibConvert.ToRaylib(cmd.Color));
+                    break;
+                case UiDrawKind.Text when cmd.Text is { } text:
+                    DrawRuns(text.Runs, rect, cmd.FontSize * 1f, cmd.Alignment, cmd.Color, text.BestFit, text.LineSpacing);
+                    break;
+                case UiDrawKind.Label when cmd.Label is { } label:
+                    _plain.Clear();
+                    var line = 0;
+                    foreach (var part in label.Split('\n')) _plain.Add(new TextRun(part, null, line++, false));
+                    DrawRuns(_plain, rect, cmd.FontSize, cmd.Alignment, cmd.Color, false, 1f);
+                    break;
+            }
+        }
+    }
+
+    private static Rectangle ToRaylib(Rect r, int screenHeight) => new(r.x, screenHeight - r.y - r.height, r.width, r.height);
+
+    private void DrawRuns(IReadOnlyList<TextRun> runs, Rectangle rect, float size, TextAnchor align, Engine.Color color, bool bestFit, float lineSpacing)
+    {
+        if (runs.Count == 0 || size <= 0f) return;
+        var font = _fonts.For(size);
+        var lines = runs[^1].Line + 1;
+        _lineWidths.Clear();
+        for (var i = 0; i < lines; i++) _lineWidths.Add(0f);
+        foreach (var run in runs) _lineWidths[run.Line] += Raylib.MeasureTextEx(font, run.Text, size, 0f).X;
+
+        var widest = _lineWidths.Max();
+        var lineHeight = size * LineHeightFactor * lineSpacing;
+        if (bestFit && (widest > rect.Width || lineHeight * lines > rect.Height) && widest > 0f)
+        {
+            var shrink = Math.Min(rect.Width / widest, rect.Height / (lineHeight * lines));
+            size *= shrink;
+            lineHeight *= shrink;
+            for (var i = 0; i < lines; i++) _lineWidths[i] *= shrink;
+            font = _fonts.For(size);
+        }
+
+        var column = (int)align % 3;
+        var row = (int)align / 3;
+        var blockHeight = lineHeight * lines;
+        var top = row switch
+        {
+            0 => rect.Y,
+            1 => rect.Y + (rect.Height - blockHeight) / 2f,
+            _ => rect.Y + rect.Height - blockHeight,
+        };
+        var currentLine = -1;
+        var x = 0f;
+        foreach (var run in runs)
+        {
+            if (run.Line != currentLine)
+            {
+                currentLine = run.Line;
+                var w = _lineWidths[currentLine];
+                x = column switch { 0 => rect.X, 1 => rect.X + (rect.Width - w) / 2f, _ => rect.X + rect.Width - w };
+            }
+            var runColor = run.Color is { } c ? new Engine.Color(c.r, c.g, c.b, c.a * color.a) : color;
+            var y = top + currentLine * lineHeight + (lineHeight - size) / 2f;
+            var rl = RaylibConvert.ToRaylib(runColor);
+            Raylib.DrawTextEx(font, run.Text, new Vector2(x, y), size, 0f, rl);
+            if (run.Bold) Raylib.DrawTextEx(font, run.Text, new Vector2(x + Math.Max(1f, size / 30f), y), size, 0f, rl);
+            x += Raylib.MeasureTextEx(font, run.Text, size, 0f).X;
+        }
+    }
+}

@@ -1,0 +1,3 @@
+namespace Kivo.Engine.Packages;
+
+public enum ConfigRequestStatus { None, Pending, Success, Failed }

@@ -1,0 +1,57 @@
+using Kivo.Core;
+using Kivo.Engine;
+using Kivo.Engine.Packages;
+using Kivo.Game;
+
+namespace Kivo.EndToEnd.Tests.Startup;
+
+/// <summary>The game's own first scene and shipped settings, started on the headless host.</summary>
+[Collection(WorldCollection.Name)]
+public sealed class GameStartupTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(new WorldOptions { IsDebugBuild = true });
+    private readonly List<(LogLevel Level, string Text)> _log = new();
+
+    public GameStartupTests() => Log.MessageLogged += OnLog;
+
+    public void Dispose()
+    {
+        Log.MessageLogged -= OnLog;
+        _host.Dispose();
+    }
+
+    private void OnLog(LogLevel level, string text)
+    {
+        lock (_log) _log.Add((level, text));
+    }
+
+    [Fact]
+    public void The_game_starts_through_the_splash_with_its_shipped_settings()
+    {
+        _host.Boot(BootScene.Name, typeof(KivoGameCore).Assembly, typeof(BootScene).Assembly);
+        var camera = EngineObject.FindFirstObjectByType<Camera>();
+        Assert.NotNull(EngineObject.FindFirstObjectByType<KivoLoader>());
+
+        Assert.True(_host.RunUntil(() => KivoSingleton<KivoGameSettings>.Instance.splashScreenLoaded, 10));
+        var asset = KivoSingleton<KivoGameSettings>.Instance.kivoGameSettingsAsset;
+        Assert.NotNull(asset);
+        Assert.NotEmpty(asset!.gameScenes!);
+        Assert.Equal(asset.splashScreenColor, camera!.BackgroundColor);
+        Assert.Equal(KivoGameSettingsAsset.SplashScreenSceneName, SceneManager.GetActiveScene().Name);
+
+        Assert.True(_host.RunUntil(() => KivoGameCore.State == CoreState.LoadedAllSystems, 120));
+        var setups = KivoSingleton<KivoUsesGameSettings>.Instance.gameSettingsAsset!.setups;
+        Assert.NotEmpty(setups);
+        Assert.All(setups, s => Assert.True(SaveData.GetBool(s.Id, false)));
+        Assert.True(KivoSingleton<KivoGameSettingsCloud>.HasInstance);
+
+        Assert.True(_host.RunUntil(() => SceneManager.GetSceneByName(KivoGameSettingsAsset.SplashScreenSceneName) is null, 400));
+        Assert.Equal(asset.gameScenes![0], SceneManager.GetActiveScene().Name);
+        Assert.True(SceneManager.GetActiveScene().GetRootGameObjects().Length > 0);
+        Assert.Null(SceneManager.GetSceneByName("WQGameLoaderScene"));
+        Assert.True(Time.RealtimeSinceStartup >= KivoLoader.MinimumSplashSeconds);
+        Assert.Null(EngineObject.FindFirstObjectByType<KivoLoader>());
+        Assert.Equal(1, SaveData.GetInt(KivoLoader.LoadCounterKey, 0));
+        lock (_log) Assert.DoesNotContain(_log, l => l.Level is LogLevel.Error or LogLevel.Exception);
+    }
+}

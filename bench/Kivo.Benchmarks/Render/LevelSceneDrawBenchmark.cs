@@ -54,10 +54,9 @@ public class LevelSceneDrawBenchmark
         Raylib.InitWindow(Width, Height, "bench");
         Raylib.SetTargetFPS(0);
 
-        _host = LevelScenario.Start(Animals);
         Screen.Width = Width;
         Screen.Height = Height;
-        _host.Step();
+        (_host, _) = LevelScenario.Start(Animals);
         _render = _host.World.GetSystem<RenderSystem>();
         // The render phase alone, as the frame loop calls it: the system's hook is the engine's own, not public.
         var hook = typeof(RenderSystem).GetMethod("OnRender", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)

@@ -16,8 +16,14 @@ public sealed class Transform : Component
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _dirty = true;
 
-    /// <summary>Bumped on every change of this transform or one above it; lets caches (physics, render) skip work.</summary>
-    public int Version { get; private set; }
+    /// <summary>Changes on every change of this transform or one above it; lets caches (physics, render) skip work.</summary>
+    /// <remarks>
+    /// Each transform counts only its own changes and adds its parent's version, so a change never has to visit
+    /// the subtree to tell it; a new parent is made up for so the version still moves on.
+    /// </remarks>
+    public int Version => _parent is null ? _ownVersion : unchecked(_ownVersion + _parent.Version);
+
+    private int _ownVersion;
 
     public Transform? Parent => _parent;
 
@@ -37,22 +43,40 @@ public sealed class Transform : Component
         }
     }
 
+    // Setting the value a transform already has changes nothing: animations write their rest pose every
+    // frame, and marking a whole model's subtree dirty for that would cost more than drawing it.
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set
+        {
+            if (value == _localPosition) return;
+            _localPosition = value;
+            MarkDirty();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var normalized = Quaternion.Normalize(value);
+            if (normalized == _localRotation) return;
+            _localRotation = normalized;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set
+        {
+            if (value == _localScale) return;
+            _localScale = value;
+            MarkDirty();
+        }
     }
 
     /// <summary>Rotation as Euler angles in degrees (x pitch, y yaw, z roll), applied z, x, y.</summary>
@@ -148,9 +172,11 @@ public sealed class Transform : Component
         var worldScale = LossyScale;
         var wasActive = GameObject.ActiveInHierarchy;
 
+        var versionBefore = Version;
         if (_parent is not null) _parent._children.Remove(this);
         else GameObject.Scene?.RemoveRoot(GameObject);
         _parent = parent;
+        _ownVersion = unchecked(versionBefore - (parent?.Version ?? 0));
         if (parent is not null)
         {
             parent._children.Add(this);
@@ -228,15 +254,28 @@ public sealed class Transform : Component
 
     internal void DetachFromParentForDestroy()
     {
+        var versionBefore = Version;
         if (_parent is not null) _parent._children.Remove(this);
         _parent = null;
+        _ownVersion = versionBefore;
     }
 
     private void MarkDirty()
     {
-        Version++;
+        _ownVersion++;
+        MarkSubtreeDirty();
+    }
+
+    /// <summary>
+    /// A dirty transform's whole subtree is dirty already (a child is only recomputed after its parent), so
+    /// the walk stops there: the model parts of a walking animal are then visited once a frame, not once per
+    /// property set on the animal, its model and its legs.
+    /// </summary>
+    private void MarkSubtreeDirty()
+    {
+        if (_dirty) return;
         _dirty = true;
-        foreach (var child in _children) child.MarkDirty();
+        foreach (var child in _children) child.MarkSubtreeDirty();
     }
 
     private void Recompute()

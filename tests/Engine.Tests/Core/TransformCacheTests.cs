@@ -1,0 +1,61 @@
+using System.Numerics;
+
+namespace Kivo.Engine.Tests.Core;
+
+/// <summary>World matrices and versions stay right when changes to a hierarchy come in any order between reads.</summary>
+[Collection(WorldCollection.Name)]
+public sealed class TransformCacheTests
+{
+    public static TheoryData<string> Changes => new() { "parent", "child", "grandchild", "reparent", "same value" };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void World_positions_and_versions_follow_every_change(string change)
+    {
+        using var host = new HeadlessHost().BootEmpty();
+        var root = new GameObject("root").Transform;
+        var other = new GameObject("other").Transform;
+        other.Position = new Vector3(0, 0, 7);
+        var child = new GameObject("child").Transform;
+        child.SetParent(root, false);
+        child.LocalPosition = new Vector3(1, 0, 0);
+        var grandchild = new GameObject("grandchild").Transform;
+        grandchild.SetParent(child, false);
+        grandchild.LocalPosition = new Vector3(0, 1, 0);
+
+        // A first change leaves the subtree dirty; the child is read (cleaning it) before the second one.
+        root.LocalPosition = new Vector3(10, 0, 0);
+        Assert.Equal(new Vector3(11, 0, 0), child.Position);
+        var before = grandchild.Version;
+        var expected = new Vector3(11, 1, 0);
+        switch (change)
+        {
+            case "parent":
+                root.LocalPosition = new Vector3(20, 0, 0);
+                expected = new Vector3(21, 1, 0);
+                break;
+            case "child":
+                child.LocalRotation = MathUtil.FromEuler(0, 0, 90);
+                child.LocalPosition = new Vector3(2, 0, 0);
+                expected = new Vector3(12, 0, 0) + Vector3.Transform(Vector3.UnitY, MathUtil.FromEuler(0, 0, 90));
+                break;
+            case "grandchild":
+                grandchild.LocalScale = new Vector3(2);
+                grandchild.LocalPosition = new Vector3(0, 3, 0);
+                expected = new Vector3(11, 3, 0);
+                break;
+            case "reparent":
+                child.SetParent(other, false);
+                expected = new Vector3(1, 1, 7);
+                break;
+            case "same value":
+                root.LocalPosition = new Vector3(10, 0, 0);
+                Assert.Equal(before, grandchild.Version);
+                break;
+        }
+        AssertClose(expected, grandchild.Position);
+        if (change != "same value") Assert.NotEqual(before, grandchild.Version);
+    }
+
+    private static void AssertClose(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+}

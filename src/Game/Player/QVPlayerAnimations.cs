@@ -2,11 +2,30 @@ using Kivo.Engine;
 
 namespace Kivo.Game;
 
-/// <summary>The player's animator bridge: the dance of a completed level.</summary>
+/// <summary>Sets the player model's "Run" flag from the move state and its "Dance" flag for a completed level.</summary>
 public class QVPlayerAnimations : Behaviour
 {
-    /// <summary>The animator's "Dance" flag.</summary>
-    public bool Dance { get; private set; }
+    public Kivo.Engine.Animator? _animator;
 
-    public void SetStateDance(bool state) => Dance = state;
+    [NonSerialized] private bool _dance;
+
+    /// <summary>The last "Dance" flag given.</summary>
+    public bool Dance => _dance;
+
+    public void UpdateStateUnit(MoveStateUnit moveStateUnit)
+    {
+        var run = moveStateUnit switch
+        {
+            MoveStateUnit.Idle => false,
+            MoveStateUnit.Move => true,
+            _ => throw new ArgumentOutOfRangeException(nameof(moveStateUnit), moveStateUnit, null),
+        };
+        _animator?.SetBool("Run", run);
+    }
+
+    public void SetStateDance(bool state)
+    {
+        _dance = state;
+        _animator?.SetBool("Dance", state);
+    }
 }

@@ -4,7 +4,7 @@ using Kivo.Engine;
 namespace Kivo.Game;
 
 /// <summary>
-/// The level scene: the ground and the water, the player (a stand-in body until the real player joins) with the
+/// The level scene: the ground and the water, the player with the
 /// camera riding on it, the game, level and save managers, and the screen with the counters and the windows.
 /// </summary>
 public static class LevelScene
@@ -19,7 +19,9 @@ public static class LevelScene
 
         SceneKit.Shape("Ground", PrimitiveType.Box, GameTuning.GroundCenter, GameTuning.GroundSize, new Material("Grass", GameColors.Grass));
         BuildWater();
-        var (player, stack) = BuildPlayer();
+        var canvas = SceneKit.ScreenCanvas("Canvas");
+        var player = PlayerFactory.Create(GameTuning.DefaultPlayerPosition, gameData, canvas.Transform);
+        var stack = player.stackDollar!;
         BuildCamera(player.Transform);
 
         var bill = GameObject.CreateTemplate("Dollar");
@@ -27,7 +29,6 @@ public static class LevelScene
         bill.Transform.LocalScale = new Vector3(0.5f, 0.08f, 0.3f);
         bill.AddComponent<ShapeRenderer>().SharedMaterial = new Material("Bill", GameColors.Bill);
 
-        var canvas = SceneKit.ScreenCanvas("Canvas");
         var gameManager = BuildGameManager(canvas.Transform, gameData);
         var levelManager = new GameObject("LevelManager").AddComponent<QVLevelManager>();
         levelManager.gameData = gameData;
@@ -52,20 +53,6 @@ public static class LevelScene
         var controller = water.AddComponent<KivoWaterController>();
         controller.highQuality = high;
         controller.lowQuality = low;
-    }
-
-    private static (GameObject player, QVStackDollar stack) BuildPlayer()
-    {
-        var player = new GameObject("Player") { Tag = "Player" };
-        player.Transform.Position = GameTuning.DefaultPlayerPosition;
-        var move = player.AddComponent<QVPlayerMove>();
-        move.Enabled = false;
-        player.AddComponent<QVPlayerAnimations>();
-        SceneKit.Shape("Model", PrimitiveType.Capsule, Vector3.Zero, new Vector3(0.7f, 0.5f, 0.7f), new Material("Player", GameColors.Player), player.Transform);
-        var stack = new GameObject("StackDollar");
-        stack.Transform.SetParent(player.Transform, false);
-        stack.Transform.LocalPosition = new Vector3(0f, 0.3f, -0.45f);
-        return (player, stack.AddComponent<QVStackDollar>());
     }
 
     /// <summary>The camera rides on the player, pitched down with no yaw, so the stick's up is world +Z on screen.</summary>

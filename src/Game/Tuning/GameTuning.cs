@@ -39,4 +39,21 @@ public static class GameTuning
     public static readonly Vector3 CameraOffset = new(0f, 11f, -8f);
     public const float CameraPitchDegrees = 52f;
     public const float CameraFieldOfView = 55f;
+
+    /// <summary>Animals walk a little faster than the player, so the squad keeps up.</summary>
+    public const float AnimalWalkSpeed = 5.5f;
+    public const float AnimalArrivalRadius = 0.35f;
+
+    /// <summary>Player's speed in units per second (also its largest turn per physics step, in radians).</summary>
+    public const float PlayerSpeed = 5f;
+
+    /// <summary>The squad's places: rows of three behind the player, the first row this far back.</summary>
+    public const int SquadSize = 6;
+    public const int SquadRowLength = 3;
+    public const float SquadFirstRowDistance = 1.5f;
+    public const float SquadRowSpacing = 1.1f;
+    public const float SquadColumnSpacing = 1.1f;
+
+    /// <summary>Height over the player at which the squad's panel hangs on screen.</summary>
+    public const float SquadPanelHeight = 2.4f;
 }

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Kivo.Engine;
+
+namespace Kivo.Game;
+
+/// <summary>
+/// Plays a low-poly model's animations from its animator: the legs swing and the body bobs while "Run" is
+/// set, the model hops and spins while "Dance" is set, and it pops up in size at each "GrowingUp".
+/// </summary>
+public sealed class QVModelMotion : Behaviour
+{
+    private const float StridesPerSecond = 2.2f;
+    private const float LegSwingDegrees = 35f;
+    private const float BobHeight = 0.06f;
+    private const float PopSeconds = 0.6f;
+
+    public Kivo.Engine.Animator? _animator;
+
+    /// <summary>Legs in pairs that swing against each other: even ones forward while odd ones go back.</summary>
+    public Transform[] _legs = [];
+
+    /// <summary>The part that bobs, hops and spins (the model's body).</summary>
+    public Transform? _body;
+
+    [NonSerialized] private Quaternion[] _legRest = [];
+    [NonSerialized] private Vector3 _bodyRest;
+    [NonSerialized] private Quaternion _bodyRestRotation = Quaternion.Identity;
+    [NonSerialized] private Vector3 _bodyRestScale = Vector3.One;
+    [NonSerialized] private float _phase;
+    [NonSerialized] private float _pop = -1f;
+
+    protected override void Start()
+    {
+        _legRest = new Quaternion[_legs.Length];
+        for (var i = 0; i < _legs.Length; i++) _legRest[i] = _legs[i] != null ? _legs[i].LocalRotation : Quaternion.Identity;
+        if (_body == null) return;
+        _bodyRest = _body.LocalPosition;
+        _bodyRestRotation = _body.LocalRotation;
+        _bodyRestScale = _body.LocalScale;
+    }
+
+    protected override void Update()
+    {
+        if (_animator == null) return;
+        var dt = Time.DeltaTime;
+        var run = _animator.GetBool("Run");
+        var dance = _animator.GetBool("Dance");
+        if (_animator.ConsumeTrigger("GrowingUp")) _pop = 0f;
+        _phase = run || dance ? _phase + dt * StridesPerSecond * MathF.Tau : 0f;
+
+        var swing = run ? MathF.Sin(_phase) * LegSwingDegrees : 0f;
+        for (var i = 0; i < _legs.Length; i++)
+            if (_legs[i] != null) _legs[i].LocalRotation = _legRest[i] * MathUtil.FromEuler(i % 2 == 0 ? swing : -swing, 0f, 0f);
+
+        if (_body == null) return;
+        var lift = run ? MathF.Abs(MathF.Sin(_phase)) * BobHeight : dance ? MathF.Abs(MathF.Sin(_phase * 0.5f)) * BobHeight * 5f : 0f;
+        _body.LocalPosition = _bodyRest + new Vector3(0f, lift, 0f);
+        _body.LocalRotation = dance ? _bodyRestRotation * MathUtil.FromEuler(0f, _phase * 40f % 360f, 0f) : _bodyRestRotation;
+        var grow = 1f;
+        if (_pop >= 0f)
+        {
+            _pop += dt;
+            grow = _pop < PopSeconds ? 1f + 0.35f * MathF.Sin(_pop / PopSeconds * MathF.PI) : 1f;
+            if (_pop >= PopSeconds) _pop = -1f;
+        }
+        _body.LocalScale = _bodyRestScale * grow;
+    }
+}

@@ -1,0 +1,60 @@
+using Kivo.Engine;
+
+namespace Kivo.Game.Tests.Units;
+
+[Collection(WorldCollection.Name)]
+public sealed class RequirementAssetTests
+{
+    [Fact]
+    public void The_four_need_assets_load_with_their_kind_icon_and_a_duration_above_0()
+    {
+        using var host = new HeadlessHost().BootEmpty();
+
+        Requirement?[] needs = [RequirementAssets.LoadFood(), RequirementAssets.LoadFun(), RequirementAssets.LoadRest(), RequirementAssets.LoadSell()];
+
+        Assert.All(needs, n => Assert.True(n!.time > 0f));
+        Assert.Equal([RequirementTypeBuild.Food, RequirementTypeBuild.Fun, RequirementTypeBuild.Rest, RequirementTypeBuild.Shop], needs.Select(n => n!.typeBuild));
+        Assert.Equal(4, needs.Select(n => n!.iconsRequirement).Distinct().Count());
+        Assert.All(needs, n => Assert.NotNull(n!.iconsRequirement));
+    }
+
+    [Theory]
+    [InlineData("0", false)]
+    [InlineData("-1.5", false)]
+    [InlineData("0.25", true)]
+    public void A_need_asset_lasting_0_s_or_less_is_refused_with_an_error_naming_it(string time, bool accepted)
+    {
+        var folder = Directory.CreateTempSubdirectory("kivo-needs-");
+        var resources = Application.ResourcesPath;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder.FullName, "Needs"));
+            File.WriteAllText(Path.Combine(folder.FullName, "Needs", "Sell.json"), $$"""{ "time": {{time}}, "iconsRequirement": "Icons/NeedSell", "typeBuild": "Shop" }""");
+            using var host = new HeadlessHost(new WorldOptions { ResourcesFolder = folder.FullName }).BootEmpty();
+            var errors = new List<string>();
+            void OnLog(LogLevel level, string text)
+            {
+                if (level == LogLevel.Error) errors.Add(text);
+            }
+            Log.MessageLogged += OnLog;
+            try
+            {
+                var sell = RequirementAssets.LoadSell();
+                Assert.Equal(accepted, sell is not null);
+                if (accepted) Assert.Empty(errors);
+                else
+                {
+                    Assert.Contains(errors, e => e.Contains("Sell.json", StringComparison.Ordinal) && e.Contains("more than 0 s", StringComparison.Ordinal));
+                    Assert.Contains(errors, e => e.Contains("Needs/Sell", StringComparison.Ordinal));
+                }
+            }
+            finally { Log.MessageLogged -= OnLog; }
+        }
+        finally
+        {
+            // A new world keeps the resources folder of the last one, so later tests need the real one back.
+            Application.ResourcesPath = resources;
+            folder.Delete(true);
+        }
+    }
+}

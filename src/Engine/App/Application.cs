@@ -32,7 +32,9 @@ public static class Application
     }
 
     /// <summary>Folder of read-only data assets (resources/ next to the executable).</summary>
-    public static string ResourcesPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "resources");
+    public static readonly string DefaultResourcesPath = Path.Combine(AppContext.BaseDirectory, "resources");
+
+    public static string ResourcesPath { get; set; } = DefaultResourcesPath;
 
     public static int TargetFrameRate { get; set; } = 60;
 

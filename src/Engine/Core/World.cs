@@ -85,7 +85,8 @@ public sealed class World
         Application.IsDebugBuild = _options.IsDebugBuild;
         Application.Platform = _options.Platform;
         if (_options.DataFolder is { } data) Application.PersistentDataPath = data;
-        if (_options.ResourcesFolder is { } res) Application.ResourcesPath = res;
+        // A world that names no resources folder reads the one next to the executable, not a previous world's.
+        Application.ResourcesPath = _options.ResourcesFolder ?? Application.DefaultResourcesPath;
         if (_options.RandomSeed is { } seed) Rng.InitState(seed);
 
         SceneBuilders.RegisterFrom(_options.Assemblies);

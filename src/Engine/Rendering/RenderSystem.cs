@@ -37,8 +37,11 @@ public sealed class RenderSystem : EngineSystem
     protected internal override void OnRender()
     {
         List.Clear();
-        foreach (var camera in Camera.AllCameras)
+        // By index: a foreach over the read-only list interface boxes its enumerator every frame.
+        var cameras = Camera.AllCameras;
+        for (var i = 0; i < cameras.Count; i++)
         {
+            var camera = cameras[i];
             var t = camera.Transform;
             List.AddCamera(new CameraView
             {

@@ -3,21 +3,26 @@ using Kivo.Engine;
 namespace Kivo.Game;
 
 /// <summary>
-/// Picks the building for a need kind and points the screen marker at it. One per level: a second one
-/// destroys its own object when it is created, and the first one stays <see cref="Instance"/>.
+/// Picks the level's building for a need kind and points the screen marker at it; the squad asks it whenever
+/// its members change. One per level: a second one destroys its own object when it is created, and the first
+/// one stays <see cref="Instance"/>.
 /// </summary>
 public sealed class QVRadar : Behaviour
 {
     public static QVRadar? Instance { get; private set; }
 
-    static QVRadar() => World.RegisterStaticReset(static () => Instance = null);
+    static QVRadar() => World.RegisterStaticReset(static () =>
+    {
+        Instance = null;
+        KindOf = static _ => null;
+    });
 
     public TargetUI? _targetUI;
 
     /// <summary>The level's buildings.</summary>
     public List<Build> _builds = new();
 
-    /// <summary>Tells a building's kind; the buildings set it once they carry their settings.</summary>
+    /// <summary>Tells a building's kind; the buildings hand theirs over once they carry their settings.</summary>
     public static Func<Build, RequirementTypeBuild?> KindOf { get; set; } = static _ => null;
 
     public Build? GetBuildOfType(RequirementTypeBuild typeBuild)
@@ -34,10 +39,7 @@ public sealed class QVRadar : Behaviour
 
     public void ShowRadar(Build build) => _targetUI?.Show(build);
 
-    public void HideRadar()
-    {
-        if (_targetUI != null) _targetUI._enabled = false;
-    }
+    public void HideRadar() => _targetUI?.Hide();
 
     protected override void Awake()
     {

@@ -36,6 +36,8 @@ public static class LevelScene
         levelManager._playerMove = player.GetComponent<QVPlayerMove>();
         levelManager._playerAnimations = player.GetComponent<QVPlayerAnimations>();
         BuildCounters(canvas.Transform, levelManager);
+        CounterFactory.Create(canvas.Transform, gameData);
+        var radar = MarkerFactory.Create(canvas.Transform);
         BuildCompletionWindow(canvas.Transform, levelManager);
 
         var saveManager = new GameObject("SaveManager").AddComponent<QVSaveManager>();
@@ -43,6 +45,8 @@ public static class LevelScene
         saveManager._gameData = gameData;
         saveManager._stackDollar = stack;
         saveManager._templateDollar = bill;
+
+        radar._builds.AddRange(EngineObject.FindObjectsByType<Build>(includeInactive: true));
     }
 
     private static void BuildWater()

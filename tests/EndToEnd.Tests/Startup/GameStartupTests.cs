@@ -46,6 +46,9 @@ public sealed class GameStartupTests : IDisposable
         Assert.True(KivoSingleton<KivoGameSettingsCloud>.HasInstance);
 
         Assert.True(_host.RunUntil(() => SceneManager.GetSceneByName(KivoGameSettingsAsset.SplashScreenSceneName) is null, 400));
+        Assert.Equal(asset.gameScenes![0], SceneManager.GetActiveScene().Name);
+        Assert.True(SceneManager.GetActiveScene().GetRootGameObjects().Length > 0);
+        Assert.Null(SceneManager.GetSceneByName("WQGameLoaderScene"));
         Assert.True(Time.RealtimeSinceStartup >= KivoLoader.MinimumSplashSeconds);
         Assert.Null(EngineObject.FindFirstObjectByType<KivoLoader>());
         Assert.Equal(1, SaveData.GetInt(KivoLoader.LoadCounterKey, 0));

@@ -25,7 +25,6 @@ public sealed class RequirementAssetTests
     public void A_need_asset_lasting_0_s_or_less_is_refused_with_an_error_naming_it(string time, bool accepted)
     {
         var folder = Directory.CreateTempSubdirectory("kivo-needs-");
-        var resources = Application.ResourcesPath;
         try
         {
             Directory.CreateDirectory(Path.Combine(folder.FullName, "Needs"));
@@ -50,11 +49,6 @@ public sealed class RequirementAssetTests
             }
             finally { Log.MessageLogged -= OnLog; }
         }
-        finally
-        {
-            // A new world keeps the resources folder of the last one, so later tests need the real one back.
-            Application.ResourcesPath = resources;
-            folder.Delete(true);
-        }
+        finally { folder.Delete(true); }
     }
 }

@@ -17,12 +17,12 @@ public sealed class KivoGameSettingsCloud : KivoSingleton<KivoGameSettingsCloud>
 
     static KivoGameSettingsCloud() => World.RegisterStaticReset(static () =>
     {
-        RemoteConfig = KivoRemoteConfigEmpty.Instance;
+        RemoteConfig = KivoPackageRemoteConfig.Instance;
         _configUpdated = null;
     });
 
-    /// <summary>The remote-configuration service the getters read.</summary>
-    public static IKivoRemoteConfig RemoteConfig { get; set; } = KivoRemoteConfigEmpty.Instance;
+    /// <summary>The remote-configuration service the getters read: the engine's package unless a test swaps it.</summary>
+    public static IKivoRemoteConfig RemoteConfig { get; set; } = KivoPackageRemoteConfig.Instance;
 
     /// <summary>Raised after a completed fetch (none is started in this game). Subscribing is lock-free.</summary>
     public static event Action? ConfigUpdated

@@ -28,8 +28,21 @@ public static class KivoLinks
             KivoLog.LogError("[Kivo] links", "refused to open '" + url + "'");
             return false;
         }
-        if (new Uri(url!).Scheme == AndroidStoreScheme) Application.LinkOpener(url!);
-        else Application.OpenUrl(url);
-        return true;
+        if (new Uri(url!).Scheme != AndroidStoreScheme)
+        {
+            Application.OpenUrl(url);
+            return true;
+        }
+        // The engine's opener reports its own launch failures; the store path must not let one escape into a click handler.
+        try
+        {
+            Application.LinkOpener(url!);
+            return true;
+        }
+        catch (Exception e)
+        {
+            KivoLog.LogError("[Kivo] links", "could not open '" + url + "': " + e.Message);
+            return false;
+        }
     }
 }

@@ -1,4 +1,5 @@
 using Kivo.Engine;
+using Kivo.Engine.Packages;
 
 namespace Kivo.Core;
 
@@ -29,7 +30,17 @@ public sealed class KivoPacketLoader : DataAsset
 
     public void UserFeedback()
     {
-        if (enabledFeedback) KivoHaptics.Play(hapticTypes);
+        if (enabledFeedback) Play(hapticTypes);
+    }
+
+    private static void Play(KivoHapticType type)
+    {
+        switch (type)
+        {
+            case KivoHapticType.LightImpact:
+                Haptics.LightImpact();
+                break;
+        }
     }
 
     private async Task Run()

@@ -1,5 +1,6 @@
 using Kivo.Core;
 using Kivo.Engine;
+using Kivo.Engine.Packages;
 using UrlType = Kivo.Core.KivoGameSettingsAsset.UrlType;
 
 namespace Kivo.Tests.Core.Cloud;
@@ -19,36 +20,71 @@ public sealed class KivoGameSettingsCloudTests : IDisposable
         _host.Dispose();
     }
 
-    private KivoGameSettingsCloud Cloud(Dictionary<string, string>? remote = null, KivoGameSettingsAsset? asset = null)
+    /// <summary>The cloud settings over the engine's remote-configuration package, seeded with <paramref name="remote"/> (a JSON object) when given.</summary>
+    private KivoGameSettingsCloud Cloud(string? remote = null, KivoGameSettingsAsset? asset = null)
     {
-        KivoGameSettingsCloud.RemoteConfig = remote is null ? KivoRemoteConfigEmpty.Instance : new FakeRemoteConfig(remote);
+        if (remote is not null) RemoteConfigSeed.Seed(remote);
         Resources.Register(KivoGameSettings.ResourceName, asset ?? new KivoGameSettingsAsset());
         KivoSingleton<KivoGameSettings>.InstantiateSingleton(true);
         _host.Step();
         return KivoSingleton<KivoGameSettingsCloud>.Instance;
     }
 
+    private const string SeededValues = """
+        { "s": "text", "b": true, "f": 2.5, "i": 42, "l": 9000000000, "j": { "a": 1 }, "bs": "false", "is": "17", "n": null }
+        """;
+
     [Fact]
-    public void Getters_answer_the_remote_value_or_the_callers_default()
+    public void Getters_read_the_packages_values_and_list_its_keys()
     {
-        var cloud = Cloud(new() { ["s"] = "text", ["b"] = "true", ["f"] = "2.5", ["i"] = "42", ["l"] = "9000000000", ["j"] = "{\"a\":1}" });
+        var cloud = Cloud(SeededValues);
 
         Assert.Equal("text", cloud.GetString("s", "d"));
         Assert.True(cloud.GetBool("b", false));
+        Assert.False(cloud.GetBool("bs", true));
         Assert.Equal(2.5f, cloud.GetFloat("f", 0f));
         Assert.Equal(42, cloud.GetInt("i", 0));
+        Assert.Equal(17, cloud.GetInt("is", 0));
         Assert.Equal(9_000_000_000L, cloud.GetLong("l", 0));
-        Assert.Equal("{\"a\":1}", cloud.GetJson("j", "{}"));
+        Assert.Equal("{ \"a\": 1 }", cloud.GetJson("j", "{}"));
         Assert.True(cloud.HasKey("s"));
-        Assert.Equal(["s", "b", "f", "i", "l", "j"], cloud.GetKeys());
+        Assert.True(cloud.HasKey("n"));
+        Assert.Equal(["s", "b", "f", "i", "l", "j", "bs", "is", "n"], cloud.GetKeys());
+        Assert.Equal(0, RemoteConfigService.FetchCount);
+    }
 
-        Assert.Equal("d", cloud.GetString("missing", "d"));
-        Assert.True(cloud.GetBool("missing", true));
-        Assert.Equal(-1f, cloud.GetFloat("missing", -1f));
-        Assert.Equal(7, cloud.GetInt("missing", 7));
-        Assert.Equal(8L, cloud.GetLong("missing", 8L));
-        Assert.Equal("{}", cloud.GetJson("missing", "{}"));
-        Assert.False(cloud.HasKey("missing"));
+    public static TheoryData<string, Func<KivoGameSettingsCloud, string, object>, object> DefaultCases => new()
+    {
+        // key, read with a default, expected: absent keys and values of another kind answer the default
+        { "missing", static (c, k) => c.GetString(k, "d"), "d" },
+        { "missing", static (c, k) => c.GetBool(k, true), true },
+        { "missing", static (c, k) => c.GetFloat(k, -1f), -1f },
+        { "missing", static (c, k) => c.GetInt(k, 7), 7 },
+        { "missing", static (c, k) => c.GetLong(k, 8L), 8L },
+        { "missing", static (c, k) => c.GetJson(k, "{}"), "{}" },
+        { "missing", static (c, k) => c.HasKey(k), false },
+        { "s", static (c, k) => c.GetBool(k, true), true },
+        { "s", static (c, k) => c.GetInt(k, 7), 7 },
+        { "s", static (c, k) => c.GetFloat(k, -1f), -1f },
+        { "l", static (c, k) => c.GetInt(k, 7), 7 },
+        { "f", static (c, k) => c.GetLong(k, 8L), 8L },
+        { "j", static (c, k) => c.GetBool(k, true), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(DefaultCases))]
+    public void A_getter_answers_its_default_when_the_key_is_absent_or_of_another_kind(string key, Func<KivoGameSettingsCloud, string, object> read, object expected)
+    {
+        Assert.Equal(expected, read(Cloud(SeededValues), key));
+    }
+
+    [Fact]
+    public void Values_seeded_after_creation_are_read_at_once()
+    {
+        var cloud = Cloud();
+        Assert.Equal("U", cloud.AbGroup());
+        RemoteConfigSeed.Seed("""{ "kivo.ABGroup": "A" }""");
+        Assert.Equal("A", cloud.AbGroup());
     }
 
     [Fact]
@@ -64,14 +100,14 @@ public sealed class KivoGameSettingsCloudTests : IDisposable
     [Fact]
     public void The_ab_group_comes_from_its_remote_key()
     {
-        Assert.Equal("B", Cloud(new() { ["kivo.ABGroup"] = "B" }).AbGroup());
+        Assert.Equal("B", Cloud("""{ "kivo.ABGroup": "B" }""").AbGroup());
     }
 
     [Fact]
     public void A_link_is_the_remote_value_of_its_key_else_the_assets_link()
     {
         var asset = new KivoGameSettingsAsset { urlDiscord = "https://discord.example/kivo" };
-        var cloud = Cloud(new() { ["kivo.url.youtube"] = "https://video.example/kivo" }, asset);
+        var cloud = Cloud("""{ "kivo.url.youtube": "https://video.example/kivo" }""", asset);
 
         Assert.Equal("https://video.example/kivo", cloud.GetUrl(UrlType.YouTube));
         Assert.Equal("https://discord.example/kivo", cloud.GetUrl(UrlType.Discord));
@@ -81,7 +117,6 @@ public sealed class KivoGameSettingsCloudTests : IDisposable
     public void The_settings_asset_is_read_when_asked_not_cached_at_creation()
     {
         // Created before the settings service has loaded anything: an early copy would stay empty for the run.
-        KivoGameSettingsCloud.RemoteConfig = KivoRemoteConfigEmpty.Instance;
         var cloud = KivoSingleton<KivoGameSettingsCloud>.Instance;
         Assert.Equal(KivoGameSettingsAsset.MakerSite, cloud.GetUrl(UrlType.Merch));
 
@@ -112,7 +147,7 @@ public sealed class KivoGameSettingsCloudTests : IDisposable
     {
         Application.Platform = platform;
         Application.Version = "1.9.0";
-        var cloud = Cloud(new() { [key] = "2.0.0" }, new KivoGameSettingsAsset { gameprefix = prefix, isPortalAndroid = portal });
+        var cloud = Cloud($$"""{ "{{key}}": "2.0.0" }""", new KivoGameSettingsAsset { gameprefix = prefix, isPortalAndroid = portal });
 
         Assert.Equal(expected, cloud.HasNewAppVersion);
     }
@@ -125,7 +160,7 @@ public sealed class KivoGameSettingsCloudTests : IDisposable
     {
         Application.Platform = RuntimePlatform.Android;
         Application.Version = "1.9.0";
-        Assert.Equal(expected, Cloud(new() { ["kivo.version.android"] = remote }).HasNewAppVersion);
+        Assert.Equal(expected, Cloud($$"""{ "kivo.version.android": "{{remote}}" }""").HasNewAppVersion);
     }
 
     [Theory]
@@ -137,7 +172,7 @@ public sealed class KivoGameSettingsCloudTests : IDisposable
     {
         Application.Platform = platform;
         Application.Version = "1.0.0";
-        Cloud(new() { ["kivo.version.android"] = "1.1.0", ["kivo.version.ios"] = "1.1.0" },
+        Cloud("""{ "kivo.version.android": "1.1.0", "kivo.version.ios": "1.1.0" }""",
             new KivoGameSettingsAsset { urlUpdateAndroid = "https://play.example/kivo", urlUpdateIos = "https://apps.example/kivo", isPortalAndroid = portal });
         var button = new GameObject("update").AddComponent<KivoUpdateGameButton>();
 
@@ -159,7 +194,7 @@ public sealed class KivoGameSettingsCloudTests : IDisposable
     [Fact]
     public void A_remote_link_that_is_not_a_web_address_is_refused()
     {
-        var cloud = Cloud(new() { ["kivo.url.site"] = "file:///etc/passwd" });
+        var cloud = Cloud("""{ "kivo.url.site": "file:///etc/passwd" }""");
         Assert.False(KivoLinks.Open(cloud.GetUrl(UrlType.Site)));
         Assert.Empty(_opened);
         Assert.Contains(_log.Of(LogLevel.Error), l => l.Contains("file:///etc/passwd"));

@@ -196,15 +196,14 @@ public sealed class StartupSequenceTests : IDisposable
     [Fact]
     public void Packet_texts_with_one_packet_reach_the_splash_screen_in_order()
     {
-        var pulses = 0;
         _start.PacketLoader = DataAsset.Create<KivoPacketLoader>();
         _start.PacketLoader.packets.Add(DataAsset.Create<LoadPacketBundle>());
-        _start.Boot(() => KivoHaptics.Played += _ => pulses++);
+        _start.Boot();
 
         Assert.True(_start.RunUntil(() => KivoGameCore.State == CoreState.LoadedAllSystems, 120));
 
         Assert.Equal([KivoPacketLoader.CheckingText, KivoPacketLoader.DoneText], _start.Texts);
-        Assert.Equal(1, pulses);
+        Assert.Equal(1, Haptics.LightImpactCount);
         Assert.Contains("Start Loaded Pack", _start.Log.Of(LogLevel.Info));
         Assert.Equal(0, _start.PacketLoader.allPacketLoaded.RuntimeListenerCount);
         Assert.Equal(0, _start.PacketLoader.handleGlobalProgressState.RuntimeListenerCount);

@@ -1,0 +1,36 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using Kivo.Engine;
+
+namespace Kivo.Benchmarks.Startup;
+
+/// <summary>
+/// Start-up on the headless host: boot (start-up stages, first scene) and every frame up to the level
+/// manager's first play state, through the splash, the loader's states and the level scene's load.
+/// The host (and its data folder) is made and removed outside the measured part. The "Frames" column is
+/// the number of frames the same boot takes.
+/// </summary>
+[Config(typeof(Columns))]
+[MemoryDiagnoser]
+public class StartupBenchmark
+{
+    private sealed class Columns : ManualConfig
+    {
+        public Columns() => AddColumn(new FramesToPlayColumn());
+    }
+
+    private HeadlessHost _host = null!;
+
+    [IterationSetup]
+    public void CreateHost() => _host = GameBoot.CreateHost();
+
+    [Benchmark]
+    public int BootToFirstPlay()
+    {
+        GameBoot.Boot(_host);
+        return GameBoot.RunToFirstPlay(_host);
+    }
+
+    [IterationCleanup]
+    public void DisposeHost() => _host.Dispose();
+}

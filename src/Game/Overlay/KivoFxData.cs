@@ -1,0 +1,17 @@
+using System.Numerics;
+using Kivo.Engine;
+
+namespace Kivo.Game;
+
+/// <summary>The emoji overlay's settings: its canvas, where an emoji appears on it, and the emojis to pick from.</summary>
+public sealed class KivoFxData : DataAsset
+{
+    public GameObject? CanvasTemplate;
+
+    /// <summary>Local position of a shown emoji on the canvas.</summary>
+    public Vector3 PositionSpawn;
+
+    public GameObject[] PositiveEmojies = [];
+
+    public GameObject[] NegativaEmojies = [];
+}

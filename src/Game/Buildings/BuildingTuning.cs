@@ -48,8 +48,16 @@ public static class BuildingTuning
     public static readonly Vector3 PanelStartPosition = new(0f, 5f, 0f);
     public static readonly Vector3 PanelEndPosition = new(0f, 7f, 0f);
 
-    /// <summary>The impulse each new bank bill gets, outwards and up, so bills spread on the ground.</summary>
-    public static readonly Vector3 BankImpulse = new(0f, 2.5f, -2.2f);
+    /// <summary>The impulse each new bank bill gets (a bill weighs 0.1): up and out to the front, where the player walks.</summary>
+    public static readonly Vector3 BankImpulse = new(0f, 0.3f, -0.25f);
+
+    /// <summary>Where the six buildings stand: the hospital and bank near the start, the services ahead, the shop at the back.</summary>
+    public static readonly Vector3 HospitalPosition = new(3f, 0f, 8f);
+    public static readonly Vector3 FoodPosition = new(3f, 0f, 17f);
+    public static readonly Vector3 FunPosition = new(12.5f, 0f, 17f);
+    public static readonly Vector3 RestPosition = new(22f, 0f, 17f);
+    public static readonly Vector3 ShopPosition = new(12.5f, 0f, 25f);
+    public static readonly Vector3 BankPosition = new(22f, 0f, 8f);
 
     /// <summary>Capacity of a building at <paramref name="level"/>.</summary>
     public static int Capacity(int level) => level + BaseCapacity;

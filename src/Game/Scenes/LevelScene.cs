@@ -48,6 +48,7 @@ public static class LevelScene
         BuildingsFactory.CreateAll(gameData, levelManager, saveManager, player, canvas.Transform);
 
         radar._builds.AddRange(EngineObject.FindObjectsByType<Build>(includeInactive: true));
+        if (PlayerPositionLog.SwitchedOn) new GameObject("PlayerPositionLog").AddComponent<PlayerPositionLog>();
     }
 
     private static void BuildWater()

@@ -21,11 +21,7 @@ public sealed class LevelPlayTests : IDisposable
     private readonly List<(KivoAnalyticsGame.EventType Type, string? Level)> _levelEvents = new();
     private readonly List<string> _errors = new();
 
-    public LevelPlayTests()
-    {
-        KivoAnalytics.OnLogEvent += OnEvent;
-        Log.MessageLogged += OnLog;
-    }
+    public LevelPlayTests() => Log.MessageLogged += OnLog;
 
     public void Dispose()
     {
@@ -49,6 +45,8 @@ public sealed class LevelPlayTests : IDisposable
     public void A_bot_on_the_stick_plays_level_1_to_its_completion_window_and_its_button_starts_level_2()
     {
         _host.Boot(BootScene.Name, typeof(KivoGameCore).Assembly, typeof(BootScene).Assembly);
+        // The boot clears the hub's subscribers with the other statics, so listen from here on.
+        KivoAnalytics.OnLogEvent += OnEvent;
         Assert.True(_host.RunUntil(() => EngineObject.FindFirstObjectByType<QVLevelManager>() is { ManagerState: LevelManagerState.PlayLevel }
                                          && SceneManager.GetSceneByName(KivoGameSettingsAsset.SplashScreenSceneName) is null, 1200),
             "The level never came into play.");

@@ -10,7 +10,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        var host = HostOptions.Parse(args, Console.Error);
+        PlayerPositionLog.SwitchedOn = args.Contains(PlayerPositionLog.Switch);
+        var host = HostOptions.Parse(args.Where(a => a != PlayerPositionLog.Switch).ToArray(), Console.Error);
         var options = new WorldOptions
         {
             ResourcesFolder = Path.Combine(AppContext.BaseDirectory, "resources"),

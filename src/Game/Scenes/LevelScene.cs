@@ -47,6 +47,7 @@ public static class LevelScene
         saveManager._templateDollar = bill;
 
         radar._builds.AddRange(EngineObject.FindObjectsByType<Build>(includeInactive: true));
+        if (PlayerPositionLog.SwitchedOn) new GameObject("PlayerPositionLog").AddComponent<PlayerPositionLog>();
     }
 
     private static void BuildWater()

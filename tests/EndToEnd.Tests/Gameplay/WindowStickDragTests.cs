@@ -1,0 +1,125 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Kivo.Game;
+
+namespace Kivo.EndToEnd.Tests.Gameplay;
+
+/// <summary>
+/// The real game window under a private Xvfb, steered by real pointer events from outside the process
+/// (xdotool presses on the stick, drags and releases). Skipped only on a developer machine without Xvfb or
+/// xdotool; in CI (CI=true) their absence fails the test.
+/// </summary>
+public sealed class WindowStickDragTests
+{
+    private const int Frames = 1500;
+
+    [Fact]
+    public void Dragging_the_stick_with_real_pointer_events_walks_the_player_and_the_level_is_drawn_in_play()
+    {
+        var xvfb = XTools.Find("Xvfb");
+        var xdotool = XTools.Find("xdotool");
+        if (xvfb is null || xdotool is null)
+        {
+            Assert.False(XTools.InCi, "Xvfb or xdotool is missing, and CI must run the window test.");
+            Console.WriteLine("Xvfb or xdotool is not installed: the stick drag window test is skipped on this machine.");
+            return;
+        }
+        var game = Path.Combine(AppContext.BaseDirectory, "Kivo.Game.dll");
+        Assert.True(File.Exists(game), $"The game is not built next to the tests: {game}");
+        var work = Path.Combine(Path.GetTempPath(), "kivo-drag-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(work);
+        var shot = Path.Combine(work, "level-in-play.png");
+
+        var (server, display) = XTools.StartXvfb(xvfb, "720x1280x24");
+        try
+        {
+            var start = new ProcessStartInfo("dotnet")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                WorkingDirectory = AppContext.BaseDirectory,
+            };
+            start.Environment["DISPLAY"] = display;
+            foreach (var arg in new[] { game, "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot,
+                         "--data-dir", Path.Combine(work, "data"), PlayerPositionLog.Switch })
+                start.ArgumentList.Add(arg);
+
+            var positions = new List<(Vector2 Player, Vector2 Stick, Vector2 Screen)>();
+            var output = new System.Text.StringBuilder();
+            var firstLine = new TaskCompletionSource();
+            using var process = new Process { StartInfo = start };
+            process.OutputDataReceived += (_, e) =>
+            {
+                if (e.Data is null) return;
+                lock (output) output.AppendLine(e.Data);
+                if (Parse(e.Data) is { } p)
+                {
+                    lock (positions) positions.Add(p);
+                    firstLine.TrySetResult();
+                }
+            };
+            process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
+            process.Start();
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+
+            Assert.True(firstLine.Task.Wait(TimeSpan.FromSeconds(90)), "The level never came into play:\n" + output);
+            (Vector2 Player, Vector2 Stick, Vector2 Screen) before;
+            lock (positions) before = positions[^1];
+            Assert.True(before.Stick != Vector2.Zero, "The level has no on-screen stick.");
+
+            var window = XTools.Run(xdotool, display, "search", "--sync", "--name", "Kivo").Split('\n')[0];
+            // Window pixels run from the top-left; the game's screen points from the bottom-left.
+            var x = (int)before.Stick.X;
+            var y = (int)(before.Screen.Y - before.Stick.Y);
+            XTools.Run(xdotool, display, "mousemove", "--window", window, N(x), N(y));
+            XTools.Run(xdotool, display, "mousedown", "1");
+            for (var i = 1; i <= 10; i++)
+            {
+                XTools.Run(xdotool, display, "mousemove", "--window", window, N(x + 6 * i), N(y - 6 * i));
+                Thread.Sleep(50);
+            }
+            Thread.Sleep(2500);
+            (Vector2 Player, Vector2 Stick, Vector2 Screen) during;
+            lock (positions) during = positions[^1];
+            XTools.Run(xdotool, display, "mouseup", "1");
+
+            if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
+            {
+                process.Kill(entireProcessTree: true);
+                Assert.Fail("The game did not end within 120 s.");
+            }
+            process.WaitForExit();
+            Assert.True(process.ExitCode == 0, $"The game exited with {process.ExitCode}:\n{output}");
+
+            // Up and to the right on the stick is +x and +z on the ground.
+            var moved = during.Player - before.Player;
+            Assert.True(moved.X > 1f && moved.Y > 1f, $"The player moved by {moved} from {before.Player}:\n{output}");
+
+            Assert.True(File.Exists(shot), "No screenshot was written:\n" + output);
+            var (_, _, pixels) = PngReader.Read(File.ReadAllBytes(shot));
+            var colours = pixels.Distinct().Count();
+            Assert.True(colours > 50, $"Only {colours} colours: the level does not look drawn.");
+            Console.WriteLine("Screenshot of the level in play: " + shot);
+        }
+        finally
+        {
+            if (!server.HasExited) server.Kill();
+            server.Dispose();
+        }
+    }
+
+    private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>"Player position X Z stick SX SY screen W H".</summary>
+    private static (Vector2, Vector2, Vector2)? Parse(string line)
+    {
+        var at = line.IndexOf(PlayerPositionLog.LinePrefix, StringComparison.Ordinal);
+        if (at < 0) return null;
+        var parts = line[(at + PlayerPositionLog.LinePrefix.Length)..].Split(' ');
+        if (parts.Length < 8) return null;
+        float F(int i) => float.Parse(parts[i], CultureInfo.InvariantCulture);
+        return (new Vector2(F(0), F(1)), new Vector2(F(3), F(4)), new Vector2(F(6), F(7)));
+    }
+}

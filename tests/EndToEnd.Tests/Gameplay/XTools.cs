@@ -1,0 +1,47 @@
+using System.Diagnostics;
+
+namespace Kivo.EndToEnd.Tests.Gameplay;
+
+/// <summary>The X server and input tools a window test drives the game with, found on PATH.</summary>
+internal static class XTools
+{
+    public static bool InCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+
+    public static string? Find(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            var candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+
+    /// <summary>Starts a private X server and returns it with its display (":N").</summary>
+    public static (Process Server, string Display) StartXvfb(string xvfb, string screen)
+    {
+        var start = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp" }) start.ArgumentList.Add(arg);
+        var server = Process.Start(start)!;
+        _ = server.StandardError.ReadToEndAsync();
+        var line = server.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(20)) || !int.TryParse(line.Result, out var display))
+        {
+            server.Kill();
+            throw new InvalidOperationException("Xvfb did not report its display.");
+        }
+        return (server, ":" + display);
+    }
+
+    /// <summary>Runs xdotool on a display; its output, or the failure text.</summary>
+    public static string Run(string xdotool, string display, params string[] args)
+    {
+        var start = new ProcessStartInfo(xdotool) { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["DISPLAY"] = display;
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEnd() + process.StandardError.ReadToEnd();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(20))) process.Kill();
+        return output.Trim();
+    }
+}

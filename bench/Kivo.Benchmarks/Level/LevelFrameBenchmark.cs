@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Kivo.Benchmarks.Startup;
 using Kivo.Engine;
 
 namespace Kivo.Benchmarks.Level;
@@ -7,27 +6,22 @@ namespace Kivo.Benchmarks.Level;
 /// <summary>
 /// One whole headless frame of the level scene in play: fixed steps (path agents, physics, triggers),
 /// update, late update, the render list and the canvas, with half the animals standing about the ground and
-/// half following the player in a squad. The game is booted as it ships, so every level component is there.
+/// half following the player (walked round by a held stick) in squads. The game is booted as it ships, so every level component is there.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelFrameBenchmark
 {
     private HeadlessHost _host = null!;
+    private StickDriver _stick = null!;
 
     [Params(10, 100, 1_000)]
     public int Animals { get; set; }
 
     [GlobalSetup]
-    public void Setup()
-    {
-        _host = GameBoot.StartLevel(seed: 11);
-        LevelPopulation.Spawn(Animals);
-        // Past the first path searches, list growth and first-use caches, with the squad formed.
-        _host.RunFrames(600);
-    }
+    public void Setup() => (_host, _stick) = LevelScenario.Start(Animals);
 
     [Benchmark]
-    public void OneFrame() => _host.Step();
+    public void OneFrame() => LevelScenario.Step(_host, _stick);
 
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
+using Kivo.Benchmarks.Level;
 using Kivo.Engine;
 
 namespace Kivo.Benchmarks.Startup;
@@ -16,7 +17,14 @@ public class StartupBenchmark
 {
     private sealed class Columns : ManualConfig
     {
-        public Columns() => AddColumn(new FramesToPlayColumn());
+        public Columns() => AddColumn(new ComputedColumn("Frames", "Frames stepped from boot to the level manager's first play state", _ => CountFrames()));
+
+        private static int CountFrames()
+        {
+            using var host = GameBoot.CreateHost();
+            GameBoot.Boot(host);
+            return GameBoot.RunToFirstPlay(host);
+        }
     }
 
     private HeadlessHost _host = null!;

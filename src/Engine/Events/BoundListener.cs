@@ -9,6 +9,9 @@ namespace Kivo.Engine;
 public sealed class BoundListener
 {
     private MethodInfo? _method;
+    private Delegate? _typed;
+    private EngineObject? _typedFor;
+    private object?[]? _fixedArguments;
 
     public BoundListener(EngineObject target, string methodName, object? argument = null, bool hasArgument = false)
     {
@@ -29,10 +32,48 @@ public sealed class BoundListener
 
     internal BoundListener WithTarget(EngineObject target) => new(target, MethodName, Argument, HasArgument);
 
-    internal void Invoke(object?[] args)
+    internal void Invoke()
     {
         if (!EngineObject.Exists(Target)) return;
-        var parameters = HasArgument ? [Argument] : args;
+        if (Typed<Action>(0) is { } call) call();
+        else InvokeByReflection([]);
+    }
+
+    internal void Invoke<T>(T arg)
+    {
+        if (!EngineObject.Exists(Target)) return;
+        if (Typed<Action<T>>(1) is { } call) call(arg);
+        else InvokeByReflection([arg]);
+    }
+
+    internal void Invoke<T1, T2>(T1 a, T2 b)
+    {
+        if (!EngineObject.Exists(Target)) return;
+        if (Typed<Action<T1, T2>>(2) is { } call) call(a, b);
+        else InvokeByReflection([a, b]);
+    }
+
+    /// <summary>
+    /// A delegate straight to the method, made on first use: events such as a move state raised every physics
+    /// step must not box their argument and allocate an argument array on each call. None when a fixed
+    /// argument is set or the method's signature does not take the event's arguments as they are.
+    /// </summary>
+    private TDelegate? Typed<TDelegate>(int argCount) where TDelegate : Delegate
+    {
+        if (HasArgument) return null;
+        if (ReferenceEquals(_typedFor, Target)) return _typed as TDelegate;
+        _typedFor = Target;
+        _typed = null;
+        _method ??= Resolve(argCount);
+        if (_method is null || _method.ReturnType != typeof(void)) return null;
+        try { _typed = _method.CreateDelegate<TDelegate>(Target); }
+        catch (ArgumentException) { _typed = null; }
+        return _typed as TDelegate;
+    }
+
+    private void InvokeByReflection(object?[] args)
+    {
+        var parameters = HasArgument ? _fixedArguments ??= [Argument] : args;
         _method ??= Resolve(parameters.Length);
         if (_method is null)
         {

@@ -9,7 +9,7 @@ public class EngineEvent : EngineEventBase
 
     public void Invoke()
     {
-        if (HasBound) InvokeBound([]);
+        if (HasBound) InvokeBound();
         foreach (var d in Runtime)
         {
             try { ((Action)d)(); }
@@ -29,7 +29,7 @@ public class EngineEvent<T> : EngineEventBase
 
     public void Invoke(T arg)
     {
-        if (HasBound) InvokeBound([arg]);
+        if (HasBound) InvokeBound(arg);
         foreach (var d in Runtime)
         {
             try { ((Action<T>)d)(arg); }
@@ -49,7 +49,7 @@ public class EngineEvent<T1, T2> : EngineEventBase
 
     public void Invoke(T1 a, T2 b)
     {
-        if (HasBound) InvokeBound([a, b]);
+        if (HasBound) InvokeBound(a, b);
         foreach (var d in Runtime)
         {
             try { ((Action<T1, T2>)d)(a, b); }

@@ -36,11 +36,29 @@ public abstract class EngineEventBase
         Runtime = copy.ToArray();
     }
 
-    private protected void InvokeBound(object?[] args)
+    private protected void InvokeBound()
     {
         foreach (var listener in _bound)
         {
-            try { listener.Invoke(args); }
+            try { listener.Invoke(); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+    }
+
+    private protected void InvokeBound<T>(T arg)
+    {
+        foreach (var listener in _bound)
+        {
+            try { listener.Invoke(arg); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+    }
+
+    private protected void InvokeBound<T1, T2>(T1 a, T2 b)
+    {
+        foreach (var listener in _bound)
+        {
+            try { listener.Invoke(a, b); }
             catch (Exception e) { Log.Exception(e); }
         }
     }

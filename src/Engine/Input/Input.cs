@@ -12,6 +12,8 @@ public static class Input
     private static readonly HashSet<Key> Held = new();
     private static readonly HashSet<Key> Pressed = new();
     private static readonly HashSet<Key> Released = new();
+    /// <summary>This feed's held keys, reused from frame to frame.</summary>
+    private static readonly HashSet<Key> FeedScratch = new();
     private static bool _pointerHeld;
     private static bool _pointerDown;
     private static bool _pointerUp;
@@ -73,7 +75,9 @@ public static class Input
 
         Pressed.Clear();
         Released.Clear();
-        var now = keysHeld is null ? new HashSet<Key>() : new HashSet<Key>(keysHeld);
+        var now = FeedScratch;
+        now.Clear();
+        CopyKeys(keysHeld, now);
         foreach (var k in now)
             if (!Held.Contains(k)) Pressed.Add(k);
         foreach (var k in Held)
@@ -83,7 +87,26 @@ public static class Input
     }
 
     /// <summary>Keeps the last fed state but clears this frame's edges (a frame with no new input).</summary>
-    public static void FeedUnchanged() => Feed(_pointerHeld, _pointer, Held.ToArray());
+    public static void FeedUnchanged() => Feed(_pointerHeld, _pointer, Held);
+
+    /// <summary>Hosts feed every frame, so the usual collections are walked without boxing an enumerator.</summary>
+    private static void CopyKeys(IEnumerable<Key>? keys, HashSet<Key> into)
+    {
+        switch (keys)
+        {
+            case null:
+                return;
+            case List<Key> list:
+                for (var i = 0; i < list.Count; i++) into.Add(list[i]);
+                return;
+            case HashSet<Key> set:
+                foreach (var k in set) into.Add(k);
+                return;
+            default:
+                into.UnionWith(keys);
+                return;
+        }
+    }
 
     internal static void Reset()
     {

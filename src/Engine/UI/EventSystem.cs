@@ -67,30 +67,31 @@ public sealed class EventSystem : Behaviour
         _dragHandler = FindHandler<IDragHandler>(hit.GameObject);
         _pointer.PointerPress = (_pressHandler ?? _clickHandler)?.GameObject;
         _pointer.PointerDrag = _dragHandler?.GameObject;
-        if (_pressHandler is IPointerDownHandler down) Guard.Run(() => down.OnPointerDown(_pointer));
+        if (_pressHandler is IPointerDownHandler down) Guard.Run(static (h, e) => h.OnPointerDown(e), down, _pointer);
     }
 
+    // Handlers are called through static lambdas: a drag calls every frame and must not allocate a closure each time.
     private void Drag()
     {
         if (!_pointer.Dragging)
         {
             if (Vector2.Distance(_pointer.Position, _pointer.PressPosition) < DragThreshold) return;
             _pointer.Dragging = true;
-            if (_dragHandler is IBeginDragHandler begin) Guard.Run(() => begin.OnBeginDrag(_pointer));
+            if (_dragHandler is IBeginDragHandler begin) Guard.Run(static (h, e) => h.OnBeginDrag(e), begin, _pointer);
         }
-        if (_dragHandler is IDragHandler drag) Guard.Run(() => drag.OnDrag(_pointer));
+        if (_dragHandler is IDragHandler drag) Guard.Run(static (h, e) => h.OnDrag(e), drag, _pointer);
     }
 
     private void Release()
     {
         var hit = RaycastTopmost(_pointer.Position);
         _pointer.PointerCurrentRaycast = hit;
-        if (_pressHandler is IPointerUpHandler up) Guard.Run(() => up.OnPointerUp(_pointer));
+        if (_pressHandler is IPointerUpHandler up) Guard.Run(static (h, e) => h.OnPointerUp(e), up, _pointer);
         else if (FindHandler<IPointerUpHandler>(_pointer.PointerPressRaycast.GameObject) is IPointerUpHandler other)
-            Guard.Run(() => other.OnPointerUp(_pointer));
+            Guard.Run(static (h, e) => h.OnPointerUp(e), other, _pointer);
         if (_clickHandler is IPointerClickHandler click && ReferenceEquals(FindHandler<IPointerClickHandler>(hit.GameObject), _clickHandler))
-            Guard.Run(() => click.OnPointerClick(_pointer));
-        if (_pointer.Dragging && _dragHandler is IEndDragHandler end) Guard.Run(() => end.OnEndDrag(_pointer));
+            Guard.Run(static (h, e) => h.OnPointerClick(e), click, _pointer);
+        if (_pointer.Dragging && _dragHandler is IEndDragHandler end) Guard.Run(static (h, e) => h.OnEndDrag(e), end, _pointer);
         _pointer.Dragging = false;
         _pointer.PointerPress = null;
         _pointer.PointerDrag = null;

@@ -19,7 +19,7 @@ internal static class MarkerFactory
         var arrow = SceneKit.Rect("Arrow", markerRect.Transform, Centre, Vector2.Zero, new Vector2(10f, 10f));
 
         var cursor = SceneKit.Box("Cursor", visuals.Transform, Centre, Vector2.Zero, new Vector2(MarkerSize, MarkerSize), Color.white);
-        cursor.Sprite = MarkerIcons.Disc("MarkerDisc", GameColors.Accent);
+        cursor.Sprite = new IconPainter(64).Disc(0.5f, 0.5f, 0.49f, Color.white).Disc(0.5f, 0.5f, 0.4f, GameColors.Accent).ToSprite("MarkerDisc");
         var label = SceneKit.Label("Name", visuals.Transform, Centre, new Vector2(0f, -78f), new Vector2(240f, 50f), "", 34, GameColors.Ink);
 
         var chevron = new RectTransform[5];

@@ -42,17 +42,12 @@ public sealed class TargetUI : Behaviour
     /// <summary>Whether the marker follows <see cref="target"/>.</summary>
     [NonSerialized] public bool _enabled;
 
-    /// <summary>The building's icon; the buildings hand theirs over once they carry one.</summary>
-    public static Func<Build, Sprite?> IconOf { get; set; } = static _ => null;
-
-    static TargetUI() => World.RegisterStaticReset(static () => IconOf = static _ => null);
-
     public void Show(Build build)
     {
         if (_enabled) return;
         _enabled = true;
         target = build.Transform;
-        arrowSprite = IconOf(build);
+        arrowSprite = build.iconsBuild;
     }
 
     public void Hide() => _enabled = false;

@@ -45,6 +45,7 @@ public static class LevelScene
         saveManager._gameData = gameData;
         saveManager._stackDollar = stack;
         saveManager._templateDollar = bill;
+        BuildingsFactory.CreateAll(gameData, levelManager, saveManager, player, canvas.Transform);
 
         radar._builds.AddRange(EngineObject.FindObjectsByType<Build>(includeInactive: true));
         if (PlayerPositionLog.SwitchedOn) new GameObject("PlayerPositionLog").AddComponent<PlayerPositionLog>();

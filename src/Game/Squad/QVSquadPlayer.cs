@@ -156,6 +156,8 @@ public sealed class QVSquadPlayer : Behaviour
     /// </summary>
     protected override void FixedUpdate()
     {
+        // The camera taken at start may be the loading screen's, which goes once the level is shown.
+        if (_main == null) _main = Camera.Main;
         if (_ui == null || _main == null) return;
         var screen = _main.WorldToScreenPoint(CurrentPositionUi);
         var t = Time.FixedDeltaTime * 10f;

@@ -46,14 +46,14 @@ internal static class PartKit
         return image;
     }
 
-    /// <summary>A world-space canvas that faces the camera, <paramref name="size"/> in canvas units of 0.01 world units.</summary>
+    /// <summary>A world-space canvas that faces the camera, <paramref name="size"/> in canvas units of 0.006 world units.</summary>
     public static GameObject WorldPanel(Transform parent, string name, Vector3 localPosition, Vector2 size)
     {
         var go = Child(parent, name, localPosition);
         go.AddComponent<RectTransform>().SizeDelta = size;
         var canvas = go.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.WorldSpace;
-        canvas.WorldUnitsPerPixel = 0.01f;
+        canvas.WorldUnitsPerPixel = 0.006f;
         return go;
     }
 }

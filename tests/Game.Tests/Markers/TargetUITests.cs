@@ -35,14 +35,15 @@ public class TargetUITests
             Marker.arrow = Arrow;
             Marker.imageCursor = Cursor;
             Marker.offsetScreen = Offset;
-            TargetUI.IconOf = b => b.Name == "Icon building" ? Icon : null;
         }
 
         public Build Building(Vector3 at, string name = "Building")
         {
             var go = new GameObject(name);
             go.Transform.Position = at;
-            return go.AddComponent<Build>();
+            var build = go.AddComponent<Build>();
+            if (name == "Icon building") build.iconsBuild = Icon;
+            return build;
         }
 
         public Vector2 Placed => Marker.marker!.AnchoredPosition;

@@ -24,7 +24,10 @@ public class QVSaveManagerTests
             template.Tag = "Coin";
             for (var b = 0; b < buildings; b++)
             {
-                var build = new GameObject("Build" + b).AddComponent<Build>();
+                // Every building has its panel, found when the building is created; without one it logs an error of its own.
+                var buildObject = new GameObject("Build" + b);
+                new GameObject("BuildUi" + b).AddComponent<QVBuildUi>().Transform.SetParent(buildObject.Transform, false);
+                var build = buildObject.AddComponent<Build>();
                 build._modelsLevel = Enumerable.Range(0, levelsPerBuilding).Select(i => new GameObject($"Model{b}_{i}")).ToArray();
                 Builds.Add(build);
             }

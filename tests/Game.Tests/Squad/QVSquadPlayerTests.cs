@@ -228,4 +228,26 @@ public sealed class QVSquadPlayerTests
         for (var i = 0; i < 2; i++)
             Assert.True(Vector3.Distance(strays[i].Transform.Position, player.Squad._pointsWay[i].Position) < 0.6f, $"stray {i} at {strays[i].Transform.Position}");
     }
+
+    [Fact]
+    public void The_panel_eases_to_the_squads_screen_position_also_when_the_camera_it_started_with_is_gone()
+    {
+        using var host = new HeadlessHost().BootEmpty();
+        var loading = new GameObject("LoaderCamera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        using var f = new SquadFixture();
+        f.Squad._offsetPosY = 2f;
+        host.Step();
+        EngineObject.Destroy(loading.GameObject);
+        var go = new GameObject("Main Camera") { Tag = "MainCamera" };
+        go.Transform.Position = new Vector3(0f, 8f, -8f);
+        go.Transform.Rotation = MathUtil.FromEuler(40f, 0f, 0f);
+        var camera = go.AddComponent<Camera>();
+
+        host.RunSeconds(2);
+
+        var expected = camera.WorldToScreenPoint(f.Squad.CurrentPositionUi);
+        var panel = f.Squad._ui!.GetComponent<RectTransform>()!.GetScreenRect().center;
+        Assert.Equal(expected.X, panel.X, 0);
+        Assert.Equal(expected.Y, panel.Y, 0);
+    }
 }

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Kivo.Engine;
+
+namespace Kivo.Game;
+
+/// <summary>
+/// The building's floating panel (a row of place icons and the upgrade progress), its icon template, and the
+/// world-space signs: the upgrade sign over the pad and the price signs that grey out without a bill.
+/// </summary>
+internal static class BuildingPanelFactory
+{
+    private static readonly Color PanelBack = new(1f, 1f, 1f, 0.82f);
+    private static readonly Color Slot = new(0.2f, 0.22f, 0.28f, 0.25f);
+    private static readonly Color Progress = new(0.3f, 0.8f, 0.35f);
+    private static readonly Color Ink = new(0.2f, 0.2f, 0.25f);
+
+    private const float IconSize = 64f;
+    private const float IconSpacing = 8f;
+
+    public static QVBuildUi CreatePanel(Transform building, int slots)
+    {
+        var width = slots * (IconSize + IconSpacing) + 24f;
+        var panel = PartKit.WorldPanel(building, "BuildUi", BuildingTuning.PanelStartPosition, new Vector2(width, 150f));
+        PartKit.Image(panel.Transform, "Back", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, 150f), PanelBack);
+        var content = PartKit.Rect(panel.Transform, "Content", new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(width - 24f, IconSize));
+        var row = content.GameObject.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = IconSpacing;
+        row.ChildAlignment = TextAnchor.MiddleCenter;
+        var text = PartKit.Rect(panel.Transform, "CountDollar", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(width, 50f)).GameObject.AddComponent<Text>();
+        text.FontSize = 36;
+        text.Color = Ink;
+        text.Value = "";
+
+        var ui = panel.AddComponent<QVBuildUi>();
+        ui._content = content.Transform;
+        ui._textCountDollar = text;
+        ui._templateIcons = IconTemplate();
+        ui._iconAnimals = new QVIconAnimal?[slots];
+        return ui;
+    }
+
+    /// <summary>One place: a faint slot, the animal's icon while busy, and a green bar filling with the work.</summary>
+    private static GameObject IconTemplate()
+    {
+        var root = GameObject.CreateTemplate("IconAnimal");
+        root.AddComponent<RectTransform>().SizeDelta = new Vector2(IconSize, IconSize);
+        root.AddComponent<Image>().Color = Slot;
+        var icon = PartKit.Image(root.Transform, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(IconSize - 10f, IconSize - 10f), Color.white);
+        icon.Enabled = false;
+        var bar = PartKit.Bar(root.Transform, "Progress", new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(IconSize - 6f, 8f), Progress);
+        bar.FillAmount = 0f;
+        var iconAnimal = root.AddComponent<QVIconAnimal>();
+        iconAnimal._icons = icon;
+        iconAnimal._progress = bar;
+        return root;
+    }
+
+    /// <summary>A sign standing on the ground: a coloured plate and a caption, greyed out while the player has no bill.</summary>
+    public static QVUIPriceBuild CreatePriceSign(Transform parent, string name, Vector3 localPosition, string caption, Color color, QVGameData gameData)
+    {
+        var sign = PartKit.Child(parent, name, localPosition);
+        var plate = SceneKit.Shape("Plate", PrimitiveType.Box, new Vector3(0f, 0.02f, 0f), new Vector3(1.6f, 0.04f, 0.6f), new Material(name, Color.white), sign.Transform)
+            .GetComponent<ShapeRenderer>()!;
+        var label = PartKit.WorldPanel(sign.Transform, "Caption", new Vector3(0f, 0.55f, 0f), new Vector2(220f, 70f));
+        var text = PartKit.Rect(label.Transform, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 70f)).GameObject.AddComponent<Text>();
+        text.Value = caption;
+        text.FontSize = 48;
+        var price = sign.AddComponent<QVUIPriceBuild>();
+        price._gameData = gameData;
+        price._sprite = plate;
+        price._textCost = text;
+        price._enabldeColor = color;
+        price._disableColor = Color.gray;
+        price.UpdateCountDollar(TypeUpdateValue.CountDollar, gameData.CountDollar);
+        return price;
+    }
+}

@@ -1,0 +1,247 @@
+using System.Numerics;
+using Kivo.Engine;
+using Kivo.Engine.Packages;
+
+namespace Kivo.Game;
+
+/// <summary>
+/// Places the level's six buildings with everything they need: settings, level models, exit and way points,
+/// entry and upgrade zones with their points per level, the upgrade pad, panel and signs, and the bindings
+/// (entry zone to hand-over and panel, upgrade zone to the pad, animals taken in to the work or the sale, the
+/// level start to the hospital and the bank). It also wires the money: the bill template, the player's stack
+/// and the player's bill touches.
+/// </summary>
+public static class BuildingsFactory
+{
+    private static readonly Color EntryPad = new(1f, 1f, 1f, 0.55f);
+    private static readonly Color UpgradePad = new(1f, 0.82f, 0.2f, 0.75f);
+    private static readonly Color PriceColor = new(0.2f, 0.7f, 0.35f);
+    private static readonly Color UpgradeColor = new(0.95f, 0.62f, 0.1f);
+
+    public static IReadOnlyList<Build> CreateAll(QVGameData gameData, QVLevelManager levelManager, QVSaveManager saveManager, QVPlayerController player, Transform canvas)
+    {
+        EnsureGroundCollider();
+        var bill = DollarFactory.BillTemplate();
+        saveManager._templateDollar = bill;
+        if (player.stackDollar is { } stack) WireStack(stack, player, gameData, levelManager, canvas);
+
+        var hospital = Create(RequirementTypeBuild.Maternity, BuildingTuning.HospitalPosition, gameData);
+        var food = Create(RequirementTypeBuild.Food, BuildingTuning.FoodPosition, gameData);
+        var fun = Create(RequirementTypeBuild.Fun, BuildingTuning.FunPosition, gameData);
+        var rest = Create(RequirementTypeBuild.Rest, BuildingTuning.RestPosition, gameData);
+        var shop = Create(RequirementTypeBuild.Shop, BuildingTuning.ShopPosition, gameData);
+        var bank = Create(RequirementTypeBuild.Bank, BuildingTuning.BankPosition, gameData);
+
+        foreach (var service in new[] { food, fun, rest }) AddServiceWork(service);
+        levelManager.handleStartLevel.AddBound(AddHospitalWork(hospital), nameof(BuildHospitalWork.Init));
+        AddShopWork(shop, bill);
+        levelManager.handleStartLevel.AddBound(AddBankWork(bank, bill), nameof(BuildBankWork.Init));
+
+        Build[] builds = [hospital, food, fun, rest, shop, bank];
+        saveManager._builds.AddRange(builds);
+        QVRadar.KindOf = static build => build.buildingSettings?.typeBuild;
+        return builds;
+    }
+
+    /// <summary>One building of <paramref name="kind"/> at <paramref name="position"/>, without its kind's work.</summary>
+    public static Build Create(RequirementTypeBuild kind, Vector3 position, QVGameData gameData)
+    {
+        var root = new GameObject("Build" + BuildingSettingsAssets.FileName(kind));
+        root.Transform.Position = position;
+        // The panel comes first: the building looks for it the moment it is created.
+        var ui = BuildingPanelFactory.CreatePanel(root.Transform, BuildingTuning.Capacity(BuildingTuning.DefaultMaxLevel));
+        var build = root.AddComponent<Build>();
+        ui._currentBuild = build;
+        build.buildingSettings = BuildingSettingsAssets.Load(kind);
+        build.iconsBuild = Icon(kind);
+        build.isGiveMoneyEnterBuild = kind is RequirementTypeBuild.Food or RequirementTypeBuild.Fun or RequirementTypeBuild.Rest;
+
+        var levels = BuildingTuning.DefaultMaxLevel + 1;
+        build._modelsLevel = new GameObject[levels];
+        for (var level = 0; level < levels; level++)
+        {
+            build._modelsLevel[level] = BuildingModels.Create(kind, level, root.Transform);
+            build._modelsLevel[level].SetActive(level == 0);
+        }
+        var front = -BuildingModels.MaxFootprint / 2f;
+        build.wayPoints = [Point(root, "WayPoint0", new Vector3(0f, 0f, front - 0.6f)), Point(root, "WayPoint1", Vector3.Zero)];
+        build.pointExit = ExitPoints(root, BuildingTuning.Capacity(BuildingTuning.DefaultMaxLevel), front);
+
+        var pad = BuildZones(build, gameData);
+        build.upgradeBuild = pad;
+        build.feedbackUpgrade = BuildFeedback(root);
+        var entry = build.settingsUpgrade!._zoneEnter!.GetComponent<BuildCollision>()!;
+        entry.buildEventPlayer.handlePlayerEnterBuild.AddBound(build, nameof(Build.HandleEnterPlayer));
+        entry.buildEventPlayer.handlePlayerExitBuild.AddBound(build, nameof(Build.HandleExitPlayer));
+        entry.buildEventPlayer.handlePlayerEnterBuild.AddListener(_ => ui.ShowUI());
+        entry.buildEventPlayer.handlePlayerExitBuild.AddListener(_ => ui.HideUI());
+
+        var sign = BuildingPanelFactory.CreatePriceSign(pad.Transform, "UpgradeSign", new Vector3(0f, 0.05f, 0f), "UPGRADE", UpgradeColor, gameData).GameObject;
+        build._buttonUpgrade = sign;
+        ui._buttonUpgrade = sign;
+        if (build.isGiveMoneyEnterBuild)
+        {
+            var price = BuildingPanelFactory.CreatePriceSign(build.settingsUpgrade._zoneEnter, "PriceSign", new Vector3(0f, 0.05f, -0.62f), "50$", PriceColor, gameData);
+            // The entry zone is stretched per level; the sign keeps its own proportions.
+            price.Transform.LocalScale = new Vector3(0.5f, 1f, 1f / 3f);
+        }
+        return build;
+    }
+
+    private static QVUpgradeBuild BuildZones(Build build, QVGameData gameData)
+    {
+        var root = build.GameObject;
+        var levels = BuildingTuning.DefaultMaxLevel + 1;
+        var enterPoints = new Transform[levels];
+        var upgradePoints = new Transform[levels];
+        for (var level = 0; level < levels; level++)
+        {
+            var half = BuildingModels.Footprint(level) / 2f;
+            enterPoints[level] = Point(root, "PointZoneEnter" + level, new Vector3(0f, 0f, -half - 2f));
+            upgradePoints[level] = Point(root, "PointZoneUpgrade" + level, new Vector3(half + 1.8f, 0f, -half - 1.2f));
+        }
+
+        var enter = Zone(root, "ZoneEnter", new Vector3(1f, 2f, 1f), EntryPad);
+        var upgrade = Zone(root, "ZoneUpgrade", new Vector3(2f, 2f, 2f), UpgradePad);
+        var settings = root.AddComponent<QVSettingsUpgrade>();
+        settings._zoneEnter = enter.Transform;
+        settings._zoneUpgrade = upgrade.Transform;
+        settings._pointZoneEnter = enterPoints;
+        settings._pointZoneUpgrade = upgradePoints;
+        build.settingsUpgrade = settings;
+        settings.SetLevel(0);
+
+        var pad = upgrade.AddComponent<QVUpgradeBuild>();
+        pad._gameData = gameData;
+        pad._currentBuild = build;
+        pad._maxLevel = BuildingTuning.DefaultMaxLevel;
+        pad.upgradeBuild.costUpgrade = (int[])BuildingTuning.UpgradeCosts.Clone();
+        var events = upgrade.GetComponent<BuildCollision>()!.buildEventPlayer;
+        events.handlePlayerEnterBuild.AddBound(pad, nameof(QVUpgradeBuild.EnterPlayerBuild));
+        events.handlePlayerExitBuild.AddBound(pad, nameof(QVUpgradeBuild.ExitPlayerBuild));
+        return pad;
+    }
+
+    /// <summary>A trigger box with a flat coloured pad on the ground that shows where to stand.</summary>
+    private static GameObject Zone(GameObject root, string name, Vector3 size, Color color)
+    {
+        var zone = new GameObject(name);
+        zone.Transform.SetParent(root.Transform, false);
+        var trigger = zone.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = size;
+        trigger.Center = new Vector3(0f, size.Y / 2f, 0f);
+        zone.AddComponent<BuildCollision>();
+        SceneKit.Shape("Pad", PrimitiveType.Box, new Vector3(0f, 0.02f, 0f), new Vector3(size.X * 0.95f, 0.03f, size.Z * 0.95f), new Material(name, color), zone.Transform);
+        return zone;
+    }
+
+    /// <summary>The new model grows from nothing while the old one shrinks to nothing.</summary>
+    private static QVFeedbackUpgrade BuildFeedback(GameObject root)
+    {
+        var feedback = root.AddComponent<QVFeedbackUpgrade>();
+        var up = Point(root, "FeedbacksUp", Vector3.Zero).GameObject;
+        feedback._feedbacksUp = up.AddComponent<FeedbackSet>();
+        feedback._feedbacksScaleUp = up.AddComponent<ScaleFeedback>();
+        feedback._feedbacksScaleUp.FromScale = Vector3.Zero;
+        feedback._feedbacksScaleUp.ToScale = Vector3.One;
+        var down = Point(root, "FeedbacksDown", Vector3.Zero).GameObject;
+        feedback._feedbacksDown = down.AddComponent<FeedbackSet>();
+        feedback._feedbacksScaleDown = down.AddComponent<ScaleFeedback>();
+        feedback._feedbacksScaleDown.FromScale = Vector3.One;
+        feedback._feedbacksScaleDown.ToScale = Vector3.Zero;
+        return feedback;
+    }
+
+    /// <summary>Places in two rows to the left of the entry, clear of the widest plan and of the zones.</summary>
+    private static Transform[] ExitPoints(GameObject root, int count, float front)
+    {
+        var points = new Transform[count];
+        for (var i = 0; i < count; i++)
+            points[i] = Point(root, "PointExit" + i, new Vector3(-2f - (i % 3) * 1.1f, 0f, front - 0.9f - (i / 3) * 1.1f));
+        return points;
+    }
+
+    /// <summary>The work queue of a food, fun or rest building, fed by the animals it takes in.</summary>
+    internal static BuildWorking AddServiceWork(Build service)
+    {
+        var working = service.GameObject.AddComponent<BuildWorking>();
+        working._currentBuild = service;
+        service.buildEventUnitCollision.handleEnterUnitBuild.AddBound(working, nameof(BuildWorking.AddUnit));
+        return working;
+    }
+
+    internal static BuildHospitalWork AddHospitalWork(Build hospital)
+    {
+        var work = hospital.GameObject.AddComponent<BuildHospitalWork>();
+        work._currentBuild = hospital;
+        foreach (var kind in new[] { TypeAnimal.Cat, TypeAnimal.Dog })
+            if (AnimalFactory.Template(kind).GetComponent<Unit>() is { } unit) work._unitsSpawn.Add(unit);
+        work._requirements = [RequirementAssets.LoadFood(), RequirementAssets.LoadFun(), RequirementAssets.LoadRest()];
+        work._requirementSell = RequirementAssets.LoadSell();
+        return work;
+    }
+
+    internal static BuildShopWork AddShopWork(Build shop, GameObject bill)
+    {
+        var work = shop.GameObject.AddComponent<BuildShopWork>();
+        work._currentBuild = shop;
+        work._templateDollar = bill;
+        var sign = PartKit.WorldPanel(shop.Transform, "TextSell", new Vector3(0f, BuildingModels.Height(BuildingTuning.DefaultMaxLevel) + 2.6f, 0f), new Vector2(300f, 90f));
+        var text = PartKit.Rect(sign.Transform, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 90f)).GameObject.AddComponent<Text>();
+        text.Value = "SELL!";
+        text.FontSize = 72;
+        text.Color = UpgradeColor;
+        sign.SetActive(false);
+        work.textSell = sign;
+        shop.buildEventUnitCollision.handleEnterUnitBuild.AddBound(work, nameof(BuildShopWork.SellAnimal));
+        return work;
+    }
+
+    internal static BuildBankWork AddBankWork(Build bank, GameObject bill)
+    {
+        var work = bank.GameObject.AddComponent<BuildBankWork>();
+        work._currentBuild = bank;
+        work._templateDollar = bill;
+        work._directionImpulse = BuildingTuning.BankImpulse;
+        work._pointSpawnDollar = Point(bank.GameObject, "PointSpawnDollar", new Vector3(0f, 1.2f, -BuildingModels.MaxFootprint / 2f - 0.4f));
+        return work;
+    }
+
+    private static void WireStack(QVStackDollar stack, QVPlayerController player, QVGameData gameData, QVLevelManager levelManager, Transform canvas)
+    {
+        stack._gameData = gameData;
+        stack._levelManager = levelManager;
+        stack._heightDollar = DollarFactory.BillSize.Y + 0.02f;
+        stack._sizeDollar = -(DollarFactory.BillSize.Z + 0.05f);
+        stack._templateTextDollar = DollarFactory.TextTemplate();
+        stack._contetn = canvas;
+        if (player.GetComponent<QVPlayerCollider>() is { } collider)
+            collider.handleCollisionDollar.AddBound(stack, nameof(QVStackDollar.AddDollar));
+    }
+
+    /// <summary>Bills fall and rest on the ground, which is drawn but not solid unless something gives it a body.</summary>
+    internal static void EnsureGroundCollider()
+    {
+        var ground = new GameObject("GroundCollider");
+        ground.Transform.Position = GameTuning.GroundCenter;
+        ground.AddComponent<BoxCollider>().Size = GameTuning.GroundSize;
+    }
+
+    private static Sprite? Icon(RequirementTypeBuild kind) => kind switch
+    {
+        RequirementTypeBuild.Food => UnitIcons.Get(UnitIcons.Food),
+        RequirementTypeBuild.Fun => UnitIcons.Get(UnitIcons.Fun),
+        RequirementTypeBuild.Rest => UnitIcons.Get(UnitIcons.Rest),
+        RequirementTypeBuild.Shop => UnitIcons.Get(UnitIcons.Sell),
+        _ => null,
+    };
+
+    private static Transform Point(GameObject root, string name, Vector3 localPosition)
+    {
+        var point = new GameObject(name);
+        point.Transform.SetParent(root.Transform, false);
+        point.Transform.LocalPosition = localPosition;
+        return point.Transform;
+    }
+}

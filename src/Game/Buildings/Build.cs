@@ -53,7 +53,15 @@ public class Build : Behaviour
     /// <summary>Every hand-over costs one bill.</summary>
     public bool isGiveMoneyEnterBuild = true;
 
-    public QVBuildUi? buildUi => _buildUi;
+    /// <summary>The panel among the building's children, looked up again if it came after the building.</summary>
+    public QVBuildUi? buildUi
+    {
+        get
+        {
+            if (_buildUi == null) _buildUi = GetComponentInChildren<QVBuildUi>(includeInactive: true);
+            return _buildUi;
+        }
+    }
 
     public QVPlayerController? PlayerController => _playerController;
 

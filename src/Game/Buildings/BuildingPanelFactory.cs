@@ -17,10 +17,10 @@ internal static class BuildingPanelFactory
     private const float IconSize = 64f;
     private const float IconSpacing = 8f;
 
-    public static QVBuildUi CreatePanel(Build build, int slots)
+    public static QVBuildUi CreatePanel(Transform building, int slots)
     {
         var width = slots * (IconSize + IconSpacing) + 24f;
-        var panel = PartKit.WorldPanel(build.Transform, "BuildUi", BuildingTuning.PanelStartPosition, new Vector2(width, 150f));
+        var panel = PartKit.WorldPanel(building, "BuildUi", BuildingTuning.PanelStartPosition, new Vector2(width, 150f));
         PartKit.Image(panel.Transform, "Back", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, 150f), PanelBack);
         var content = PartKit.Rect(panel.Transform, "Content", new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(width - 24f, IconSize));
         var row = content.GameObject.AddComponent<HorizontalLayoutGroup>();
@@ -32,7 +32,6 @@ internal static class BuildingPanelFactory
         text.Value = "";
 
         var ui = panel.AddComponent<QVBuildUi>();
-        ui._currentBuild = build;
         ui._content = content.Transform;
         ui._textCountDollar = text;
         ui._templateIcons = IconTemplate();

@@ -48,7 +48,10 @@ public static class BuildingsFactory
     {
         var root = new GameObject("Build" + BuildingSettingsAssets.FileName(kind));
         root.Transform.Position = position;
+        // The panel comes first: the building looks for it the moment it is created.
+        var ui = BuildingPanelFactory.CreatePanel(root.Transform, BuildingTuning.Capacity(BuildingTuning.DefaultMaxLevel));
         var build = root.AddComponent<Build>();
+        ui._currentBuild = build;
         build.buildingSettings = BuildingSettingsAssets.Load(kind);
         build.iconsBuild = Icon(kind);
         build.isGiveMoneyEnterBuild = kind is RequirementTypeBuild.Food or RequirementTypeBuild.Fun or RequirementTypeBuild.Rest;
@@ -67,7 +70,6 @@ public static class BuildingsFactory
         var pad = BuildZones(build, gameData);
         build.upgradeBuild = pad;
         build.feedbackUpgrade = BuildFeedback(root);
-        var ui = BuildingPanelFactory.CreatePanel(build, build.MaxSize);
         var entry = build.settingsUpgrade!._zoneEnter!.GetComponent<BuildCollision>()!;
         entry.buildEventPlayer.handlePlayerEnterBuild.AddBound(build, nameof(Build.HandleEnterPlayer));
         entry.buildEventPlayer.handlePlayerExitBuild.AddBound(build, nameof(Build.HandleExitPlayer));

@@ -15,14 +15,24 @@ public sealed class QVUIPriceBuild : Behaviour
 
     public Text? _textCost;
 
-    protected override void Awake()
-    {
-        if (_gameData is not null) _gameData.updateCountDollar.AddListener(UpdateCountDollar);
-    }
+    [NonSerialized] private QVGameData? _listened;
+
+    protected override void Awake() => Listen();
+
+    /// <summary>A sign made in code gets its data after creation; it starts listening then.</summary>
+    protected override void Start() => Listen();
 
     protected override void OnDestroy()
     {
-        if (_gameData is not null) _gameData.updateCountDollar.RemoveListener(UpdateCountDollar);
+        _listened?.updateCountDollar.RemoveListener(UpdateCountDollar);
+        _listened = null;
+    }
+
+    private void Listen()
+    {
+        if (_listened is not null || _gameData is null) return;
+        _listened = _gameData;
+        _listened.updateCountDollar.AddListener(UpdateCountDollar);
     }
 
     public void UpdateCountDollar(TypeUpdateValue typeUpdateValue, int count)

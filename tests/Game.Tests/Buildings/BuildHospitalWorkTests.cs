@@ -1,0 +1,92 @@
+using Kivo.Engine;
+using Kivo.Game.Tests.Units;
+
+namespace Kivo.Game.Tests.Buildings;
+
+[Collection(WorldCollection.Name)]
+public class BuildHospitalWorkTests
+{
+    private static readonly RequirementFood Food = AnimalFixture.Need<RequirementFood>();
+    private static readonly RequirementFun Fun = AnimalFixture.Need<RequirementFun>();
+    private static readonly RequirementRest Rest = AnimalFixture.Need<RequirementRest>();
+
+    public static TheoryData<string, Requirement?[], int> NeedLists => new()
+    {
+        { "food, fun, rest", [Food, Fun, Rest], 3 },
+        { "food, fun", [Food, Fun], 2 },
+        { "food only", [Food], 1 },
+        { "food twice", [Food, Food], 1 },
+        { "food and a hole", [Food, null], 1 },
+        { "nothing", [], 0 },
+    };
+
+    /// <summary>
+    /// Drawing never hangs: with fewer than two different needs a repeat is the only choice and is taken (the
+    /// hospital says so when it starts); with none, the animal gets only the sale.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(NeedLists))]
+    public void Needs_are_drawn_without_equal_neighbours_where_possible_and_end_with_the_sale(string label, Requirement?[] needs, int distinct)
+    {
+        using var host = new HeadlessHost().BootEmpty();
+        var lines = new List<string>();
+        void OnLog(LogLevel level, string text) => lines.Add(text);
+        Log.MessageLogged += OnLog;
+        try
+        {
+            var sell = AnimalFixture.Need<RequirementSell>();
+            var hospital = new GameObject("Hospital").AddComponent<BuildHospitalWork>();
+            hospital._requirements = needs.ToList();
+            hospital._requirementSell = sell;
+            hospital._unitsSpawn.Add(AnimalFactory.Template(TypeAnimal.Cat).GetComponent<Unit>()!);
+            host.Step();
+            Assert.Equal(distinct < 2, lines.Any(l => l.Contains("different need")));
+
+            Requirement? previousLast = null;
+            for (var animal = 0; animal < 20; animal++)
+            {
+                var list = hospital.GetRandomList();
+                Assert.Equal(distinct == 0 ? 1 : 6, list.Count);
+                Assert.Equal(RequirementTypeBuild.Shop, list[^1].typeBuild);
+                Assert.All(list, copy => Assert.DoesNotContain(copy, needs));
+                var kinds = list.Select(n => n.typeBuild).ToList();
+                if (distinct >= 2)
+                {
+                    for (var i = 1; i < kinds.Count - 1; i++) Assert.NotEqual(kinds[i - 1], kinds[i]);
+                    if (previousLast is not null) Assert.NotEqual(previousLast.typeBuild, kinds[0]);
+                    previousLast = list[^2];
+                }
+            }
+        }
+        finally { Log.MessageLogged -= OnLog; }
+    }
+
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(1, 4)]
+    [InlineData(2, 5)]
+    [InlineData(3, 6)]
+    public void The_hospital_spawns_one_animal_per_job_time_until_it_is_full_and_again_when_one_joins_the_squad(int level, int full)
+    {
+        using var f = new BuildingFixture();
+        var build = f.Building(RequirementTypeBuild.Maternity, timeJob: 1f, level: level);
+        var hospital = BuildingsFactory.AddHospitalWork(build);
+        f.Host.Step();
+        hospital.Init();
+        f.Host.Step();
+        Assert.Equal(1, build.CurrentSize);
+
+        f.Host.RunSeconds(full + 5);
+        var strays = EngineObject.FindObjectsByType<Unit>().Where(u => u.CurrentUnitState != UnitState.Pet).ToList();
+        Assert.Equal(full, build.CurrentSize);
+        Assert.Equal(full, strays.Count);
+        Assert.Equal(build.pointExit.Take(full), strays.Select(u => u.Target));
+
+        f.Squad.AddUnit(strays[0]);
+        Assert.Equal(full - 1, build.CurrentSize);
+        f.Host.RunSeconds(0.9);
+        Assert.Equal(full - 1, build.CurrentSize);
+        f.Host.RunSeconds(0.2);
+        Assert.Equal(full, build.CurrentSize);
+    }
+}

@@ -11,7 +11,8 @@ public static class Program
     public static int Main(string[] args)
     {
         PlayerPositionLog.SwitchedOn = args.Contains(PlayerPositionLog.Switch);
-        var host = HostOptions.Parse(args.Where(a => a != PlayerPositionLog.Switch).ToArray(), Console.Error);
+        FinishLevelSwitch.SwitchedOn = args.Contains(FinishLevelSwitch.Switch);
+        var host = HostOptions.Parse(args.Where(a => a != PlayerPositionLog.Switch && a != FinishLevelSwitch.Switch).ToArray(), Console.Error);
         var options = new WorldOptions
         {
             ResourcesFolder = Path.Combine(AppContext.BaseDirectory, "resources"),

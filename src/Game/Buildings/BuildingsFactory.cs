@@ -158,7 +158,7 @@ public static class BuildingsFactory
     {
         var points = new Transform[count];
         for (var i = 0; i < count; i++)
-            points[i] = Point(root, "PointExit" + i, new Vector3(-2f - (i % 3) * 1.1f, 0f, front - 0.9f - (i / 3) * 1.1f));
+            points[i] = Point(root, "PointExit" + i, new Vector3(-1.7f - (i % 3) * 0.9f, 0f, front - 0.8f - (i / 3) * 1f));
         return points;
     }
 

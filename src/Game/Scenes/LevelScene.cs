@@ -49,6 +49,7 @@ public static class LevelScene
 
         radar._builds.AddRange(EngineObject.FindObjectsByType<Build>(includeInactive: true));
         if (PlayerPositionLog.SwitchedOn) new GameObject("PlayerPositionLog").AddComponent<PlayerPositionLog>();
+        if (FinishLevelSwitch.SwitchedOn) new GameObject("FinishLevelSwitch").AddComponent<FinishLevelSwitch>();
     }
 
     private static void BuildWater()

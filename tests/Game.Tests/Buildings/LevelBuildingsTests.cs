@@ -18,6 +18,8 @@ public class LevelBuildingsTests
         using var host = BootLevel();
         var builds = EngineObject.FindObjectsByType<Build>();
         Assert.Equal(Enum.GetValues<RequirementTypeBuild>().Order(), builds.Select(b => b.TypeBuild).Order());
+        var radar = QVRadar.Instance!;
+        foreach (var build in builds) Assert.Same(build, radar.GetBuildOfType(build.TypeBuild));
         var save = EngineObject.FindFirstObjectByType<QVSaveManager>()!;
         Assert.Equal(builds.OrderBy(b => b.TypeBuild), save._builds.OrderBy(b => b.TypeBuild));
         foreach (var build in builds)

@@ -11,6 +11,10 @@ internal sealed class Lifecycle
     private readonly List<Behaviour> _startBatch = new();
     /// <summary>Every behaviour that listens to application pause, focus or quit, in enable order.</summary>
     private readonly List<Behaviour> _appListeners = new();
+    // Hooks may add or remove components and children while the walk is under way, so each level walks a
+    // copy; the copies are pooled (one per depth in use) so switching objects on and off allocates nothing.
+    private readonly Stack<List<Component>> _componentSnapshots = new();
+    private readonly Stack<List<Transform>> _childSnapshots = new();
 
     /// <summary>Awake (first time) and enable, if the component is enabled and its object active.</summary>
     public void Activate(Behaviour b)
@@ -40,16 +44,50 @@ internal sealed class Lifecycle
     public void ActivateHierarchy(GameObject go)
     {
         if (!go.ActiveSelf) return;
-        foreach (var c in go.ComponentList.ToArray())
+        var components = RentComponents(go);
+        foreach (var c in components)
             if (c is Behaviour b) Activate(b);
-        foreach (var child in go.Transform.Children.ToArray()) ActivateHierarchy(child.GameObject);
+        Return(components);
+        var children = RentChildren(go);
+        foreach (var child in children) ActivateHierarchy(child.GameObject);
+        Return(children);
     }
 
     public void DeactivateHierarchy(GameObject go)
     {
-        foreach (var c in go.ComponentList.ToArray())
+        var components = RentComponents(go);
+        foreach (var c in components)
             if (c is Behaviour b) Deactivate(b);
-        foreach (var child in go.Transform.Children.ToArray()) DeactivateHierarchy(child.GameObject);
+        Return(components);
+        var children = RentChildren(go);
+        foreach (var child in children) DeactivateHierarchy(child.GameObject);
+        Return(children);
+    }
+
+    private List<Component> RentComponents(GameObject go)
+    {
+        var list = _componentSnapshots.Count > 0 ? _componentSnapshots.Pop() : new List<Component>();
+        list.AddRange(go.ComponentList);
+        return list;
+    }
+
+    private List<Transform> RentChildren(GameObject go)
+    {
+        var list = _childSnapshots.Count > 0 ? _childSnapshots.Pop() : new List<Transform>();
+        for (var i = 0; i < go.Transform.ChildCount; i++) list.Add(go.Transform.GetChild(i));
+        return list;
+    }
+
+    private void Return(List<Component> list)
+    {
+        list.Clear();
+        _componentSnapshots.Push(list);
+    }
+
+    private void Return(List<Transform> list)
+    {
+        list.Clear();
+        _childSnapshots.Push(list);
     }
 
     /// <summary>Runs Start for every enabled behaviour that has not started yet (in enable order).</summary>

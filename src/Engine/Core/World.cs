@@ -250,8 +250,11 @@ public sealed class World
     }
 
     public T GetSystem<T>() where T : EngineSystem, new()
+        => _systemsByType.TryGetValue(typeof(T), out var existing) ? (T)existing : AddSystem<T>();
+
+    // Kept apart from the lookup: the sort lambda's captured state would otherwise be allocated on every call.
+    private T AddSystem<T>() where T : EngineSystem, new()
     {
-        if (_systemsByType.TryGetValue(typeof(T), out var existing)) return (T)existing;
         var system = new T { World = this };
         _systemsByType[typeof(T)] = system;
         var index = _systems.FindIndex(s => s.Order > system.Order);

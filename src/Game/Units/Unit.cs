@@ -39,6 +39,9 @@ public abstract class Unit : Behaviour
     public NavDestination? pathDestination;
 
     [NonSerialized] private NavAgent? _pathAgent;
+    // The icon's random hidden time, waited on through one wait per animal so blinking allocates nothing.
+    [NonSerialized] private double _iconHiddenUntil;
+    [NonSerialized] private WaitUntil? _iconHiddenWait;
     [NonSerialized] private Vector3 _lastTargetPosition;
     [NonSerialized] private Transform? _currentTarget;
     [NonSerialized] private Transform? _targetPlayer;
@@ -352,7 +355,8 @@ public abstract class Unit : Behaviour
         while (true)
         {
             _unitUi?.SetIcons(null);
-            yield return new WaitForSeconds(Rng.Range(IconHiddenMinSeconds, IconHiddenMaxSeconds));
+            _iconHiddenUntil = Time.TimeAsDouble + Rng.Range(IconHiddenMinSeconds, IconHiddenMaxSeconds);
+            yield return _iconHiddenWait ??= new WaitUntil(() => Time.TimeAsDouble >= _iconHiddenUntil);
             _unitUi?.SetIcons(_currentRequirement?.iconsRequirement);
             yield return OneSecond;
             yield return OneSecond;

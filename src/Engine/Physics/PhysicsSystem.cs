@@ -16,6 +16,8 @@ public sealed class PhysicsSystem : EngineSystem
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _bodies = new();
     private readonly SpatialHash _grid = new();
+    /// <summary>Only the colliders on bodies: a collider without one can only pair with these.</summary>
+    private readonly SpatialHash _bodyGrid = new();
     private readonly TriggerContacts _triggers = new();
     private (int A, int B)[] _solidPairs = new (int, int)[256];
     private int _solidCount;
@@ -41,7 +43,7 @@ public sealed class PhysicsSystem : EngineSystem
     public float BroadphaseCellSize
     {
         get => _grid.CellSize;
-        set => _grid.CellSize = value > 0.1f ? value : 0.1f;
+        set => _grid.CellSize = _bodyGrid.CellSize = value > 0.1f ? value : 0.1f;
     }
 
     internal void Register(Collider c)
@@ -227,12 +229,22 @@ public sealed class PhysicsSystem : EngineSystem
         _solidCount = 0;
         _triggerCount = 0;
         _grid.Clear(_colliders.Count);
-        for (var i = 0; i < _colliders.Count; i++) _grid.Insert(i, _colliders[i].Shape.Aabb);
+        _bodyGrid.Clear(_colliders.Count);
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            _grid.Insert(i, c.Shape.Aabb);
+            if (c.Body is not null) _bodyGrid.Insert(i, c.Shape.Aabb);
+        }
+        // A pair needs a body on one side, so a collider without one only looks among the bodies' colliders.
+        // Both grids list a cell's items in the same order, so the pairs come out in the same order either way;
+        // crowds of body-less triggers (animals standing together) no longer meet each other in every step.
         var visitor = new PairVisitor { System = this };
         for (var i = 0; i < _colliders.Count; i++)
         {
             visitor.Self = i;
-            _grid.Query(_colliders[i].Shape.Aabb, ref visitor);
+            var c = _colliders[i];
+            (c.Body is null ? _bodyGrid : _grid).Query(c.Shape.Aabb, ref visitor);
         }
         var oversized = _grid.Oversized;
         for (var k = 0; k < oversized.Count; k++)

@@ -132,6 +132,30 @@ public sealed class TriggerContactTests
         Assert.Empty(wallLog.Events);
     }
 
+    [Fact]
+    public void A_crowd_of_overlapping_zones_only_meets_the_body_among_them_in_creation_order()
+    {
+        using var host = new HeadlessHost { FrameSeconds = 0.02 }.BootEmpty();
+        var zones = Enumerable.Range(0, 30).Select(i =>
+        {
+            var zone = new GameObject("z" + i);
+            zone.Transform.Position = new Vector3(i * 0.01f, 0, 0);
+            zone.AddComponent<BoxCollider>().IsTrigger = true;
+            return zone.AddComponent<TriggerRecorder>();
+        }).ToList();
+        host.RunFrames(2);
+        Assert.All(zones, z => Assert.Empty(z.Events));
+
+        var body = new GameObject("body");
+        body.AddComponent<Rigidbody>().IsKinematic = true;
+        body.AddComponent<SphereCollider>().Radius = 0.1f;
+        var bodyLog = body.AddComponent<TriggerRecorder>();
+        host.RunFrames(1);
+
+        Assert.All(zones, z => Assert.Equal("enter:body", z.Summary()));
+        Assert.Equal(zones.Select(z => "enter:" + z.Name), bodyLog.Events);
+    }
+
     private sealed class Thrower : Behaviour, ITriggerHandler
     {
         public void OnTriggerEnter(Collider other) => throw new InvalidOperationException("handler failure");

@@ -23,6 +23,8 @@ public sealed class Canvas : Behaviour
 
     public bool FaceCamera { get; set; } = true;
 
+    [NonSerialized] internal CanvasSortKey SortKey;
+
     public bool IsRootCanvas => Transform.Parent?.GameObject.GetComponentInParent<Canvas>(true) is null;
 
     /// <summary>Canvas units to screen pixels of a screen canvas.</summary>

@@ -10,9 +10,8 @@ namespace Kivo.Engine;
 public sealed class UiSystem : EngineSystem
 {
     private readonly List<Canvas> _canvases = new();
-    private readonly List<Canvas> _ordered = new();
+    private readonly CanvasOrdering _ordering = new();
     private readonly List<UiElement> _elements = new();
-    private static readonly Comparison<Canvas> CanvasOrder = CompareCanvases;
 
     public UiDrawList DrawList { get; } = new();
 
@@ -39,6 +38,7 @@ public sealed class UiSystem : EngineSystem
     protected internal override void OnShutdown()
     {
         _canvases.Clear();
+        _ordering.Clear();
         _elements.Clear();
         DrawList.Clear();
         Overlay.Clear();
@@ -60,41 +60,29 @@ public sealed class UiSystem : EngineSystem
     private void Collect()
     {
         _elements.Clear();
-        _ordered.Clear();
-        foreach (var c in _canvases)
-            if (c.IsActiveAndEnabled && c.IsRootCanvas) _ordered.Add(c);
-        _ordered.Sort(CanvasOrder);
-        foreach (var canvas in _ordered)
+        _ordering.Update(_canvases);
+        var ordered = _ordering.Order;
+        for (var i = 0; i < ordered.Count; i++)
         {
+            var canvas = ordered[i];
+            ref readonly var key = ref canvas.SortKey;
             float scale;
-            Rect root;
-            if (canvas.RenderMode == RenderMode.WorldSpace)
+            if (key.World)
             {
-                if (!canvas.TryProject(out _, out scale, out _)) continue;
-                root = canvas.RootRect();
+                if (!key.Projected) continue;
+                scale = key.PixelsPerUnit;
             }
-            else
-            {
-                scale = canvas.ScaleFactor;
-                root = canvas.RootRect();
-            }
-            Walk(canvas.GameObject, canvas, root, 1f, true, scale);
+            else scale = canvas.ScaleFactor;
+            Walk(canvas.GameObject, canvas, canvas.RootRect(), 1f, true, scale);
         }
     }
 
-    private static int CompareCanvases(Canvas a, Canvas b)
+    /// <summary>Canvas units to screen pixels with this pass's projection (what <see cref="Canvas.CanvasToScreen"/> works out afresh).</summary>
+    private static Rect ToScreen(Canvas canvas, Rect r, float scale)
     {
-        var aWorld = a.RenderMode == RenderMode.WorldSpace;
-        var bWorld = b.RenderMode == RenderMode.WorldSpace;
-        if (aWorld != bWorld) return aWorld ? -1 : 1;
-        if (aWorld)
-        {
-            a.TryProject(out _, out _, out var da);
-            b.TryProject(out _, out _, out var db);
-            var byDistance = db.CompareTo(da);
-            if (byDistance != 0) return byDistance;
-        }
-        return a.SortingOrder.CompareTo(b.SortingOrder);
+        if (!canvas.SortKey.World) return new Rect(r.x * scale, r.y * scale, r.width * scale, r.height * scale);
+        var origin = canvas.SortKey.ScreenOrigin;
+        return new Rect(origin.X + r.x * scale, origin.Y + r.y * scale, r.width * scale, r.height * scale);
     }
 
     private void Walk(GameObject go, Canvas canvas, Rect parentRect, float alpha, bool blocks, float scale)
@@ -117,7 +105,7 @@ public sealed class UiSystem : EngineSystem
             {
                 Graphic = g,
                 Canvas = canvas,
-                ScreenRect = canvas.CanvasToScreen(rect),
+                ScreenRect = ToScreen(canvas, rect, scale),
                 Alpha = alpha,
                 PixelScale = scale,
                 BlocksRaycasts = blocks,

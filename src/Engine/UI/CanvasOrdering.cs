@@ -1,0 +1,79 @@
+using System.Runtime.InteropServices;
+
+namespace Kivo.Engine;
+
+/// <summary>
+/// The root canvases in draw order, kept from pass to pass. Each canvas is projected once per pass, and the
+/// order starts from the previous one, which a moving camera barely changes, so an insertion sort puts it
+/// right in about one step per canvas instead of a full sort projecting both canvases at every comparison.
+/// </summary>
+internal sealed class CanvasOrdering
+{
+    private static readonly Comparison<Canvas> ByKey = static (a, b) => CanvasSortKey.Compare(a.SortKey, b.SortKey);
+
+    private List<Canvas> _order = new();
+    private List<Canvas> _previous = new();
+    private int _pass;
+
+    public IReadOnlyList<Canvas> Order => _order;
+
+    /// <summary>Orders the active root canvases among <paramref name="registered"/>, projecting the world-space ones.</summary>
+    public void Update(List<Canvas> registered)
+    {
+        var pass = ++_pass;
+        for (var i = 0; i < registered.Count; i++)
+        {
+            var c = registered[i];
+            if (!c.IsActiveAndEnabled || !c.IsRootCanvas) continue;
+            ref var key = ref c.SortKey;
+            key.Pass = pass;
+            key.Index = i;
+            key.SortingOrder = c.SortingOrder;
+            key.World = c.RenderMode == RenderMode.WorldSpace;
+            if (key.World) key.Projected = c.TryProject(out key.ScreenOrigin, out key.PixelsPerUnit, out key.Distance);
+        }
+
+        (_previous, _order) = (_order, _previous);
+        _order.Clear();
+        foreach (var c in _previous) Place(c, pass);
+        foreach (var c in registered) Place(c, pass);
+        _previous.Clear();
+        Sort();
+    }
+
+    public void Clear()
+    {
+        _order.Clear();
+        _previous.Clear();
+    }
+
+    private void Place(Canvas c, int pass)
+    {
+        ref var key = ref c.SortKey;
+        if (key.Pass != pass || key.Placed == pass) return;
+        key.Placed = pass;
+        _order.Add(c);
+    }
+
+    /// <summary>The keys are a total order, so the fallback full sort gives the very same result.</summary>
+    private void Sort()
+    {
+        var items = CollectionsMarshal.AsSpan(_order);
+        var budget = 8L * items.Length + 64;
+        for (var i = 1; i < items.Length; i++)
+        {
+            var item = items[i];
+            var j = i - 1;
+            while (j >= 0 && CanvasSortKey.Compare(items[j].SortKey, item.SortKey) > 0)
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+            items[j + 1] = item;
+            budget -= i - 1 - j;
+            if (budget >= 0) continue;
+            _order.Sort(ByKey);
+            return;
+        }
+    }
+}

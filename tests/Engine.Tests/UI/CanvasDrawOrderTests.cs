@@ -1,0 +1,98 @@
+using System.Numerics;
+
+namespace Kivo.Engine.Tests.UI;
+
+/// <summary>
+/// The draw list goes world-space canvases far to near, then screen canvases by sorting order, ties in the
+/// order the canvases were switched on; it must stay right as canvases move, come and go from frame to frame.
+/// </summary>
+[Collection(WorldCollection.Name)]
+public sealed class CanvasDrawOrderTests
+{
+    private static Canvas Labelled(string name, RenderMode mode, Vector3 position, int sortingOrder = 0)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = position;
+        var canvas = go.AddComponent<Canvas>();
+        canvas.RenderMode = mode;
+        canvas.SortingOrder = sortingOrder;
+        var rect = go.GetComponent<RectTransform>()!;
+        rect.SizeDelta = new Vector2(100, 100);
+        UiFixture.Element<Text>(go.Transform, name + " label", new Rect(-50, -50, 100, 100)).Value = name;
+        return canvas;
+    }
+
+    private static string[] Drawn(HeadlessHost host)
+    {
+        host.Step();
+        var drawn = new List<string>();
+        foreach (var cmd in host.World.GetSystem<UiSystem>().DrawList.Commands)
+            if (cmd.Text is { } text) drawn.Add(text.Value);
+        return drawn.ToArray();
+    }
+
+    /// <summary>The camera looks along +z, so a canvas's depth is how far ahead of it the canvas stands.</summary>
+    private static string[] Expected(IEnumerable<Canvas> world, IEnumerable<Canvas> screen, Vector3 camera) =>
+        world.OrderByDescending(c => c.Transform.Position.Z - camera.Z)
+            .Concat(screen.OrderBy(c => c.SortingOrder)) // a stable sort: ties keep creation order
+            .Select(c => c.Name).ToArray();
+
+    [Theory]
+    [InlineData(5)]  // few enough for a plain sort's small-list path
+    [InlineData(60)]
+    public void Order_holds_as_canvases_move_switch_off_and_arrive(int worldCount)
+    {
+        using var host = new HeadlessHost().BootEmpty();
+        Screen.Width = 720;
+        Screen.Height = 1280;
+        var camera = new GameObject("Cam") { Tag = "MainCamera" };
+        camera.AddComponent<Camera>();
+        var rng = new Random(7);
+        Vector3 Ahead() => new((float)rng.NextDouble() * 4 - 2, (float)rng.NextDouble() * 4 - 2, 5 + (float)rng.NextDouble() * 40);
+        var world = Enumerable.Range(0, worldCount).Select(i => Labelled("w" + i, RenderMode.WorldSpace, Ahead())).ToList();
+        var screen = new List<Canvas>
+        {
+            Labelled("hud", RenderMode.ScreenSpaceOverlay, Vector3.Zero, sortingOrder: 2),
+            Labelled("back", RenderMode.ScreenSpaceOverlay, Vector3.Zero, sortingOrder: -1),
+            Labelled("hud twin", RenderMode.ScreenSpaceOverlay, Vector3.Zero, sortingOrder: 2),
+        };
+        // A canvas behind the camera is sorted but not drawn.
+        Labelled("behind", RenderMode.WorldSpace, new Vector3(0, 0, -5));
+
+        Assert.Equal(Expected(world, screen, Vector3.Zero), Drawn(host));
+
+        // A small drift keeps most of the order; a reshuffle turns it over completely.
+        foreach (var c in world) c.Transform.Position += new Vector3(0, 0, (float)rng.NextDouble() * 2);
+        Assert.Equal(Expected(world, screen, Vector3.Zero), Drawn(host));
+        foreach (var c in world) c.Transform.Position = Ahead();
+        Assert.Equal(Expected(world, screen, Vector3.Zero), Drawn(host));
+
+        world[0].GameObject.SetActive(false);
+        screen[0].Enabled = false;
+        var arrived = Labelled("new", RenderMode.WorldSpace, new Vector3(0, 0, 20));
+        var active = world.Skip(1).Append(arrived).ToList();
+        var shown = screen.Skip(1).ToList();
+        Assert.Equal(Expected(active, shown, Vector3.Zero), Drawn(host));
+
+        // Switched on again, the hud now ties after its twin.
+        world[0].GameObject.SetActive(true);
+        screen[0].Enabled = true;
+        camera.Transform.Position = new Vector3(0, 0, 2);
+        active.Add(world[0]);
+        shown.Add(screen[0]);
+        Assert.Equal(Expected(active, shown, new Vector3(0, 0, 2)), Drawn(host));
+    }
+
+    [Fact]
+    public void World_canvases_at_the_same_depth_draw_in_the_order_they_were_switched_on()
+    {
+        using var host = new HeadlessHost().BootEmpty();
+        Screen.Width = 720;
+        Screen.Height = 1280;
+        new GameObject("Cam") { Tag = "MainCamera" }.AddComponent<Camera>();
+        var names = Enumerable.Range(0, 40).Select(i => Labelled("c" + i, RenderMode.WorldSpace, new Vector3(i % 2 == 0 ? -1 : 1, 0, 10)).Name).ToArray();
+
+        Assert.Equal(names, Drawn(host));
+        Assert.Equal(names, Drawn(host));
+    }
+}

@@ -22,7 +22,8 @@ public static class LevelScene
         var canvas = SceneKit.ScreenCanvas("Canvas");
         var player = PlayerFactory.Create(GameTuning.DefaultPlayerPosition, gameData, canvas.Transform);
         var stack = player.stackDollar!;
-        BuildCamera(player.Transform);
+        var camera = BuildCamera(player.Transform);
+        SmoothOnScreen(player, camera.Transform);
 
         var bill = GameObject.CreateTemplate("Dollar");
         bill.Tag = "Coin";
@@ -63,7 +64,7 @@ public static class LevelScene
     }
 
     /// <summary>The camera rides on the player, pitched down with no yaw, so the stick's up is world +Z on screen.</summary>
-    private static void BuildCamera(Transform player)
+    private static Camera BuildCamera(Transform player)
     {
         var go = new GameObject("Main Camera") { Tag = "MainCamera" };
         go.Transform.SetParent(player, false);
@@ -72,6 +73,15 @@ public static class LevelScene
         var camera = go.AddComponent<Camera>();
         camera.BackgroundColor = GameColors.Sky;
         camera.FieldOfView = GameTuning.CameraFieldOfView;
+        return camera;
+    }
+
+    /// <summary>The figure and the camera are drawn between the body's physics steps, so walking looks smooth at any frame rate.</summary>
+    private static void SmoothOnScreen(QVPlayerController player, Transform camera)
+    {
+        var smoothing = player.GameObject.AddComponent<FixedStepSmoothing>();
+        if (player.GameObject.GetComponent<QVPlayerMove>()?._model is { } model) smoothing._views.Add(model);
+        smoothing._views.Add(camera);
     }
 
     private static GameManager BuildGameManager(Transform canvas, QVGameData gameData)

@@ -13,21 +13,26 @@ internal static class BuildingPanelFactory
     private static readonly Color Slot = new(0.2f, 0.22f, 0.28f, 0.25f);
     private static readonly Color Progress = new(0.3f, 0.8f, 0.35f);
     private static readonly Color Ink = new(0.2f, 0.2f, 0.25f);
+    private static readonly Color CaptionBack = new(0.15f, 0.16f, 0.2f, 0.8f);
 
     private const float IconSize = 64f;
+
+    /// <summary>World size of a canvas unit on the panels and signs: large enough to read from the level's camera.</summary>
+    private const float WorldUnitsPerPixel = 0.0085f;
     private const float IconSpacing = 8f;
 
     public static QVBuildUi CreatePanel(Transform building, int slots)
     {
         var width = slots * (IconSize + IconSpacing) + 24f;
         var panel = PartKit.WorldPanel(building, "BuildUi", BuildingTuning.PanelStartPosition, new Vector2(width, 150f));
+        panel.GetComponent<Canvas>()!.WorldUnitsPerPixel = WorldUnitsPerPixel;
         PartKit.Image(panel.Transform, "Back", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, 150f), PanelBack);
         var content = PartKit.Rect(panel.Transform, "Content", new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(width - 24f, IconSize));
         var row = content.GameObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = IconSpacing;
         row.ChildAlignment = TextAnchor.MiddleCenter;
         var text = PartKit.Rect(panel.Transform, "CountDollar", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(width, 50f)).GameObject.AddComponent<Text>();
-        text.FontSize = 36;
+        text.FontSize = 44;
         text.Color = Ink;
         text.Value = "";
 
@@ -62,6 +67,9 @@ internal static class BuildingPanelFactory
         var plate = SceneKit.Shape("Plate", PrimitiveType.Box, new Vector3(0f, 0.02f, 0f), new Vector3(1.6f, 0.04f, 0.6f), new Material(name, Color.white), sign.Transform)
             .GetComponent<ShapeRenderer>()!;
         var label = PartKit.WorldPanel(sign.Transform, "Caption", new Vector3(0f, 0.55f, 0f), new Vector2(220f, 70f));
+        label.GetComponent<Canvas>()!.WorldUnitsPerPixel = WorldUnitsPerPixel;
+        // The caption takes the plate's colour, so it needs a dark backing of its own to read against the pad.
+        PartKit.Image(label.Transform, "Back", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(230f, 72f), CaptionBack);
         var text = PartKit.Rect(label.Transform, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 70f)).GameObject.AddComponent<Text>();
         text.Value = caption;
         text.FontSize = 48;

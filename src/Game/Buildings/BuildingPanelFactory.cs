@@ -4,8 +4,9 @@ using Kivo.Engine;
 namespace Kivo.Game;
 
 /// <summary>
-/// The building's floating panel (a row of place icons and the upgrade progress), its icon template, and the
-/// world-space signs: the upgrade sign over the pad and the price signs that grey out without a bill.
+/// The building's floating panel (a row of place icons and the upgrade progress) with the name plate over it, its
+/// icon template, and the world-space signs: the upgrade sign over the pad and the price signs that grey out
+/// without a bill.
 /// </summary>
 internal static class BuildingPanelFactory
 {
@@ -21,12 +22,18 @@ internal static class BuildingPanelFactory
     private const float WorldUnitsPerPixel = 0.0085f;
     private const float IconSpacing = 8f;
 
+    private const float PanelHeight = 150f;
+    private static readonly Vector2 NamePlateSize = new(300f, 80f);
+
+    /// <summary>Gap between the name plate and the panel under it, so the two read as separate signs.</summary>
+    private const float NamePlateGap = 14f;
+
     public static QVBuildUi CreatePanel(Transform building, int slots)
     {
         var width = slots * (IconSize + IconSpacing) + 24f;
-        var panel = PartKit.WorldPanel(building, "BuildUi", BuildingTuning.PanelStartPosition, new Vector2(width, 150f));
+        var panel = PartKit.WorldPanel(building, "BuildUi", BuildingTuning.PanelStartPosition, new Vector2(width, PanelHeight));
         panel.GetComponent<Canvas>()!.WorldUnitsPerPixel = WorldUnitsPerPixel;
-        PartKit.Image(panel.Transform, "Back", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, 150f), PanelBack);
+        PartKit.Image(panel.Transform, "Back", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, PanelHeight), PanelBack);
         var content = PartKit.Rect(panel.Transform, "Content", new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(width - 24f, IconSize));
         var row = content.GameObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = IconSpacing;
@@ -42,6 +49,20 @@ internal static class BuildingPanelFactory
         ui._templateIcons = IconTemplate();
         ui._iconAnimals = new QVIconAnimal?[slots];
         return ui;
+    }
+
+    /// <summary>
+    /// The building's name on a plate in its roof colour, sitting just over the panel: it is part of the panel's
+    /// canvas, so it faces the camera and rises with the panel as the building grows, and never covers it.
+    /// </summary>
+    public static Text CreateNamePlate(QVBuildUi panel, string caption, Color color)
+    {
+        var plate = PartKit.Image(panel.Transform, "NamePlate", new Vector2(0.5f, 1f), new Vector2(0f, NamePlateGap + NamePlateSize.Y / 2f), NamePlateSize, color);
+        var text = PartKit.Rect(plate.Transform, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, NamePlateSize).GameObject.AddComponent<Text>();
+        text.Value = caption;
+        text.FontSize = 56;
+        text.Color = Color.white;
+        return text;
     }
 
     /// <summary>One place: a faint slot, the animal's icon while busy, and a green bar filling with the work.</summary>

@@ -194,6 +194,7 @@ public class Build : Behaviour
             }
             else model.SetActive(false);
         }
+        FollowLevelOnPanel();
     }
 
     public void ResetBuild()
@@ -212,6 +213,16 @@ public class Build : Behaviour
         if (feedbackUpgrade != null) feedbackUpgrade!.ShowFeedback(ModelAt(_level)?.Transform, next?.Transform);
         _level = value;
         if (settingsUpgrade != null) settingsUpgrade!.SetLevel(value);
+        FollowLevelOnPanel();
+    }
+
+    /// <summary>
+    /// The panel is always on view, so it shows every place of the level and stands clear of the level's model
+    /// from the start and after each level change, not only once the player has stood at the entry.
+    /// </summary>
+    private void FollowLevelOnPanel()
+    {
+        if (buildUi is { } ui && ui != null) ui.UpdateListIcon(this);
     }
 
     private GameObject? ModelAt(int level)

@@ -4,8 +4,9 @@ using Kivo.Engine;
 namespace Kivo.Game;
 
 /// <summary>
-/// The building's floating panel (a row of place icons and the upgrade progress), its icon template, and the
-/// world-space signs: the upgrade sign over the pad and the price signs that grey out without a bill.
+/// The building's floating panel (a row of place icons and the upgrade progress) with the name plate over it, its
+/// icon template, and the world-space signs: the upgrade sign over the pad and the price signs that grey out
+/// without a bill.
 /// </summary>
 internal static class BuildingPanelFactory
 {
@@ -13,21 +14,32 @@ internal static class BuildingPanelFactory
     private static readonly Color Slot = new(0.2f, 0.22f, 0.28f, 0.25f);
     private static readonly Color Progress = new(0.3f, 0.8f, 0.35f);
     private static readonly Color Ink = new(0.2f, 0.2f, 0.25f);
+    private static readonly Color CaptionBack = new(0.15f, 0.16f, 0.2f, 0.8f);
 
     private const float IconSize = 64f;
+
+    /// <summary>World size of a canvas unit on the panels and signs: large enough to read from the level's camera.</summary>
+    private const float WorldUnitsPerPixel = 0.0085f;
     private const float IconSpacing = 8f;
+
+    private const float PanelHeight = 150f;
+    private static readonly Vector2 NamePlateSize = new(300f, 80f);
+
+    /// <summary>Gap between the name plate and the panel under it, so the two read as separate signs.</summary>
+    private const float NamePlateGap = 14f;
 
     public static QVBuildUi CreatePanel(Transform building, int slots)
     {
         var width = slots * (IconSize + IconSpacing) + 24f;
-        var panel = PartKit.WorldPanel(building, "BuildUi", BuildingTuning.PanelStartPosition, new Vector2(width, 150f));
-        PartKit.Image(panel.Transform, "Back", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, 150f), PanelBack);
+        var panel = PartKit.WorldPanel(building, "BuildUi", BuildingTuning.PanelStartPosition, new Vector2(width, PanelHeight));
+        panel.GetComponent<Canvas>()!.WorldUnitsPerPixel = WorldUnitsPerPixel;
+        PartKit.Image(panel.Transform, "Back", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, PanelHeight), PanelBack);
         var content = PartKit.Rect(panel.Transform, "Content", new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(width - 24f, IconSize));
         var row = content.GameObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = IconSpacing;
         row.ChildAlignment = TextAnchor.MiddleCenter;
         var text = PartKit.Rect(panel.Transform, "CountDollar", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(width, 50f)).GameObject.AddComponent<Text>();
-        text.FontSize = 36;
+        text.FontSize = 44;
         text.Color = Ink;
         text.Value = "";
 
@@ -37,6 +49,20 @@ internal static class BuildingPanelFactory
         ui._templateIcons = IconTemplate();
         ui._iconAnimals = new QVIconAnimal?[slots];
         return ui;
+    }
+
+    /// <summary>
+    /// The building's name on a plate in its roof colour, sitting just over the panel: it is part of the panel's
+    /// canvas, so it faces the camera and rises with the panel as the building grows, and never covers it.
+    /// </summary>
+    public static Text CreateNamePlate(QVBuildUi panel, string caption, Color color)
+    {
+        var plate = PartKit.Image(panel.Transform, "NamePlate", new Vector2(0.5f, 1f), new Vector2(0f, NamePlateGap + NamePlateSize.Y / 2f), NamePlateSize, color);
+        var text = PartKit.Rect(plate.Transform, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, NamePlateSize).GameObject.AddComponent<Text>();
+        text.Value = caption;
+        text.FontSize = 56;
+        text.Color = Color.white;
+        return text;
     }
 
     /// <summary>One place: a faint slot, the animal's icon while busy, and a green bar filling with the work.</summary>
@@ -62,6 +88,9 @@ internal static class BuildingPanelFactory
         var plate = SceneKit.Shape("Plate", PrimitiveType.Box, new Vector3(0f, 0.02f, 0f), new Vector3(1.6f, 0.04f, 0.6f), new Material(name, Color.white), sign.Transform)
             .GetComponent<ShapeRenderer>()!;
         var label = PartKit.WorldPanel(sign.Transform, "Caption", new Vector3(0f, 0.55f, 0f), new Vector2(220f, 70f));
+        label.GetComponent<Canvas>()!.WorldUnitsPerPixel = WorldUnitsPerPixel;
+        // The caption takes the plate's colour, so it needs a dark backing of its own to read against the pad.
+        PartKit.Image(label.Transform, "Back", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(230f, 72f), CaptionBack);
         var text = PartKit.Rect(label.Transform, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 70f)).GameObject.AddComponent<Text>();
         text.Value = caption;
         text.FontSize = 48;

@@ -6,7 +6,7 @@ namespace Kivo.Game;
 
 /// <summary>
 /// Places the level's six buildings with everything they need: settings, level models, exit and way points,
-/// entry and upgrade zones with their points per level, the upgrade pad, panel and signs, and the bindings
+/// entry and upgrade zones with their points per level, the upgrade pad, panel, name plate and signs, and the bindings
 /// (entry zone to hand-over and panel, upgrade zone to the pad, animals taken in to the work or the sale, the
 /// level start to the hospital and the bank). It also wires the money: the bill template, the player's stack
 /// and the player's bill touches.
@@ -50,6 +50,7 @@ public static class BuildingsFactory
         root.Transform.Position = position;
         // The panel comes first: the building looks for it the moment it is created.
         var ui = BuildingPanelFactory.CreatePanel(root.Transform, BuildingTuning.Capacity(BuildingTuning.DefaultMaxLevel));
+        BuildingPanelFactory.CreateNamePlate(ui, BuildingCaptions.Of(kind), BuildingModels.Palette(kind).roof);
         var build = root.AddComponent<Build>();
         ui._currentBuild = build;
         build.buildingSettings = BuildingSettingsAssets.Load(kind);

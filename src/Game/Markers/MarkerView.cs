@@ -68,14 +68,5 @@ public sealed class MarkerView : Behaviour
         }
     }
 
-    private static string NameOf(Build? build) => build is null ? "" : QVRadar.KindOf(build) switch
-    {
-        RequirementTypeBuild.Maternity => "HOSPITAL",
-        RequirementTypeBuild.Food => "FOOD",
-        RequirementTypeBuild.Fun => "FUN",
-        RequirementTypeBuild.Rest => "REST",
-        RequirementTypeBuild.Shop => "SHOP",
-        RequirementTypeBuild.Bank => "BANK",
-        _ => "",
-    };
+    private static string NameOf(Build? build) => build is not null && QVRadar.KindOf(build) is { } kind ? BuildingCaptions.Of(kind) : "";
 }

@@ -15,7 +15,7 @@ internal static class GameColors
     public static readonly Color Dog = new(0.55f, 0.38f, 0.25f);
     public static readonly Color PanelDim = new(0f, 0f, 0f, 0.55f);
     public static readonly Color Card = new(1f, 0.98f, 0.93f);
-    public static readonly Color CounterBack = new(1f, 1f, 1f, 0.85f);
+    public static readonly Color CounterBack = new(1f, 1f, 1f, 0.96f);
     public static readonly Color Ink = new(0.2f, 0.2f, 0.25f);
     public static readonly Color Accent = new(0.2f, 0.7f, 0.35f);
     public static readonly Color Star = new(1f, 0.82f, 0.15f);

@@ -22,7 +22,8 @@ public static class LevelScene
         var canvas = SceneKit.ScreenCanvas("Canvas");
         var player = PlayerFactory.Create(GameTuning.DefaultPlayerPosition, gameData, canvas.Transform);
         var stack = player.stackDollar!;
-        BuildCamera(player.Transform);
+        var camera = BuildCamera(player.Transform);
+        SmoothOnScreen(player, camera.Transform);
 
         var bill = GameObject.CreateTemplate("Dollar");
         bill.Tag = "Coin";
@@ -38,7 +39,7 @@ public static class LevelScene
         BuildCounters(canvas.Transform, levelManager);
         CounterFactory.Create(canvas.Transform, gameData);
         var radar = MarkerFactory.Create(canvas.Transform);
-        BuildCompletionWindow(canvas.Transform, levelManager);
+        CompletionWindowFactory.Create(canvas.Transform, levelManager);
 
         var saveManager = new GameObject("SaveManager").AddComponent<QVSaveManager>();
         saveManager.playerTransform = player.Transform;
@@ -63,7 +64,7 @@ public static class LevelScene
     }
 
     /// <summary>The camera rides on the player, pitched down with no yaw, so the stick's up is world +Z on screen.</summary>
-    private static void BuildCamera(Transform player)
+    private static Camera BuildCamera(Transform player)
     {
         var go = new GameObject("Main Camera") { Tag = "MainCamera" };
         go.Transform.SetParent(player, false);
@@ -72,6 +73,15 @@ public static class LevelScene
         var camera = go.AddComponent<Camera>();
         camera.BackgroundColor = GameColors.Sky;
         camera.FieldOfView = GameTuning.CameraFieldOfView;
+        return camera;
+    }
+
+    /// <summary>The figure and the camera are drawn between the body's physics steps, so walking looks smooth at any frame rate.</summary>
+    private static void SmoothOnScreen(QVPlayerController player, Transform camera)
+    {
+        var smoothing = player.GameObject.AddComponent<FixedStepSmoothing>();
+        if (player.GameObject.GetComponent<QVPlayerMove>()?._model is { } model) smoothing._views.Add(model);
+        smoothing._views.Add(camera);
     }
 
     private static GameManager BuildGameManager(Transform canvas, QVGameData gameData)
@@ -99,43 +109,15 @@ public static class LevelScene
 
     private static void BuildCounters(Transform canvas, QVLevelManager levelManager)
     {
-        levelManager._textCountCat = Counter("CounterCat", canvas, -190f, "CATS", GameColors.Cat);
-        levelManager._textCountDog = Counter("CounterDog", canvas, 190f, "DOGS", GameColors.Dog);
+        levelManager._textCountCat = Counter("CounterCat", canvas, -190f, "CATS", ScreenIcons.CatHead());
+        levelManager._textCountDog = Counter("CounterDog", canvas, 190f, "DOGS", ScreenIcons.DogHead());
     }
 
-    private static Text Counter(string name, Transform canvas, float x, string caption, Color iconColor)
+    private static Text Counter(string name, Transform canvas, float x, string caption, Sprite icon)
     {
         var card = SceneKit.Box(name, canvas, Top, new Vector2(x, -130f), new Vector2(340f, 140f), GameColors.CounterBack);
-        SceneKit.Box("Icon", card.Transform, new Vector2(0f, 0.5f), new Vector2(75f, 0f), new Vector2(90f, 90f), iconColor);
+        SceneKit.Box("Icon", card.Transform, new Vector2(0f, 0.5f), new Vector2(75f, 0f), new Vector2(100f, 100f), Color.white).Sprite = icon;
         SceneKit.Label("Caption", card.Transform, Middle, new Vector2(45f, 38f), new Vector2(220f, 50f), caption, 30, GameColors.Ink);
         return SceneKit.Label("Count", card.Transform, Middle, new Vector2(45f, -18f), new Vector2(220f, 80f), "0/0", 56, GameColors.Ink);
-    }
-
-    private static void BuildCompletionWindow(Transform canvas, QVLevelManager levelManager)
-    {
-        var window = SceneKit.Panel("WindowLevelComplete", canvas, GameColors.PanelDim);
-        var card = SceneKit.Box("Card", window.Transform, Middle, Vector2.Zero, new Vector2(860f, 1180f), GameColors.Card).Transform;
-
-        levelManager._textCurrentLevelComplete = SceneKit.Label("LevelText", card, Top, new Vector2(0f, -150f), new Vector2(800f, 200f), "", 76, GameColors.Ink);
-
-        var stars = new GameObject("Stars");
-        stars.Transform.SetParent(card, false);
-        stars.AddComponent<RectTransform>().SizeDelta = new Vector2(600f, 160f);
-        stars.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, 250f);
-        var showStars = stars.AddComponent<QVShowStars>();
-        showStars._animator = stars.AddComponent<Animator>();
-        for (var i = 0; i < 3; i++)
-            showStars._stars.Add(SceneKit.Box("Star" + i, stars.Transform, Middle, new Vector2((i - 1) * 190f, i == 1 ? 20f : 0f), new Vector2(140f, 140f), GameColors.Star).GameObject);
-        stars.AddComponent<StarsReveal>().stars = showStars;
-
-        levelManager._textCurrentDollar = SceneKit.Label("DollarText", card, Middle, new Vector2(0f, 60f), new Vector2(700f, 100f), "", 64, GameColors.Accent);
-        levelManager._textCurrentCountPets = SceneKit.Label("PetsText", card, Middle, new Vector2(0f, -50f), new Vector2(700f, 100f), "", 60, GameColors.Ink);
-        levelManager._textCurretnTimeLevel = SceneKit.Label("TimeText", card, Middle, new Vector2(0f, -160f), new Vector2(700f, 100f), "", 56, GameColors.Ink);
-
-        var next = SceneKit.Button("ButtonNext", card, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(520f, 150f), GameColors.Accent, "NEXT", 64);
-        next.OnClick.AddBound(levelManager, nameof(QVLevelManager.LoadNextLevel));
-
-        window.SetActive(false);
-        levelManager.windowLevelComplete = window;
     }
 }

@@ -53,11 +53,16 @@ internal static class SceneKit
         return go;
     }
 
+    /// <summary>
+    /// A coloured rectangle for looks only: it lets presses through, so a marker or a counter that slides over
+    /// the stick never swallows the press meant for it. Buttons and windows catch the pointer themselves.
+    /// </summary>
     public static Image Box(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color)
     {
         var rect = Rect(name, parent, anchor, position, size);
         var image = rect.GameObject.AddComponent<Image>();
         image.Color = color;
+        image.RaycastTarget = false;
         return image;
     }
 
@@ -76,6 +81,7 @@ internal static class SceneKit
     public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, string caption, int fontSize)
     {
         var image = Box(name, parent, anchor, position, size, color);
+        image.RaycastTarget = true;
         var button = image.GameObject.AddComponent<Button>();
         Label(name + " Text", image.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size, caption, fontSize, Color.white);
         return button;

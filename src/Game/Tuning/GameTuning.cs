@@ -35,10 +35,14 @@ public static class GameTuning
     public static readonly Vector3 WaterCenter = new(12f, -0.1f, 38f);
     public static readonly Vector3 WaterSize = new(60f, 0.1f, 16f);
 
-    /// <summary>Camera relative to the player: behind and above, pitched down, no yaw, so the stick's up is world +Z.</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 11f, -8f);
-    public const float CameraPitchDegrees = 52f;
-    public const float CameraFieldOfView = 55f;
+    /// <summary>
+    /// Camera relative to the player: high and behind, pitched down, no yaw, so the stick's up is world +Z. The
+    /// offset lies a few degrees steeper than the pitch, so the player stands a little below the middle of the
+    /// screen, clear of the counters and the stick, with the street ahead and the neighbouring buildings in view.
+    /// </summary>
+    public static readonly Vector3 CameraOffset = new(0f, 18f, -10f);
+    public const float CameraPitchDegrees = 56f;
+    public const float CameraFieldOfView = 60f;
 
     /// <summary>Animals walk a little faster than the player, so the squad keeps up.</summary>
     public const float AnimalWalkSpeed = 5.5f;

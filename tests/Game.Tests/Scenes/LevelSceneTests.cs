@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kivo.Engine;
+using Kivo.Engine.Packages;
 
 namespace Kivo.Game.Tests.Scenes;
 
@@ -56,6 +57,28 @@ public class LevelSceneTests
         Assert.InRange(p.X, ground.Position.X - half.X, ground.Position.X + half.X);
         Assert.InRange(p.Z, ground.Position.Z - half.Z, ground.Position.Z + half.Z);
         Assert.True(ground.Position.Y + half.Y <= p.Y);
+    }
+
+    [Fact]
+    public void A_press_on_the_stick_reaches_it_while_the_marker_and_the_counters_lie_over_it()
+    {
+        using var host = BootLevel();
+        var stick = EngineObject.FindFirstObjectByType<OnScreenStick>()!;
+        var centre = (stick.Background ?? stick.GetComponent<RectTransform>()!).GetScreenRect().center;
+        var canvas = stick.GetComponentInParent<Canvas>()!;
+
+        // The marker clamps to the bottom edge when its building is behind the camera, right over the stick.
+        var marker = EngineObject.FindFirstObjectByType<TargetUI>()!.marker!;
+        marker.GetComponentInChildren<Image>(includeInactive: true)!.Transform.Parent!.GameObject.SetActive(true);
+        marker.AnchoredPosition = centre / canvas.ScaleFactor;
+        var counter = EngineObject.FindFirstObjectByType<QVLevelManager>()!._textCountCat!.Transform.Parent!.GetComponent<RectTransform>()!;
+        counter.AnchorMin = counter.AnchorMax = Vector2.Zero;
+        counter.AnchoredPosition = centre / canvas.ScaleFactor;
+
+        var hits = new List<RaycastResult>();
+        World.Require().GetSystem<UiSystem>().RaycastAll(centre, hits);
+        Assert.NotEmpty(hits);
+        Assert.True(hits[0].GameObject!.GetComponentInParent<OnScreenStick>() == stick, $"The press lands on {hits[0].GameObject!.Name}.");
     }
 
     [Fact]

@@ -66,16 +66,9 @@ internal sealed class BuildingFixture : IDisposable
     /// <summary>A stray with a need of <paramref name="kind"/> and the sale, admitted to the squad.</summary>
     public QVAnimal Member(RequirementTypeBuild kind)
     {
-        Requirement need = kind switch
-        {
-            RequirementTypeBuild.Food => AnimalFixture.Need<RequirementFood>(),
-            RequirementTypeBuild.Fun => AnimalFixture.Need<RequirementFun>(),
-            RequirementTypeBuild.Rest => AnimalFixture.Need<RequirementRest>(),
-            _ => AnimalFixture.Need<RequirementSell>(),
-        };
         var animal = new AnimalFixture();
         _animals.Add(animal);
-        animal.Animal.Init(kind == RequirementTypeBuild.Shop ? [need] : [need, AnimalFixture.Need<RequirementSell>()]);
+        animal.Animal.Init(AnimalFixture.NeedsFor(kind));
         Host.Step();
         Squad.AddUnit(animal.Animal);
         return animal.Animal;

@@ -48,16 +48,9 @@ internal sealed class SquadFixture : IDisposable
     /// <summary>A stray whose current need is of <paramref name="kind"/>, the sale after it.</summary>
     public QVAnimal Stray(RequirementTypeBuild kind)
     {
-        Requirement need = kind switch
-        {
-            RequirementTypeBuild.Food => AnimalFixture.Need<RequirementFood>(),
-            RequirementTypeBuild.Fun => AnimalFixture.Need<RequirementFun>(),
-            RequirementTypeBuild.Rest => AnimalFixture.Need<RequirementRest>(),
-            _ => AnimalFixture.Need<RequirementSell>(),
-        };
         var animal = new AnimalFixture();
         _animals.Add(animal);
-        animal.Animal.Init(kind == RequirementTypeBuild.Shop ? [need] : [need, AnimalFixture.Need<RequirementSell>()]);
+        animal.Animal.Init(AnimalFixture.NeedsFor(kind));
         return animal.Animal;
     }
 

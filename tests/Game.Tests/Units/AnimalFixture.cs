@@ -27,6 +27,19 @@ internal sealed class AnimalFixture : IDisposable
 
     public FeedbackSet GrowUp => Animal.feedbackUp!;
 
+    /// <summary>A need served by <paramref name="kind"/> and then the sale (the sale alone for the shop), as the hospital gives them.</summary>
+    public static List<Requirement> NeedsFor(RequirementTypeBuild kind)
+    {
+        Requirement need = kind switch
+        {
+            RequirementTypeBuild.Food => Need<RequirementFood>(),
+            RequirementTypeBuild.Fun => Need<RequirementFun>(),
+            RequirementTypeBuild.Rest => Need<RequirementRest>(),
+            _ => Need<RequirementSell>(),
+        };
+        return kind == RequirementTypeBuild.Shop ? [need] : [need, Need<RequirementSell>()];
+    }
+
     public static T Need<T>(float time = 10f) where T : Requirement, new()
     {
         var need = DataAsset.Create<T>();

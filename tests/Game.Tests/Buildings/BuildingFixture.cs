@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kivo.Engine;
+using Kivo.Game.Tests.Squad;
 using Kivo.Game.Tests.Units;
 
 namespace Kivo.Game.Tests.Buildings;
@@ -24,16 +25,7 @@ internal sealed class BuildingFixture : IDisposable
         var canvas = SceneKit.ScreenCanvas("Canvas");
         var player = new GameObject("Player") { Tag = "Player" };
         player.Transform.Position = new Vector3(0f, 0f, -20f);
-        Squad = player.AddComponent<QVSquadPlayer>();
-        Squad._gameData = Data;
-        Squad._pointsWay = Enumerable.Range(0, followPoints).Select(i =>
-        {
-            var point = new GameObject("Point" + i).Transform;
-            point.SetParent(player.Transform, false);
-            point.LocalPosition = new Vector3(i, 0f, -2f);
-            return point;
-        }).ToArray();
-        SquadPanelFactory.Build(Squad, canvas.Transform);
+        Squad = SquadFixture.AddSquad(player, Data, followPoints, canvas.Transform);
         var stackObject = new GameObject("StackDollar");
         stackObject.Transform.SetParent(player.Transform, false);
         Stack = stackObject.AddComponent<QVStackDollar>();

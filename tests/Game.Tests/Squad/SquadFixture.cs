@@ -21,16 +21,7 @@ internal sealed class SquadFixture : IDisposable
         Screen.Height = 1280;
         var canvas = SceneKit.ScreenCanvas("Canvas");
         var player = new GameObject("Player");
-        Squad = player.AddComponent<QVSquadPlayer>();
-        Squad._gameData = Data;
-        Squad._pointsWay = Enumerable.Range(0, points).Select(i =>
-        {
-            var point = new GameObject("Point" + i).Transform;
-            point.SetParent(player.Transform, false);
-            point.LocalPosition = new Vector3(i, 0f, -2f);
-            return point;
-        }).ToArray();
-        SquadPanelFactory.Build(Squad, canvas.Transform);
+        Squad = AddSquad(player, Data, points, canvas.Transform);
         Squad.handleUpdateCountAnimalFromType.AddListener(SaleCounts.Add);
 
         Marker = new GameObject("Marker").AddComponent<TargetUI>();
@@ -43,6 +34,22 @@ internal sealed class SquadFixture : IDisposable
             Radar._builds.Add(build);
         }
         QVRadar.KindOf = build => Buildings.FirstOrDefault(p => p.Value == build).Key;
+    }
+
+    /// <summary>A squad on <paramref name="player"/> with <paramref name="points"/> follow points in a row behind it and its panel.</summary>
+    public static QVSquadPlayer AddSquad(GameObject player, QVGameData data, int points, Transform canvas)
+    {
+        var squad = player.AddComponent<QVSquadPlayer>();
+        squad._gameData = data;
+        squad._pointsWay = Enumerable.Range(0, points).Select(i =>
+        {
+            var point = new GameObject("Point" + i).Transform;
+            point.SetParent(player.Transform, false);
+            point.LocalPosition = new Vector3(i, 0f, -2f);
+            return point;
+        }).ToArray();
+        SquadPanelFactory.Build(squad, canvas);
+        return squad;
     }
 
     /// <summary>A stray whose current need is of <paramref name="kind"/>, the sale after it.</summary>

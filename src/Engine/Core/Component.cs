@@ -5,9 +5,13 @@ public abstract class Component : EngineObject
 {
     private GameObject? _gameObject;
 
-    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+    // Kept beside the owner: renderers, colliders and behaviours read their transform every frame, and going
+    // through the object first costs a cache miss per read once the scene no longer fits in the caches.
+    private Transform? _transform;
 
-    public Transform Transform => GameObject.Transform;
+    public GameObject GameObject => _gameObject ?? throw NotAttached();
+
+    public Transform Transform => _transform ?? throw NotAttached();
 
     public string Tag
     {
@@ -22,7 +26,13 @@ public abstract class Component : EngineObject
         set { if (_gameObject is not null) _gameObject.Name = value; }
     }
 
-    internal void Attach(GameObject owner) => _gameObject = owner;
+    internal void Attach(GameObject owner)
+    {
+        _gameObject = owner;
+        _transform = owner.Transform;
+    }
+
+    private InvalidOperationException NotAttached() => new($"{GetType().Name} is not attached to an object.");
 
     public bool CompareTag(string tag) => GameObject.Tag == tag;
 

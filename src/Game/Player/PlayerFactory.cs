@@ -84,7 +84,7 @@ public static class PlayerFactory
         var motion = model.GameObject.AddComponent<QVModelMotion>();
         motion._animator = animator;
         var body = PartKit.Child(model, "Body", new Vector3(0f, 0.95f, 0f)).Transform;
-        var parts = new ModelBuilder(body);
+        var parts = new ModelBuilder(body, asOneRenderer: true);
         parts.Capsule(Vector3.Zero, 0.5f, 0.75f, Shirt);
         parts.Sphere(new Vector3(0f, 0.55f, 0f), 0.42f, Skin);
         parts.Sphere(new Vector3(-0.08f, 0.6f, 0.19f), 0.06f, Eye);
@@ -104,7 +104,7 @@ public static class PlayerFactory
     private static Transform Limb(Transform parent, string name, Vector3 joint, float thickness, float length, Color color)
     {
         var limb = PartKit.Child(parent, name, joint).Transform;
-        new ModelBuilder(limb).Box(new Vector3(0f, -length / 2f, 0f), new Vector3(thickness, length, thickness), color);
+        new ModelBuilder(limb, asOneRenderer: true).Box(new Vector3(0f, -length / 2f, 0f), new Vector3(thickness, length, thickness), color);
         return limb;
     }
 }

@@ -78,7 +78,7 @@ public static class AnimalFactory
     private static void BuildCat(Transform model, QVModelMotion motion)
     {
         var body = PartKit.Child(model, "Body", new Vector3(0f, 0.38f, 0f)).Transform;
-        var parts = new ModelBuilder(body);
+        var parts = new ModelBuilder(body, asOneRenderer: true);
         parts.Capsule(Vector3.Zero, 0.34f, 0.7f, CatFur, new Vector3(90f, 0f, 0f));
         parts.Box(new Vector3(0f, 0.16f, 0f), new Vector3(0.06f, 0.02f, 0.4f), CatStripe);
         parts.Sphere(new Vector3(0f, 0.2f, 0.34f), 0.34f, CatFur);
@@ -94,7 +94,7 @@ public static class AnimalFactory
     private static void BuildDog(Transform model, QVModelMotion motion)
     {
         var body = PartKit.Child(model, "Body", new Vector3(0f, 0.5f, 0f)).Transform;
-        var parts = new ModelBuilder(body);
+        var parts = new ModelBuilder(body, asOneRenderer: true);
         parts.Box(Vector3.Zero, new Vector3(0.46f, 0.38f, 0.8f), DogFur);
         parts.Box(new Vector3(0f, 0.3f, 0.46f), new Vector3(0.38f, 0.36f, 0.36f), DogFur);
         parts.Box(new Vector3(0f, 0.24f, 0.7f), new Vector3(0.2f, 0.16f, 0.2f), Muzzle);
@@ -120,7 +120,7 @@ public static class AnimalFactory
         for (var i = 0; i < hips.Length; i++)
         {
             var hip = PartKit.Child(model, "Leg" + i, hips[i]).Transform;
-            new ModelBuilder(hip).Box(new Vector3(0f, -hipHeight / 2f, 0f), new Vector3(thickness, hipHeight, thickness), color);
+            new ModelBuilder(hip, asOneRenderer: true).Box(new Vector3(0f, -hipHeight / 2f, 0f), new Vector3(thickness, hipHeight, thickness), color);
             legs[i] = hip;
         }
         return legs;

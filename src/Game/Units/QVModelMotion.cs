@@ -49,8 +49,10 @@ public sealed class QVModelMotion : Behaviour
         _phase = run || dance ? _phase + dt * StridesPerSecond * MathF.Tau : 0f;
 
         var swing = run ? MathF.Sin(_phase) * LegSwingDegrees : 0f;
+        var forward = MathUtil.FromEuler(swing, 0f, 0f);
+        var back = MathUtil.FromEuler(-swing, 0f, 0f);
         for (var i = 0; i < _legs.Length; i++)
-            if (_legs[i] != null) _legs[i].LocalRotation = _legRest[i] * MathUtil.FromEuler(i % 2 == 0 ? swing : -swing, 0f, 0f);
+            if (_legs[i] != null) _legs[i].LocalRotation = _legRest[i] * (i % 2 == 0 ? forward : back);
 
         if (_body == null) return;
         var lift = run ? MathF.Abs(MathF.Sin(_phase)) * BobHeight : dance ? MathF.Abs(MathF.Sin(_phase * 0.5f)) * BobHeight * 5f : 0f;

@@ -126,19 +126,19 @@ public static class AnimalFactory
         return legs;
     }
 
-    /// <summary>Sparks flying out around the animal; starts switched off, restarted by switching it off and on.</summary>
+    /// <summary>Sparks flying out around the animal, drawn as one model; starts switched off, restarted by switching it off and on.</summary>
     private static GameObject BuildParticles(Transform root)
     {
         var burst = PartKit.Child(root, "GrowUpParticles", new Vector3(0f, 0.6f, 0f));
         burst.AddComponent<QVBurstParticles>();
         const int sparks = 10;
+        var builder = new ModelBuilder(burst.Transform, asOneRenderer: true);
         for (var i = 0; i < sparks; i++)
         {
             var angle = i * MathF.Tau / sparks;
-            var spark = new ModelBuilder(burst.Transform).Add(PrimitiveType.Sphere,
-                new Vector3(MathF.Cos(angle) * 0.1f, (i % 2 == 0 ? 0.08f : -0.02f), MathF.Sin(angle) * 0.1f), new Vector3(0.14f), Spark, name: "Spark" + i);
-            spark.CastShadows = false;
+            builder.Sphere(new Vector3(MathF.Cos(angle) * 0.1f, (i % 2 == 0 ? 0.08f : -0.02f), MathF.Sin(angle) * 0.1f), 0.14f, Spark);
         }
+        burst.GetComponent<ModelRenderer>()!.CastShadows = false;
         burst.SetActive(false);
         return burst;
     }

@@ -4,8 +4,8 @@ using Kivo.Engine;
 namespace Kivo.Game;
 
 /// <summary>
-/// A burst of sparks: every time the object is switched on, its children fly out from its centre, shrink
-/// and vanish. Switching it off and on again restarts the burst.
+/// A burst of sparks: every time the object is switched on, the parts of its model renderer fly out from its
+/// centre, shrink and vanish. Switching it off and on again restarts the burst.
 /// </summary>
 public sealed class QVBurstParticles : Behaviour
 {
@@ -14,22 +14,26 @@ public sealed class QVBurstParticles : Behaviour
     public float _reach = 1.2f;
 
     [NonSerialized] private float _elapsed;
+    [NonSerialized] private ModelRenderer? _sparks;
     [NonSerialized] private Vector3[] _directions = [];
-    [NonSerialized] private Vector3[] _scales = [];
+    [NonSerialized] private Vector3[] _sizes = [];
 
     protected override void OnEnable()
     {
         _elapsed = 0f;
-        var children = Transform.Children;
-        if (_directions.Length != children.Count)
+        if (_sparks == null) _sparks = GetComponent<ModelRenderer>();
+        if (_sparks == null) return;
+        var parts = _sparks.Parts;
+        if (_directions.Length != parts.Count)
         {
-            _directions = new Vector3[children.Count];
-            _scales = new Vector3[children.Count];
-            for (var i = 0; i < children.Count; i++)
+            _directions = new Vector3[parts.Count];
+            _sizes = new Vector3[parts.Count];
+            for (var i = 0; i < parts.Count; i++)
             {
-                var start = children[i].LocalPosition;
+                var m = parts[i].Local;
+                var start = m.Translation;
                 _directions[i] = start.LengthSquared() > 1e-6f ? Vector3.Normalize(start) : Vector3.UnitY;
-                _scales[i] = children[i].LocalScale;
+                _sizes[i] = new Vector3(new Vector3(m.M11, m.M12, m.M13).Length(), new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length());
             }
         }
         Place(0f);
@@ -44,13 +48,14 @@ public sealed class QVBurstParticles : Behaviour
 
     private void Place(float t)
     {
-        var children = Transform.Children;
-        for (var i = 0; i < children.Count && i < _directions.Length; i++)
+        if (_sparks == null) return;
+        var parts = _sparks.Parts;
+        for (var i = 0; i < parts.Count && i < _directions.Length; i++)
         {
-            var child = children[i];
-            child.LocalPosition = _directions[i] * (_reach * (1f - (1f - t) * (1f - t)));
-            child.LocalScale = _scales[i] * (1f - t);
-            child.GameObject.SetActive(t < 1f);
+            var part = parts[i];
+            part.Local = Transform.LocalMatrix(_directions[i] * (_reach * (1f - (1f - t) * (1f - t))), Quaternion.Identity, _sizes[i] * (1f - t));
+            parts[i] = part;
         }
+        _sparks.Enabled = t < 1f;
     }
 }

@@ -19,10 +19,19 @@ public sealed class Animator : Behaviour
     /// <summary>Raised with the parameter name after every change.</summary>
     public event Action<string>? ParameterChanged;
 
+    /// <summary>Goes up with every set or reset, so a reader can skip its lookups in frames where nothing changed.</summary>
+    public int ChangeCount { get; private set; }
+
+    private void Changed(string name)
+    {
+        ChangeCount++;
+        ParameterChanged?.Invoke(name);
+    }
+
     public void SetBool(string name, bool value)
     {
         _bools[name] = value;
-        ParameterChanged?.Invoke(name);
+        Changed(name);
     }
 
     public bool GetBool(string name) => _bools.TryGetValue(name, out var v) && v;
@@ -30,7 +39,7 @@ public sealed class Animator : Behaviour
     public void SetFloat(string name, float value)
     {
         _floats[name] = value;
-        ParameterChanged?.Invoke(name);
+        Changed(name);
     }
 
     public float GetFloat(string name) => _floats.TryGetValue(name, out var v) ? v : 0f;
@@ -38,7 +47,7 @@ public sealed class Animator : Behaviour
     public void SetInteger(string name, int value)
     {
         _ints[name] = value;
-        ParameterChanged?.Invoke(name);
+        Changed(name);
     }
 
     public int GetInteger(string name) => _ints.TryGetValue(name, out var v) ? v : 0;
@@ -47,13 +56,13 @@ public sealed class Animator : Behaviour
     {
         _triggers[name] = true;
         _fired[name] = TriggerCount(name) + 1;
-        ParameterChanged?.Invoke(name);
+        Changed(name);
     }
 
     public void ResetTrigger(string name)
     {
         _triggers[name] = false;
-        ParameterChanged?.Invoke(name);
+        Changed(name);
     }
 
     /// <summary>Whether the trigger is set and not yet consumed.</summary>

@@ -29,6 +29,14 @@ public sealed class QVModelMotion : Behaviour
     [NonSerialized] private float _phase;
     [NonSerialized] private float _pop = -1f;
 
+    // The animator's flags as last read: they change a few times in an animal's life, not every frame.
+    [NonSerialized] private int _seenChanges = -1;
+    [NonSerialized] private bool _run;
+    [NonSerialized] private bool _dance;
+
+    /// <summary>True once the rest pose is written while nothing plays; a model standing still costs nothing then.</summary>
+    [NonSerialized] private bool _atRest;
+
     protected override void Start()
     {
         _legRest = new Quaternion[_legs.Length];
@@ -42,10 +50,18 @@ public sealed class QVModelMotion : Behaviour
     protected override void Update()
     {
         if (_animator == null) return;
+        if (_animator.ChangeCount != _seenChanges)
+        {
+            _seenChanges = _animator.ChangeCount;
+            _run = _animator.GetBool("Run");
+            _dance = _animator.GetBool("Dance");
+            if (_animator.ConsumeTrigger("GrowingUp")) _pop = 0f;
+        }
+        var run = _run;
+        var dance = _dance;
+        if (_atRest && !run && !dance && _pop < 0f) return;
+        _atRest = false;
         var dt = Time.DeltaTime;
-        var run = _animator.GetBool("Run");
-        var dance = _animator.GetBool("Dance");
-        if (_animator.ConsumeTrigger("GrowingUp")) _pop = 0f;
         _phase = run || dance ? _phase + dt * StridesPerSecond * MathF.Tau : 0f;
 
         var swing = run ? MathF.Sin(_phase) * LegSwingDegrees : 0f;
@@ -66,5 +82,6 @@ public sealed class QVModelMotion : Behaviour
             if (_pop >= PopSeconds) _pop = -1f;
         }
         _body.LocalScale = _bodyRestScale * grow;
+        _atRest = !run && !dance && _pop < 0f;
     }
 }

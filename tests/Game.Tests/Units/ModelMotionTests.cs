@@ -1,0 +1,76 @@
+using System.Numerics;
+using Kivo.Engine;
+
+namespace Kivo.Game.Tests.Units;
+
+[Collection(WorldCollection.Name)]
+public sealed class ModelMotionTests
+{
+    private sealed record Model(Kivo.Engine.Animator Animator, Transform Body, Transform[] Legs)
+    {
+        public int[] Versions() => [Body.Version, .. Legs.Select(l => l.Version)];
+    }
+
+    private static Model Build()
+    {
+        var model = new GameObject("Model");
+        var animator = model.AddComponent<Kivo.Engine.Animator>();
+        var motion = model.AddComponent<QVModelMotion>();
+        var body = new GameObject("Body").Transform;
+        body.SetParent(model.Transform, false);
+        body.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        var legs = new Transform[4];
+        for (var i = 0; i < legs.Length; i++)
+        {
+            legs[i] = new GameObject("Leg" + i).Transform;
+            legs[i].SetParent(model.Transform, false);
+        }
+        motion._animator = animator;
+        motion._body = body;
+        motion._legs = legs;
+        return new Model(animator, body, legs);
+    }
+
+    private static float Pitch(Transform leg) => MathUtil.ToEuler(leg.LocalRotation).X is var x && x > 180f ? x - 360f : x;
+
+    [Fact]
+    public void Legs_swing_in_opposite_pairs_while_running_and_the_model_rests_untouched_once_stopped()
+    {
+        using var host = new HeadlessHost().BootEmpty();
+        var m = Build();
+        host.RunFrames(2);
+        var resting = m.Versions();
+        host.RunFrames(10);
+        Assert.Equal(resting, m.Versions());
+
+        m.Animator.SetBool("Run", true);
+        host.RunSeconds(0.1);
+        Assert.True(MathF.Abs(Pitch(m.Legs[0])) > 5f, $"leg swung {Pitch(m.Legs[0])}°");
+        Assert.Equal(-Pitch(m.Legs[0]), Pitch(m.Legs[1]), 0.01f);
+        Assert.Equal(Pitch(m.Legs[0]), Pitch(m.Legs[2]), 0.01f);
+        Assert.True(m.Body.LocalPosition.Y > 0.5f);
+
+        m.Animator.SetBool("Run", false);
+        host.RunFrames(1);
+        Assert.All(m.Legs, l => Assert.Equal(Quaternion.Identity, l.LocalRotation));
+        Assert.Equal(new Vector3(0f, 0.5f, 0f), m.Body.LocalPosition);
+        var stopped = m.Versions();
+        host.RunFrames(10);
+        Assert.Equal(stopped, m.Versions());
+    }
+
+    [Fact]
+    public void Growing_up_pops_the_body_once_and_takes_the_trigger()
+    {
+        using var host = new HeadlessHost().BootEmpty();
+        var m = Build();
+        host.RunFrames(2);
+
+        m.Animator.SetTrigger("GrowingUp");
+        host.RunSeconds(0.3);
+        Assert.True(m.Body.LocalScale.X > 1.2f, $"body at {m.Body.LocalScale}");
+        Assert.False(m.Animator.GetTrigger("GrowingUp"));
+        host.RunSeconds(0.5);
+        Assert.Equal(Vector3.One, m.Body.LocalScale);
+    }
+}

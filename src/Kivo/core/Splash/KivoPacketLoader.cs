@@ -13,6 +13,8 @@ public sealed class KivoPacketLoader : DataAsset
     public const string UpToDateText = "Актуальная версия клиента!";
     public const string DoneText = "Загрузка завершена!";
 
+    private const string LogSystem = "KivoPacketLoader";
+
     public int timeDelayMs = 100;
     public bool enabledFeedback = true;
     public KivoHapticType hapticTypes = KivoHapticType.LightImpact;
@@ -55,12 +57,21 @@ public sealed class KivoPacketLoader : DataAsset
             allPacketLoaded.Invoke();
             return;
         }
-        foreach (var packet in packets.ToArray())
+        var toLoad = packets.ToArray();
+        for (var i = 0; i < toLoad.Length; i++)
         {
+            var packet = toLoad[i];
+            if (packet == null)
+            {
+                KivoLog.LogError(LogSystem, $"packet {i + 1} is missing; skipped.");
+                continue;
+            }
             var progress = packet.handleProgress;
             progress?.AddListener(UpdateState);
-            await packet.Load();
-            progress?.RemoveAllListeners();
+            // One broken packet must not hold the loader, and the game with it, on the splash screen.
+            try { await packet.Load(); }
+            catch (Exception e) { KivoLog.LogException(e); }
+            finally { progress?.RemoveAllListeners(); }
         }
         UserFeedback();
         UpdateState(DoneText);

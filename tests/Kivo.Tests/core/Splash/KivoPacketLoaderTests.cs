@@ -36,6 +36,25 @@ public sealed class KivoPacketLoaderTests : IDisposable
         }
     }
 
+    /// <summary>A packet whose content fails to load: thrown at once, or as a faulted task after a frame.</summary>
+    private sealed class FailingPacket : KivoPacket
+    {
+        public bool FailLater;
+
+        public override Task Load()
+        {
+            if (!FailLater) throw new InvalidOperationException("packet broke at once");
+            return FailAfterAFrame();
+        }
+
+        private async Task FailAfterAFrame()
+        {
+            Progress = 10;
+            await FrameTask.NextFrame();
+            throw new InvalidOperationException("packet broke later");
+        }
+    }
+
     private bool RunUntilDone() => _host.RunUntil(() => _completedAtFrame >= 0, 120);
 
     [Fact]
@@ -96,6 +115,31 @@ public sealed class KivoPacketLoaderTests : IDisposable
 
         Assert.True(packet.Loaded);
         Assert.Equal([KivoPacketLoader.CheckingText, Pulse, KivoPacketLoader.DoneText], _events);
+    }
+
+    [Theory]
+    [InlineData(false, "packet broke at once")]
+    [InlineData(true, "packet broke later")]
+    public void A_failing_or_missing_packet_is_logged_and_the_run_still_completes(bool failLater, string failure)
+    {
+        // A stuck run would hold the loader, and with it the whole game, on the splash screen for good.
+        using var log = new LogCapture();
+        var failing = DataAsset.Create<FailingPacket>();
+        failing.FailLater = failLater;
+        failing.namePacket = "Broken";
+        var after = DataAsset.Create<SteppingPacket>();
+        after.namePacket = "After";
+        _loader.packets.AddRange([failing, null!, after]);
+
+        _loader.LoadPacket();
+        Assert.True(RunUntilDone());
+
+        Assert.Single(log.Of(LogLevel.Exception), l => l.Contains(failure));
+        Assert.Single(log.Of(LogLevel.Error), l => l.Contains("packet 2 is missing"));
+        Assert.True(after.Loaded);
+        Assert.Equal(0, failing.handleProgress!.RuntimeListenerCount);
+        Assert.Equal(KivoPacketLoader.DoneText, _events[^1]);
+        Assert.Contains("After... 100%", _events);
     }
 
     [Fact]

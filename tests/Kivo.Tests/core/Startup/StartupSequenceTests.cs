@@ -158,6 +158,37 @@ public sealed class StartupSequenceTests : IDisposable
         Assert.Equal(entered + 10, _start.States[^1].Frame);
     }
 
+    [Theory]
+    [InlineData(true, true, true, true, "fps,debug")]
+    [InlineData(true, false, true, true, "debug")]
+    [InlineData(false, true, false, true, "fps")]
+    [InlineData(false, false, false, true, "")]
+    [InlineData(true, true, true, false, "fps")]
+    public void The_consoles_follow_the_switches_of_the_build_kind_frame_rate_first_under_the_root(
+        bool debugBuild, bool fpsOn, bool debugOn, bool debugTemplateSet, string expected)
+    {
+        using var start = new StartupFixture(debugBuild: debugBuild);
+        var asset = start.Asset;
+        // The other build kind's switches say the opposite, so only the running kind's may decide.
+        asset.fpsConsoleInDebug = debugBuild ? fpsOn : !fpsOn;
+        asset.fpsConsoleInRelease = debugBuild ? !fpsOn : fpsOn;
+        asset.debugConsoleInDebug = debugBuild ? debugOn : !debugOn;
+        asset.debugConsoleInRelease = debugBuild ? !debugOn : debugOn;
+        asset.fpsConsoleTemplate = GameObject.CreateTemplate("fps");
+        asset.debugConsoleTemplate = debugTemplateSet ? GameObject.CreateTemplate("debug") : null;
+        start.Boot();
+
+        Assert.True(start.RunUntil(() => KivoGameCore.State == CoreState.LoadedAllSystems, 120));
+
+        var root = KivoRootForSingletons.Instance!;
+        var consoles = new List<string>();
+        foreach (var child in root.Children)
+            if (child.GameObject.Name.StartsWith("fps", StringComparison.Ordinal) || child.GameObject.Name.StartsWith("debug", StringComparison.Ordinal))
+                consoles.Add(child.GameObject.Name.StartsWith("fps", StringComparison.Ordinal) ? "fps" : "debug");
+        Assert.Equal(expected, string.Join(",", consoles));
+        Assert.Empty(start.Log.Of(LogLevel.Error));
+    }
+
     [Fact]
     public void The_hand_off_hook_gets_the_completion_step_and_the_camera_stays_until_it_calls_back()
     {

@@ -36,6 +36,8 @@ public sealed class QVUnitUi : Behaviour
 
     public void SetState(bool on)
     {
+        // A mood display still running would restore the icon, and so the panel, after it was switched off.
+        if (!on) StopAllRoutines();
         if (_canvas != null) _canvas.SetActive(on);
         if (_icons != null) _icons.Enabled = on;
         if (_progres != null) _progres.Enabled = on;

@@ -92,6 +92,30 @@ public sealed class UnitStateTests
         Assert.False(f.PanelObject.ActiveSelf);
     }
 
+    /// <summary>
+    /// A pet handed over within the second its mood shows: the mood display's restore must not bring the panel
+    /// (with the icon it last showed) back over an animal that is inside a building, or over a stray.
+    /// </summary>
+    [Theory]
+    [InlineData(UnitState.Work)]
+    [InlineData(UnitState.Homeless)]
+    public void A_panel_switched_off_during_the_mood_display_stays_off(UnitState next)
+    {
+        using var host = new HeadlessHost().BootEmpty();
+        using var f = new AnimalFixture().Stray();
+        // The icon a blink showed before, as after an earlier stay in the squad.
+        f.Panel.SetIcons(f.Animal.GetCurrentRequirement()!.iconsRequirement);
+        f.Animal.SetTarget(new GameObject("Point").Transform);
+        host.RunSeconds(0.5);
+
+        if (next == UnitState.Work) f.Animal.MoveToBuild([new GameObject("Way").Transform]);
+        else f.Animal.ExitBuild(new GameObject("Exit").Transform);
+        host.RunSeconds(1);
+
+        Assert.False(f.PanelObject.ActiveSelf);
+        Assert.False(f.Panel._progres!.Enabled);
+    }
+
     [Fact]
     public void Setting_the_same_state_twice_does_nothing_the_second_time()
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Kivo.Engine;
 
 namespace Kivo.Core;
@@ -81,6 +82,39 @@ public sealed class KivoGameSettingsAsset : DataAsset
     public string urlInstagram = MakerSite;
     public string urlRemoteKeyInstagram = "kivo.url.instagram";
     public string gameprefix = "";
+
+    /// <summary>
+    /// A hand-edited file may set a link or its remote key to null. A null key fails every remote read of that
+    /// link and a null link leaves nothing to open, so each one goes back to its default with an error naming it.
+    /// </summary>
+    public override void OnLoaded()
+    {
+        var defaults = new KivoGameSettingsAsset();
+        RestoreIfNull(ref urlSite, defaults.urlSite);
+        RestoreIfNull(ref urlRemoteKeySite, defaults.urlRemoteKeySite);
+        RestoreIfNull(ref urlUpdateAndroid, defaults.urlUpdateAndroid);
+        RestoreIfNull(ref urlRemoteKeyUpdateAndroid, defaults.urlRemoteKeyUpdateAndroid);
+        RestoreIfNull(ref urlUpdateIos, defaults.urlUpdateIos);
+        RestoreIfNull(ref urlRemoteKeyUpdateIos, defaults.urlRemoteKeyUpdateIos);
+        RestoreIfNull(ref urlMerch, defaults.urlMerch);
+        RestoreIfNull(ref urlRemoteKeyMerch, defaults.urlRemoteKeyMerch);
+        RestoreIfNull(ref urlYoutube, defaults.urlYoutube);
+        RestoreIfNull(ref urlRemoteKeyYoutube, defaults.urlRemoteKeyYoutube);
+        RestoreIfNull(ref urlDiscord, defaults.urlDiscord);
+        RestoreIfNull(ref urlRemoteKeyDiscord, defaults.urlRemoteKeyDiscord);
+        RestoreIfNull(ref urlTikTok, defaults.urlTikTok);
+        RestoreIfNull(ref urlRemoteKeyTikTok, defaults.urlRemoteKeyTikTok);
+        RestoreIfNull(ref urlInstagram, defaults.urlInstagram);
+        RestoreIfNull(ref urlRemoteKeyInstagram, defaults.urlRemoteKeyInstagram);
+        RestoreIfNull(ref gameprefix, defaults.gameprefix);
+    }
+
+    private static void RestoreIfNull(ref string field, string defaultValue, [CallerArgumentExpression(nameof(field))] string name = "")
+    {
+        if (field is not null) return;
+        KivoLog.LogError(KivoGameSettings.LogSystem, $"'{name}' is null; using \"{defaultValue}\"");
+        field = defaultValue;
+    }
 
     /// <summary>The (remote key, default link) pair of a link kind; an unknown kind gets the site's pair.</summary>
     public (string remoteKey, string url) GetUrl(UrlType urlType) => urlType switch

@@ -167,6 +167,52 @@ public sealed class KivoAnalyticsApplicationTests
     }
 
     [Fact]
+    public void A_second_initialize_starts_the_providers_again_and_logs_a_second_start_event()
+    {
+        using var world = new AnalyticsHost();
+        var calls = new List<string>();
+        var provider = new Provider(calls, "a");
+
+        KivoAnalyticsApplication.Initialize(true, [provider]);
+        KivoAnalyticsApplication.Initialize(true, [provider]);
+
+        Assert.Equal(["a:True", "a:True"], calls);
+        Assert.Equal([0, 1], world.Events.Select(e => e.Event.TryGetParam<int>(EventParam.SequenceId)));
+        Assert.All(world.Events, e => Assert.Equal(KivoAnalyticsApplication.EventType.Started, e.Event.KivoAnalyticsApplicationEventType));
+    }
+
+    public enum Step { Start, Resume }
+
+    [Theory]
+    [InlineData(Step.Start)]
+    [InlineData(Step.Resume)]
+    public void A_failure_in_the_start_or_resume_step_is_logged_and_never_reaches_the_caller(Step step)
+    {
+        using var world = new AnalyticsHost();
+        KivoAnalytics.KivoEventDelegate failing = _ => throw new InvalidOperationException("start failed");
+        Action resumeFails = () => throw new InvalidOperationException("resume failed");
+        KivoAnalytics.OnLogEvent += failing;
+        KivoAnalyticsApplication.OnApplicationResumeEvent += resumeFails;
+        try
+        {
+            var error = Record.Exception(() =>
+            {
+                if (step == Step.Start) KivoAnalyticsApplication.Initialize(true, []);
+                else AnalyticsHost.Service.OnApplicationResumed();
+            });
+
+            Assert.Null(error);
+            Assert.Contains(world.LogLines, l => l.Level == LogLevel.Exception
+                && l.Text.Contains(step == Step.Start ? "start failed" : "resume failed"));
+        }
+        finally
+        {
+            KivoAnalytics.OnLogEvent -= failing;
+            KivoAnalyticsApplication.OnApplicationResumeEvent -= resumeFails;
+        }
+    }
+
+    [Fact]
     public void Logging_after_quit_has_begun_uses_the_last_known_time_in_app()
     {
         using var world = new AnalyticsHost();

@@ -76,6 +76,23 @@ public sealed class KivoGameSettingsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("urlRemoteKeySite", KivoGameSettingsAsset.UrlType.Site)]
+    [InlineData("urlTikTok", KivoGameSettingsAsset.UrlType.TicTok)]
+    [InlineData("urlRemoteKeyUpdateAndroid", KivoGameSettingsAsset.UrlType.UpdateAndroid)]
+    public void A_null_link_or_remote_key_goes_back_to_its_default_with_an_error_naming_it(string field, KivoGameSettingsAsset.UrlType type)
+    {
+        var settings = StartService("{ \"" + field + "\": null, \"urlDiscord\": \"https://discord.example\" }");
+        KivoSingleton<KivoGameSettingsCloud>.InstantiateSingleton(true);
+
+        var asset = settings.kivoGameSettingsAsset!;
+        Assert.Equal(new KivoGameSettingsAsset().GetUrl(type), asset.GetUrl(type));
+        Assert.Equal(KivoGameSettingsAsset.MakerSite, KivoSingleton<KivoGameSettingsCloud>.Instance.GetUrl(type));
+        Assert.Equal("https://discord.example", asset.urlDiscord);
+        var error = Assert.Single(_log.Of(LogLevel.Error));
+        Assert.StartsWith("<color=red>[KivoGameSettings] '" + field + "' is null; using ", error);
+    }
+
+    [Theory]
     [InlineData("{ \"gameScenes\": [\"Level1\", ")]
     [InlineData("{ \"splashScreenColor\": \"blue\" }")]
     [InlineData("{ \"kivoAnalyticsEnabld\": true }")]

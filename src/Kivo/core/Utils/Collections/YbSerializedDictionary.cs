@@ -1,3 +1,5 @@
+using Kivo.Engine;
+
 namespace Kivo.Core;
 
 /// <summary>
@@ -33,11 +35,24 @@ public abstract class YbSerializedDictionary<TKey, TValue> : Dictionary<TKey, TV
         }
     }
 
-    /// <summary>Entries beyond the shorter list are ignored; of two equal keys the later one wins.</summary>
+    /// <summary>
+    /// Entries beyond the shorter list are ignored; of two equal keys the later one wins. Damaged data may hold
+    /// an empty key: that entry is skipped with an error, so it neither stops the restore halfway nor takes the
+    /// other entries with it.
+    /// </summary>
     public void OnAfterDeserialize()
     {
         Clear();
         var count = Math.Min(keyData.Count, valueData.Count);
-        for (var i = 0; i < count; i++) this[keyData[i]] = valueData[i];
+        for (var i = 0; i < count; i++)
+        {
+            var key = keyData[i];
+            if (key is null)
+            {
+                Log.Error($"{GetType().Name}: entry {i} has no key and is skipped.");
+                continue;
+            }
+            this[key] = valueData[i];
+        }
     }
 }

@@ -69,10 +69,30 @@ public static class KivoFilesUtil
 
     public static void CreateDirectory(string path) => Directory.CreateDirectory(Absolute(path));
 
-    public static void DeleteDirectory(string folderPath) => Directory.Delete(Absolute(folderPath), recursive: true);
+    /// <summary>
+    /// Deletes the folder with all its content. A path that names the data root itself (an empty path, "/", "a/..")
+    /// or leads out of it is refused: one such slip would wipe every save, preference and log of the user.
+    /// </summary>
+    public static void DeleteDirectory(string folderPath)
+    {
+        var absolute = Absolute(folderPath);
+        if (!IsInsideDataRoot(absolute))
+            throw new ArgumentException($"'{folderPath}' is not a folder inside the data root; nothing was deleted.", nameof(folderPath));
+        Directory.Delete(absolute, recursive: true);
+    }
 
     /// <summary>Absolute paths of the direct subfolders.</summary>
     public static string[] GetDirectories(string folderPath) => Directory.GetDirectories(Absolute(folderPath));
+
+    private static bool IsInsideDataRoot(string absolute)
+    {
+        var root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(KivoPathUtil.DataRoot)) + Path.DirectorySeparatorChar;
+        var full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(absolute)) + Path.DirectorySeparatorChar;
+        var comparison = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
+            ? StringComparison.OrdinalIgnoreCase
+            : StringComparison.Ordinal;
+        return full.Length > root.Length && full.StartsWith(root, comparison);
+    }
 
     /// <summary>
     /// Swaps only the leading source folder: replacing every occurrence would also rewrite a nested folder

@@ -1,7 +1,9 @@
 using Kivo.Core;
+using Kivo.Engine;
 
 namespace Kivo.Tests.Core.Utils.Collections;
 
+[Collection(WorldCollection.Name)]
 public sealed class YbSerializedDictionaryTests
 {
     private sealed class Prices : YbSerializedDictionary<string, int>;
@@ -40,5 +42,20 @@ public sealed class YbSerializedDictionaryTests
         dic.OnAfterDeserialize();
 
         Assert.Equal(2, dic.Count);
+    }
+
+    [Fact]
+    public void Restore_skips_an_empty_key_with_an_error_and_keeps_the_other_entries()
+    {
+        Log.WriteToConsole = false;
+        using var log = new LogCapture();
+        var dic = new Prices();
+        dic.KeyData.AddRange(["cat", null!, "dog"]);
+        dic.ValueData.AddRange([1, 2, 3]);
+
+        dic.OnAfterDeserialize();
+
+        Assert.Equal(new Dictionary<string, int> { ["cat"] = 1, ["dog"] = 3 }, dic);
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("entry 1", StringComparison.Ordinal));
     }
 }

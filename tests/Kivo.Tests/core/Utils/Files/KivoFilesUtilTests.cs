@@ -117,4 +117,42 @@ public sealed class KivoFilesUtilTests : IDisposable
         Assert.True(KivoFilesUtil.IsDirectoryExists("q"));
         Assert.False(KivoFilesUtil.IsDirectoryExists("q/dest"));
     }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("/")]
+    [InlineData(".")]
+    [InlineData("keep/..")]
+    [InlineData("//")]
+    public void Deleting_the_data_root_itself_is_refused_and_keeps_everything(string path)
+    {
+        KivoFilesUtil.Write("keep/save.txt", "progress");
+
+        Assert.Throws<ArgumentException>(() => KivoFilesUtil.DeleteDirectory(path));
+
+        Assert.Equal("progress", KivoFilesUtil.Read("keep/save.txt"));
+    }
+
+    [Fact]
+    public void Deleting_a_folder_outside_the_data_root_is_refused_but_one_inside_goes()
+    {
+        var outsideName = "kivo-outside-" + Guid.NewGuid().ToString("N");
+        var outside = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(Root))!, outsideName);
+        Directory.CreateDirectory(outside);
+        try
+        {
+            File.WriteAllText(Path.Combine(outside, "other.txt"), "not ours");
+
+            Assert.Throws<ArgumentException>(() => KivoFilesUtil.DeleteDirectory("../" + outsideName));
+            Assert.True(File.Exists(Path.Combine(outside, "other.txt")));
+
+            KivoFilesUtil.Write("inner/deep/f.txt", "x");
+            KivoFilesUtil.DeleteDirectory("inner/deep/../");
+            Assert.False(KivoFilesUtil.IsDirectoryExists("inner"));
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
+    }
 }

@@ -74,12 +74,18 @@ public sealed class KivoRefreshLoop : KivoSingleton<KivoRefreshLoop>
         RefreshQueue = bigger;
     }
 
-    /// <summary>Members added during the pass are first called next frame: <paramref name="count"/> is fixed on entry.</summary>
+    /// <summary>
+    /// Members added during the pass are first called next frame: <paramref name="count"/> is fixed on entry.
+    /// A member disabled (or destroyed) earlier in the same pass keeps its slot until the compaction after the
+    /// pass, but is no longer live, so it is skipped rather than refreshed while off.
+    /// </summary>
     private static void RefreshAll(int index, int count)
     {
         for (var i = index; i < count; i++)
         {
-            try { RefreshQueue[i]!.KivoRefresh(); }
+            var entry = RefreshQueue[i];
+            if (entry is not null && (entry.UuType & IKivoComponent.RefreshType.Enabled) == 0) continue;
+            try { entry!.KivoRefresh(); }
             catch (Exception e) { KivoLog.LogException(e); }
         }
     }

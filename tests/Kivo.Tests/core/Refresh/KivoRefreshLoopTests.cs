@@ -24,6 +24,20 @@ public sealed class KivoRefreshLoopTests
         }
     }
 
+    /// <summary>A member that disables or destroys another one from inside the pass.</summary>
+    private sealed class Switcher : KivoComponent<Switcher>, IKivoComponentRefresh
+    {
+        public KivoComponentRefreshTest? Target;
+        public bool DestroyTarget;
+
+        public void KivoRefresh()
+        {
+            if (Target is null || !Target.Enabled) return;
+            if (DestroyTarget) EngineObject.DestroyImmediate(Target.GameObject);
+            else Target.Enabled = false;
+        }
+    }
+
     private sealed class Plain(IKivoComponent.RefreshType type) : IKivoComponentRefresh
     {
         public IKivoComponent.RefreshType UuType => type;
@@ -182,6 +196,29 @@ public sealed class KivoRefreshLoopTests
 
         host.Step();
         Assert.Equal(1, late.i);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_member_switched_off_earlier_in_the_pass_is_not_refreshed_in_it(bool destroy)
+    {
+        using var host = Boot();
+        using var log = new LogCapture();
+        var switcher = new GameObject("switcher").AddComponent<Switcher>();
+        var target = Members(1)[0];
+        var after = Members(1)[0];
+        switcher.DestroyTarget = destroy;
+        switcher.Target = target;
+
+        host.Step();
+
+        Assert.Equal(0, target.i);
+        Assert.Equal(1, after.i);
+        Assert.Equal(2, KivoRefreshLoop.Count);
+        Assert.Equal(0, KivoRefreshLoop.PendingRemovals);
+        Assert.Empty(log.Of(LogLevel.Error));
+        Assert.Empty(log.Of(LogLevel.Exception));
     }
 
     [Fact]

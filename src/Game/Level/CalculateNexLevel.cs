@@ -18,10 +18,19 @@ public sealed class CalculateNexLevel
 
     public CalculateNexLevel()
     {
-        countDog = Kivo.Engine.Packages.SaveData.GetInt(LevelSaveKeys.CountDog, 0);
-        countCat = Kivo.Engine.Packages.SaveData.GetInt(LevelSaveKeys.CountCat, 0);
+        countDog = StoredCount(LevelSaveKeys.CountDog);
+        countCat = StoredCount(LevelSaveKeys.CountCat);
         countDollar = 0;
         timeLevel = default;
+    }
+
+    /// <summary>A sold count below 0 comes from a damaged save; it would ask for more sales than the level's target.</summary>
+    private static int StoredCount(string key)
+    {
+        var stored = Kivo.Engine.Packages.SaveData.GetInt(key, 0);
+        if (stored >= 0) return stored;
+        Kivo.Core.KivoLog.LogError("LevelManager", $"Stored {key} {stored} is below 0; counting from 0.");
+        return 0;
     }
 
     /// <summary>Dogs to sell in <paramref name="level"/>: L(L-1) + 3.</summary>

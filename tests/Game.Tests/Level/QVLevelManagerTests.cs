@@ -173,6 +173,23 @@ public class QVLevelManagerTests
         Assert.Contains(errors, e => e.Contains("QV_GameLevelId"));
     }
 
+    [Theory]
+    [InlineData("QV_CountDog", -2, "0/2", "0/3")]
+    [InlineData("QV_CountCat", -5, "0/2", "0/3")]
+    [InlineData("QV_CountCat", int.MinValue, "0/2", "0/3")]
+    public void A_stored_count_below_0_counts_from_0_with_a_logged_error(string key, int stored, string catText, string dogText)
+    {
+        using var host = new HeadlessHost().BootEmpty();
+        var errors = new List<string>();
+        Log.MessageLogged += (level, text) => { if (level == LogLevel.Error) errors.Add(text); };
+        SaveData.SetInt(key, stored);
+        var f = new LevelFixture();
+        host.Step();
+        Assert.Equal((0, 0), (f.Record.countCat, f.Record.countDog));
+        Assert.Equal((catText, dogText), (f.CountCat.Value, f.CountDog.Value));
+        Assert.Contains(key, Assert.Single(errors));
+    }
+
     [Fact]
     public void Pause_saves_the_counts_and_resume_does_not()
     {

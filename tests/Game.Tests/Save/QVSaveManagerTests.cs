@@ -175,4 +175,44 @@ public class QVSaveManagerTests
         Assert.All(f.Stack._dollars, d => Assert.Equal("Untagged", d.Tag));
         Assert.Equal(money, f.Data.CountDollar);
     }
+
+    public static TheoryData<Vector3> NotAPlace => new()
+    {
+        new Vector3(float.NaN, 0.5f, 2f),
+        new Vector3(1f, float.PositiveInfinity, 2f),
+        new Vector3(1f, 0.5f, float.NegativeInfinity),
+    };
+
+    [Theory]
+    [MemberData(nameof(NotAPlace))]
+    public void A_stored_position_that_is_no_place_starts_the_player_at_the_default_place_with_a_logged_error(Vector3 stored)
+    {
+        using var host = new HeadlessHost().BootEmpty();
+        var errors = new List<string>();
+        Log.MessageLogged += (level, text) => { if (level == LogLevel.Error) errors.Add(text); };
+        SaveData.SetVector3("QV_PlayerPosition", stored);
+        var f = new Fixture();
+        host.Step();
+        Assert.Equal(new Vector3(12.37f, 0.5f, 2.37f), f.Player.Transform.Position);
+        Assert.Contains("QV_PlayerPosition", Assert.Single(errors));
+    }
+
+    [Theory]
+    [MemberData(nameof(NotAPlace))]
+    public void A_player_position_that_is_no_place_is_not_saved_over_the_last_good_one(Vector3 broken)
+    {
+        using var host = new HeadlessHost().BootEmpty();
+        var errors = new List<string>();
+        Log.MessageLogged += (level, text) => { if (level == LogLevel.Error) errors.Add(text); };
+        var good = new Vector3(3f, 0.5f, -4f);
+        SaveData.SetVector3("QV_PlayerPosition", good);
+        var f = new Fixture();
+        host.Step();
+        f.Player.Transform.Position = broken;
+        f.Builds[0].Level = 1;
+        host.World.Pause(true);
+        Assert.Equal(good, SaveData.GetVector3("QV_PlayerPosition", default));
+        Assert.Equal(1, SaveData.GetInt("QV_Build_0", -1));
+        Assert.Single(errors);
+    }
 }

@@ -84,7 +84,8 @@ public static class FeedbackSaveLoad
     private static object? Read(Type type, string path)
     {
         var root = JsonNode.Parse(File.ReadAllBytes(path)) as JsonObject ?? throw new JsonException("not a saved record");
-        var stored = root["type"]?.GetValue<string>() ?? throw new JsonException("no type");
+        // A type that is not a text (a hand-edited or damaged file) is damage like any other, not a crash.
+        var stored = root["type"] is JsonValue typeValue && typeValue.TryGetValue<string>(out var storedName) ? storedName : throw new JsonException("no type");
         if (stored != type.FullName) throw new InvalidCastException($"Saved file '{path}' holds a {stored}, not a {type.FullName}.");
         var data = root["data"] ?? throw new JsonException("no data");
         return data.Deserialize(type, Options);

@@ -249,4 +249,28 @@ public sealed class SoundManagerTests : IDisposable
         Assert.True(sound.IsSfxOn);
         Assert.Contains(log.Of(LogLevel.Error), l => l.Contains("SoundManager", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("{ \"type\": 5, \"data\": { \"SfxOn\": false } }")]
+    [InlineData("{ \"type\": [\"Kivo.Core.SoundSettings\"], \"data\": { \"SfxOn\": false } }")]
+    [InlineData("{ \"type\": \"Kivo.Core.SoundSettings\", \"data\": { \"SfxOn\": \"no\" } }")]
+    [InlineData("[true, false]")]
+    public void A_damaged_switches_file_is_kept_aside_with_an_error_and_the_defaults_stay(string content)
+    {
+        var (host, sound) = Run();
+        using var _ = host;
+        using var log = new LogCapture();
+        var path = FeedbackSaveLoad.FilePath("sound.settings", "Quorlane/");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, content);
+
+        Reenable(sound);
+
+        Assert.True(sound.IsSfxOn);
+        Assert.Empty(log.Of(LogLevel.Exception));
+        Assert.Contains(log.Of(LogLevel.Error), l => l.Contains("is damaged", StringComparison.Ordinal));
+        Assert.True(File.Exists(path + ".damaged"));
+        SfxEvent.Trigger(_clip);
+        Assert.Equal(1, TempAudioCount());
+    }
 }

@@ -4,6 +4,8 @@ using static Kivo.Core.KivoIconManager;
 
 namespace Kivo.Tests.Core.Utils.Images;
 
+// The pipeline resize sets the shared active render target, which screenshot tests read.
+[Collection(WorldCollection.Name)]
 public sealed class TextureResizeTests
 {
     // 2×2 source, top row first: bottom-left 0, bottom-right 100, top-left 200, top-right 40.
@@ -63,5 +65,17 @@ public sealed class TextureResizeTests
     {
         var result = KivoIconManager.ResizeTexture(new Texture2D(w, h), ImageFilterMode.Average, scale);
         Assert.Equal((expectedW, expectedH), (result.Width, result.Height));
+    }
+
+    [Fact]
+    public void Pipeline_resize_point_samples_and_leaves_no_active_target()
+    {
+        var source = Small();
+
+        var result = KivoIconManager.Resize(source, 4, 2);
+
+        Assert.Equal([[200, 200, 40, 40], [0, 0, 100, 100]], TexturePixels.Rows(result));
+        Assert.Equal(FilterMode.Point, source.FilterMode);
+        Assert.Null(RenderTexture.Active);
     }
 }

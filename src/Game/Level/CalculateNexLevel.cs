@@ -34,10 +34,14 @@ public sealed class CalculateNexLevel
     }
 
     /// <summary>Dogs to sell in <paramref name="level"/>: L(L-1) + 3.</summary>
-    public static int DogTarget(int level) => unchecked(level * (level - 1) + 3);
+    public static int DogTarget(int level) => Saturated((long)level * (level - 1) + 3);
 
     /// <summary>Cats to sell in <paramref name="level"/>: 2L(L-1) + 2.</summary>
-    public static int CatTarget(int level) => unchecked(2 * (level * (level - 1)) + 2);
+    public static int CatTarget(int level) => Saturated(2L * level * (level - 1) + 2);
+
+    // Only a damaged save reaches levels this high; a wrapped target would go negative and finish the level at
+    // the first sale, so it stops at the largest count instead.
+    private static int Saturated(long target) => (int)Math.Min(target, int.MaxValue);
 
     public void Calculate(int level)
     {

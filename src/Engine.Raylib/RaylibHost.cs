@@ -37,6 +37,7 @@ public sealed class RaylibHost
             Console.Error.WriteLine("Could not open a window (is a display available?).");
             return 2;
         }
+        X11ErrorTrap.Install();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         ResizeFrame();
@@ -91,7 +92,7 @@ public sealed class RaylibHost
         var frames = 0;
         var focused = true;
         var minimised = false;
-        while (!_stopRequested && !Raylib.WindowShouldClose() && !Application.IsQuitting)
+        while (!_stopRequested && !X11ErrorTrap.Tripped && !Raylib.WindowShouldClose() && !Application.IsQuitting)
         {
             if (Raylib.GetRenderWidth() != FrameTarget.Texture.Width || Raylib.GetRenderHeight() != FrameTarget.Texture.Height) ResizeFrame();
             // A boot resets the screen size, so it is set again every frame.
@@ -121,6 +122,7 @@ public sealed class RaylibHost
             frames++;
             if (_options.Frames > 0 && frames >= _options.Frames) break;
         }
+        if (X11ErrorTrap.Tripped) Log.Error($"The window was lost ({X11ErrorTrap.Describe()}); the run ends through the normal shutdown.");
     }
 
     private void DrawFrame(World world)

@@ -202,7 +202,8 @@ internal sealed class KeyValueFile
             problem = e.Message;
             return false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // Names and texts are decoded when first read, so bytes that are not UTF-8 surface here.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             problem = e.Message;
             return false;

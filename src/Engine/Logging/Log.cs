@@ -10,6 +10,13 @@ public static class Log
 {
     private static readonly object Gate = new();
     private static StreamWriter? _file;
+    private static string? _filePath;
+
+    /// <summary>
+    /// Past this size the log file is moved to "&lt;file&gt;.1" (replacing the one before) and started afresh,
+    /// so an error repeated every frame cannot fill the disk while the newest lines stay at hand.
+    /// </summary>
+    public static long MaxFileBytes { get; set; } = 32L * 1024 * 1024;
 
     /// <summary>When false nothing is written or raised.</summary>
     public static bool Enabled { get; set; } = true;
@@ -30,8 +37,8 @@ public static class Log
     {
         lock (Gate)
         {
-            _file?.Dispose();
-            _file = null;
+            CloseFile();
+            _filePath = path;
             if (path is null) return;
             try
             {
@@ -43,6 +50,39 @@ public static class Log
                 Console.Error.WriteLine($"[engine] log file '{path}' cannot be opened: {e.Message}");
             }
         }
+    }
+
+    private static void CloseFile()
+    {
+        // Closing flushes, which fails again on a full disk; the lines are gone either way.
+        try { _file?.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        _file = null;
+    }
+
+    /// <summary>Writes one line to the file; a full disk or a lost file ends file logging instead of failing the caller.</summary>
+    private static void WriteToFile(string line)
+    {
+        if (_file is null) return;
+        try
+        {
+            _file.WriteLine(line);
+            if (_file.BaseStream.CanSeek && _file.BaseStream.Position > MaxFileBytes) StartNextFile();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            CloseFile();
+            Console.Error.WriteLine($"[engine] log file '{_filePath}' cannot be written ({e.Message}); logging to the console only.");
+        }
+    }
+
+    private static void StartNextFile()
+    {
+        var path = _filePath!;
+        CloseFile();
+        File.Move(path, path + ".1", overwrite: true);
+        _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        _file.WriteLine($"Earlier lines of this run are in '{path}.1'.");
     }
 
     /// <summary>Drops every listener; a new world starts with none.</summary>
@@ -65,7 +105,7 @@ public static class Log
                 if (level == LogLevel.Info) Console.Out.WriteLine(line);
                 else Console.Error.WriteLine(line);
             }
-            _file?.WriteLine(line);
+            WriteToFile(line);
         }
         try { MessageLogged?.Invoke(level, text); }
         catch (Exception e) { Console.Error.WriteLine("log listener failed: " + e.Message); }

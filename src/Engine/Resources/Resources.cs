@@ -89,8 +89,9 @@ public static class Resources
             Log.Error($"Resource file '{path}' was rejected by {type.Name}.OnLoaded: {e.Message}");
             return null;
         }
-        lock (Gate) LoadedFromFiles.TryAdd(name, asset);
-        return asset;
+        // A load that overlapped this one may have stored its copy first; every holder must share one instance.
+        lock (Gate)
+            return LoadedFromFiles.TryAdd(name, asset) ? asset : LoadedFromFiles[name];
     }
 
     private static DataAsset? ReadAsset(string path, Type type)

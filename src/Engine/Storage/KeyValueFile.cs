@@ -125,10 +125,15 @@ internal sealed class KeyValueFile
         if (!File.Exists(FilePath))
         {
             // Only the backup is left (an earlier recovery whose rewrite failed): take it if it is sound.
-            if (File.Exists(backup) && TryRead(backup, out var kept, out _))
+            if (!File.Exists(backup)) return;
+            if (TryRead(backup, out var kept, out var backupProblem))
             {
                 Adopt(kept);
                 Log.Warning($"{_label}: '{FilePath}' is missing; restored from its backup.");
+            }
+            else if (KeepDamagedBackup(backup) is { } aside)
+            {
+                Log.Error($"{_label}: '{FilePath}' is missing and its backup is damaged ({backupProblem}); kept it as '{aside}' and started from defaults.");
             }
             return;
         }
@@ -153,10 +158,22 @@ internal sealed class KeyValueFile
         }
         else
         {
-            Log.Error($"{_label}: '{FilePath}' is damaged ({problem}) and has no sound backup; kept it as '{copy}' and started from defaults.");
+            var backupAside = File.Exists(backup) ? KeepDamagedBackup(backup) : null;
+            var keptBackup = backupAside is null ? "" : $" (its damaged backup as '{backupAside}')";
+            Log.Error($"{_label}: '{FilePath}' is damaged ({problem}) and has no sound backup; kept it as '{copy}'{keptBackup} and started from defaults.");
         }
         _dirty = true;
         Save();
+    }
+
+    /// <summary>
+    /// A damaged backup would be overwritten by the next save's copy of the current file, so its bytes go
+    /// aside too; null when it cannot be moved (then it stays where it is).
+    /// </summary>
+    private static string? KeepDamagedBackup(string backup)
+    {
+        try { return AtomicFile.KeepDamagedCopy(backup); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
     private void Adopt(Dictionary<string, object> values)
@@ -202,7 +219,8 @@ internal sealed class KeyValueFile
             problem = e.Message;
             return false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // Names and texts are decoded when first read, so bytes that are not UTF-8 surface here.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             problem = e.Message;
             return false;

@@ -35,6 +35,20 @@ public sealed class SnakeAsset : DataAsset
     public int levelCount;
 }
 
+/// <summary>Loads itself again while it is being validated, as a second caller racing the first would.</summary>
+public sealed class EchoAsset : DataAsset
+{
+    public static string? LoadAgainAs;
+    public static EchoAsset? Inner;
+
+    public override void OnLoaded()
+    {
+        if (LoadAgainAs is not { } name) return;
+        LoadAgainAs = null;
+        Inner = Kivo.Engine.Resources.Load<EchoAsset>(name);
+    }
+}
+
 [JsonSourceGenerationOptions(IncludeFields = true, PropertyNamingPolicy = JsonKnownNamingPolicy.SnakeCaseLower)]
 [JsonSerializable(typeof(SnakeAsset))]
 public sealed partial class SnakeJsonContext : JsonSerializerContext;
@@ -88,6 +102,19 @@ public sealed class ResourcesTests : IDisposable
         Assert.Same(template, asset.template);
         Assert.Same(asset, Resources.Load<PetSettings>("Settings/Pets"));
         Assert.Equal(1, PetSettings.LoadedCalls);
+    }
+
+    [Fact]
+    public void Two_loads_of_one_file_that_overlap_hand_out_the_same_instance()
+    {
+        WriteAsset("Echo", "{}");
+        EchoAsset.LoadAgainAs = "Echo";
+
+        var outer = Resources.Load<EchoAsset>("Echo");
+
+        Assert.NotNull(EchoAsset.Inner);
+        Assert.Same(EchoAsset.Inner, outer);
+        Assert.Same(outer, Resources.Load<EchoAsset>("Echo"));
     }
 
     [Theory]

@@ -14,29 +14,13 @@ public sealed class WindowCloseTests
     [Fact]
     public void Destroying_the_window_from_outside_ends_the_run_cleanly_and_saves_the_player()
     {
-        var xvfb = XTools.Find("Xvfb");
-        var xdotool = XTools.Find("xdotool");
-        if (xvfb is null || xdotool is null)
-        {
-            Assert.False(XTools.InCi, "Xvfb or xdotool is missing, and CI must run the window test.");
-            Console.WriteLine("Xvfb or xdotool is not installed: the window close test is skipped on this machine.");
-            return;
-        }
-        var game = Path.Combine(AppContext.BaseDirectory, "Kivo.Game.dll");
-        Assert.True(File.Exists(game), $"The game is not built next to the tests: {game}");
+        if (!XTools.TryFindServerAndDriver("window close", out var xvfb, out var xdotool)) return;
         var data = Path.Combine(Path.GetTempPath(), "kivo-close-" + Guid.NewGuid().ToString("N"), "data");
 
         var (server, display) = XTools.StartXvfb(xvfb, "720x1280x24");
         try
         {
-            var start = new ProcessStartInfo("dotnet")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                WorkingDirectory = AppContext.BaseDirectory,
-            };
-            start.Environment["DISPLAY"] = display;
-            foreach (var arg in new[] { game, "--data-dir", data, PlayerPositionLog.Switch }) start.ArgumentList.Add(arg);
+            var start = XTools.GameStart(display, "--data-dir", data, PlayerPositionLog.Switch);
 
             var output = new System.Text.StringBuilder();
             var inPlay = new TaskCompletionSource();

@@ -17,16 +17,7 @@ public sealed class WindowStickDragTests
     [Fact]
     public void Dragging_the_stick_with_real_pointer_events_walks_the_player_and_the_level_is_drawn_in_play()
     {
-        var xvfb = XTools.Find("Xvfb");
-        var xdotool = XTools.Find("xdotool");
-        if (xvfb is null || xdotool is null)
-        {
-            Assert.False(XTools.InCi, "Xvfb or xdotool is missing, and CI must run the window test.");
-            Console.WriteLine("Xvfb or xdotool is not installed: the stick drag window test is skipped on this machine.");
-            return;
-        }
-        var game = Path.Combine(AppContext.BaseDirectory, "Kivo.Game.dll");
-        Assert.True(File.Exists(game), $"The game is not built next to the tests: {game}");
+        if (!XTools.TryFindServerAndDriver("stick drag", out var xvfb, out var xdotool)) return;
         var work = Path.Combine(Path.GetTempPath(), "kivo-drag-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(work);
         var shot = Path.Combine(work, "level-in-play.png");
@@ -34,16 +25,8 @@ public sealed class WindowStickDragTests
         var (server, display) = XTools.StartXvfb(xvfb, "720x1280x24");
         try
         {
-            var start = new ProcessStartInfo("dotnet")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                WorkingDirectory = AppContext.BaseDirectory,
-            };
-            start.Environment["DISPLAY"] = display;
-            foreach (var arg in new[] { game, "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot,
-                         "--data-dir", Path.Combine(work, "data"), PlayerPositionLog.Switch })
-                start.ArgumentList.Add(arg);
+            var start = XTools.GameStart(display, "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot,
+                "--data-dir", Path.Combine(work, "data"), PlayerPositionLog.Switch);
 
             var positions = new List<(Vector2 Player, Vector2 Stick, Vector2 Screen)>();
             var output = new System.Text.StringBuilder();

@@ -17,6 +17,37 @@ internal static class XTools
         return null;
     }
 
+    /// <summary>
+    /// Finds Xvfb and xdotool; false (after saying so) when either is missing on a developer machine, a failure in
+    /// CI, which must run the window tests.
+    /// </summary>
+    public static bool TryFindServerAndDriver(string testName, out string xvfb, out string xdotool)
+    {
+        xvfb = Find("Xvfb") ?? "";
+        xdotool = Find("xdotool") ?? "";
+        if (xvfb.Length > 0 && xdotool.Length > 0) return true;
+        Assert.False(InCi, "Xvfb or xdotool is missing, and CI must run the window test.");
+        Console.WriteLine($"Xvfb or xdotool is not installed: the {testName} window test is skipped on this machine.");
+        return false;
+    }
+
+    /// <summary>How to start the built game on <paramref name="display"/> with its output read by the test.</summary>
+    public static ProcessStartInfo GameStart(string display, params string[] args)
+    {
+        var game = Path.Combine(AppContext.BaseDirectory, "Kivo.Game.dll");
+        Assert.True(File.Exists(game), $"The game is not built next to the tests: {game}");
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.Environment["DISPLAY"] = display;
+        start.ArgumentList.Add(game);
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        return start;
+    }
+
     /// <summary>Starts a private X server and returns it with its display (":N").</summary>
     public static (Process Server, string Display) StartXvfb(string xvfb, string screen)
     {

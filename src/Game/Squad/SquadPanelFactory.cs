@@ -35,8 +35,8 @@ public static class SquadPanelFactory
         var root = GameObject.CreateTemplate("SquadIcon");
         root.AddComponent<RectTransform>().SizeDelta = new Vector2(IconWidth, BarHeight);
         var icon = root.AddComponent<QVSquadAnimalIcon>();
-        icon._icon = PartKit.Image(root.Transform, "Icon", new Vector2(0.5f, 0.5f), new Vector2(-14f, 0f), new Vector2(48f, 48f), Color.white);
-        var count = PartKit.Rect(root.Transform, "Count", new Vector2(0.5f, 0.5f), new Vector2(24f, 0f), new Vector2(36f, 50f)).GameObject.AddComponent<Text>();
+        icon._icon = PartKit.Image(root.Transform, "Icon", new Vector2(0.5f, 0.5f), new Vector2(-16f, 0f), new Vector2(48f, 48f), Color.white);
+        var count = PartKit.Rect(root.Transform, "Count", new Vector2(0.5f, 0.5f), new Vector2(28f, 0f), new Vector2(36f, 50f)).GameObject.AddComponent<Text>();
         count.FontSize = 34;
         count.Color = new Color(0.2f, 0.2f, 0.25f);
         count.Alignment = TextAnchor.MiddleLeft;

@@ -250,4 +250,19 @@ public sealed class QVSquadPlayerTests
         Assert.Equal(expected.X, panel.X, 0);
         Assert.Equal(expected.Y, panel.Y, 0);
     }
+
+    [Fact]
+    public void An_icon_count_sits_beside_its_picture_without_covering_it()
+    {
+        using var host = new HeadlessHost().BootEmpty();
+        using var f = new SquadFixture();
+        f.Squad.AddUnit(f.Stray(RequirementTypeBuild.Rest));
+        host.Step();
+
+        var icon = f.Squad.GetIconsFromRequirement(RequirementTypeBuild.Rest)!;
+        var picture = icon._icon!.GetComponent<RectTransform>()!.GetScreenRect();
+        var count = icon._textCountAnimal!.GetComponent<RectTransform>()!.GetScreenRect();
+        Assert.False(picture.Overlaps(count), $"count {count} covers the picture {picture}");
+        Assert.True(count.xMin - picture.xMax < 10f, $"count {count} is far from the picture {picture}");
+    }
 }

@@ -227,6 +227,21 @@ public static class BuildingsFactory
         var ground = new GameObject("GroundCollider");
         ground.Transform.Position = GameTuning.GroundCenter;
         ground.AddComponent<BoxCollider>().Size = GameTuning.GroundSize;
+        // Unseen walls just past the edges, so the player cannot walk off the ground into the sky.
+        var half = GameTuning.GroundSize / 2f;
+        const float thick = 1f, high = 4f;
+        EdgeWall(ground, new Vector3(-half.X - thick / 2f, high / 2f, 0f), new Vector3(thick, high, GameTuning.GroundSize.Z + 2f * thick));
+        EdgeWall(ground, new Vector3(half.X + thick / 2f, high / 2f, 0f), new Vector3(thick, high, GameTuning.GroundSize.Z + 2f * thick));
+        EdgeWall(ground, new Vector3(0f, high / 2f, -half.Z - thick / 2f), new Vector3(GameTuning.GroundSize.X, high, thick));
+        EdgeWall(ground, new Vector3(0f, high / 2f, half.Z + thick / 2f), new Vector3(GameTuning.GroundSize.X, high, thick));
+    }
+
+    private static void EdgeWall(GameObject ground, Vector3 localPosition, Vector3 size)
+    {
+        var wall = new GameObject("GroundEdge");
+        wall.Transform.SetParent(ground.Transform, false);
+        wall.Transform.LocalPosition = localPosition;
+        wall.AddComponent<BoxCollider>().Size = size;
     }
 
     private static Sprite? Icon(RequirementTypeBuild kind) => kind switch

@@ -118,4 +118,28 @@ public class LevelSceneTests
         Assert.Equal("0/6", level._textCountCat!.Value);
         Assert.Equal("0/5", level._textCountDog!.Value);
     }
+
+    [Theory]
+    [InlineData(Key.Left)]
+    [InlineData(Key.Right)]
+    [InlineData(Key.Up)]
+    [InlineData(Key.Down)]
+    public void Walking_on_toward_an_edge_of_the_ground_stops_the_player_on_the_ground(Key key)
+    {
+        using var host = BootLevel();
+        var player = EngineObject.FindFirstObjectByType<QVPlayerMove>()!;
+        var half = GameTuning.GroundSize / 2f;
+        Key[] held = [key];
+        // Long enough to cross the whole ground from the start point at the player's speed.
+        for (var i = 0; i < 60 * 15; i++)
+        {
+            Input.Feed(false, Vector2.Zero, held);
+            host.Step();
+        }
+        Input.Feed(false, Vector2.Zero);
+
+        var p = player.Transform.Position;
+        Assert.InRange(p.X, GameTuning.GroundCenter.X - half.X, GameTuning.GroundCenter.X + half.X);
+        Assert.InRange(p.Z, GameTuning.GroundCenter.Z - half.Z, GameTuning.GroundCenter.Z + half.Z);
+    }
 }

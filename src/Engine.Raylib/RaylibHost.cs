@@ -37,7 +37,7 @@ public sealed class RaylibHost
             Console.Error.WriteLine("Could not open a window (is a display available?).");
             return 2;
         }
-        X11ErrorTrap.Install();
+        X11ErrorTrap.Install(OnDisplayLost);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         ResizeFrame();
@@ -78,6 +78,12 @@ public sealed class RaylibHost
             Raylib.CloseWindow();
         }
         return exitCode;
+    }
+
+    private void OnDisplayLost()
+    {
+        Log.Error("The connection to the display was lost; the game saves before the process ends.");
+        if (_world is { } world) Guard.Run(() => world.Shutdown());
     }
 
     private void OnSignal(PosixSignalContext context)

@@ -5,14 +5,17 @@ using Kivo.Game;
 namespace Kivo.EndToEnd.Tests.Gameplay;
 
 /// <summary>
-/// The real game window under a private Xvfb, destroyed from outside the process while the level is in play
-/// (as a desktop's force close does). Xlib's default error handling would end the process at once, losing
-/// the session; the game must instead end through its normal shutdown and save.
+/// The real game window under a private Xvfb, taken away from outside the process while the level is in play:
+/// the window destroyed (as a desktop's force close does) or the game's display connection killed. Xlib's
+/// default handling would end the process at once, losing the session; the game must save first, and after a
+/// destroyed window end through its normal shutdown.
 /// </summary>
 public sealed class WindowCloseTests
 {
-    [Fact]
-    public void Destroying_the_window_from_outside_ends_the_run_cleanly_and_saves_the_player()
+    [Theory]
+    [InlineData("windowclose", 0, "The window was lost")]
+    [InlineData("windowkill", 1, "The connection to the display was lost")]
+    public void Taking_the_window_away_from_outside_saves_the_player(string command, int exitCode, string logLine)
     {
         if (!XTools.TryFindServerAndDriver("window close", out var xvfb, out var xdotool)) return;
         var data = Path.Combine(Path.GetTempPath(), "kivo-close-" + Guid.NewGuid().ToString("N"), "data");
@@ -38,7 +41,7 @@ public sealed class WindowCloseTests
 
             Assert.True(inPlay.Task.Wait(TimeSpan.FromSeconds(90)), "The level never came into play:\n" + output);
             var window = XTools.Run(xdotool, display, "search", "--sync", "--name", "Kivo").Split('\n')[0];
-            XTools.Run(xdotool, display, "windowclose", window);
+            XTools.Run(xdotool, display, command, window);
 
             if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
             {
@@ -46,8 +49,8 @@ public sealed class WindowCloseTests
                 Assert.Fail("The game kept running without its window:\n" + output);
             }
             process.WaitForExit();
-            Assert.True(process.ExitCode == 0, $"The game exited with {process.ExitCode}:\n{output}");
-            Assert.Contains("The window was lost", output.ToString(), StringComparison.Ordinal);
+            Assert.True(process.ExitCode == exitCode, $"The game exited with {process.ExitCode}:\n{output}");
+            Assert.Contains(logLine, output.ToString(), StringComparison.Ordinal);
 
             using var save = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "savedata.json")));
             Assert.True(save.RootElement.GetProperty("values").TryGetProperty(SaveKeys.PlayerPosition, out _),

@@ -16,25 +16,16 @@ public static class Attribution
 
     public const int PendingCapacity = 1000;
 
-    private static readonly Queue<AttributionEvent> Pending = new();
-    private static string _adid = "";
+    private static AttributionState State => World.Active.Attribution;
 
-    static Attribution() => World.RegisterStaticReset(static () =>
-    {
-        Calls.Clear();
-        Pending.Clear();
-        Config = null;
-        _adid = "";
-    });
-
-    public static PackageCallLog Calls { get; } = new();
+    public static PackageCallLog Calls => State.Calls;
 
     /// <summary>The configuration the client was started with; null until then.</summary>
-    public static AttributionConfig? Config { get; private set; }
+    public static AttributionConfig? Config => State.Config;
 
-    public static bool IsStarted => Config is not null;
+    public static bool IsStarted => State.Config is not null;
 
-    public static IReadOnlyCollection<AttributionEvent> PendingEvents => Pending;
+    public static IReadOnlyCollection<AttributionEvent> PendingEvents => State.Pending;
 
     /// <summary>Registers the host template under <see cref="TemplateName"/> unless something already has that name.</summary>
     public static void RegisterTemplate()
@@ -48,47 +39,51 @@ public static class Attribution
     public static void Start(AttributionConfig config)
     {
         ArgumentNullException.ThrowIfNull(config);
-        Calls.Add(nameof(Start), config);
-        if (Config is { } running)
+        var state = State;
+        state.Calls.Add(nameof(Start), config);
+        if (state.Config is { } running)
         {
             Report(running, AttributionLogLevel.Warning, "Already started; the new configuration is ignored.");
             return;
         }
-        Config = config;
-        _adid = Guid.NewGuid().ToString("N");
+        state.Config = config;
+        var adid = state.Adid = Guid.NewGuid().ToString("N");
         Report(config, AttributionLogLevel.Info, $"Started ({config.Environment}, log level {config.LogLevel}).");
         if (EngineObject.FindFirstObjectByType<AttributionHost>() is null)
             Report(config, AttributionLogLevel.Warning, "No attribution host object in the scene.");
         RaiseLater(() =>
         {
-            config.SessionTracked?.Invoke(new AttributionSessionResult("Session tracked", Now(), _adid, new JsonObject { ["adid"] = _adid }));
-            config.AttributionChanged?.Invoke(new AttributionInfo(TrackerName: "Organic", Network: "Organic", Adid: _adid));
+            config.SessionTracked?.Invoke(new AttributionSessionResult("Session tracked", Now(), adid, new JsonObject { ["adid"] = adid }));
+            config.AttributionChanged?.Invoke(new AttributionInfo(TrackerName: "Organic", Network: "Organic", Adid: adid));
         });
-        while (Pending.TryDequeue(out var kept)) Send(config, kept);
+        while (state.Pending.TryDequeue(out var kept)) Send(state, kept);
     }
 
     public static void TrackEvent(AttributionEvent attributionEvent)
     {
         ArgumentNullException.ThrowIfNull(attributionEvent);
-        Calls.Add(nameof(TrackEvent), attributionEvent);
-        if (Config is { } config)
+        var state = State;
+        state.Calls.Add(nameof(TrackEvent), attributionEvent);
+        if (state.Config is not null)
         {
-            Send(config, attributionEvent);
+            Send(state, attributionEvent);
             return;
         }
-        if (Pending.Count == PendingCapacity) Pending.Dequeue();
-        Pending.Enqueue(attributionEvent);
+        if (state.Pending.Count == PendingCapacity) state.Pending.Dequeue();
+        state.Pending.Enqueue(attributionEvent);
     }
 
-    private static void Send(AttributionConfig config, AttributionEvent sent)
+    private static void Send(AttributionState state, AttributionEvent sent)
     {
+        var config = state.Config!;
+        var adid = state.Adid;
         Report(config, AttributionLogLevel.Verbose, $"Sending event {sent.Token} with {sent.CallbackParameters.Count} callback parameters.");
         RaiseLater(() =>
         {
             if (sent.Token.Length == 0)
-                config.EventFailed?.Invoke(new AttributionEventResult("Event token is empty", Now(), _adid, sent.Token, WillRetry: false));
+                config.EventFailed?.Invoke(new AttributionEventResult("Event token is empty", Now(), adid, sent.Token, WillRetry: false));
             else
-                config.EventTracked?.Invoke(new AttributionEventResult("Event tracked", Now(), _adid, sent.Token,
+                config.EventTracked?.Invoke(new AttributionEventResult("Event tracked", Now(), adid, sent.Token,
                     JsonResponse: new JsonObject { ["event_token"] = sent.Token }));
         });
     }

@@ -11,15 +11,11 @@ public static class GameAnalyticsClient
     /// <summary>The resource name of the template that carries <see cref="GameAnalyticsBehaviour"/> into the scene.</summary>
     public const string TemplateName = "Packages/GameAnalytics";
 
-    static GameAnalyticsClient() => World.RegisterStaticReset(static () =>
-    {
-        Calls.Clear();
-        IsInitialized = false;
-    });
+    private static GameAnalyticsState State => World.Active.GameAnalytics;
 
-    public static PackageCallLog Calls { get; } = new();
+    public static PackageCallLog Calls => State.Calls;
 
-    public static bool IsInitialized { get; private set; }
+    public static bool IsInitialized => State.IsInitialized;
 
     /// <summary>Registers the host template under <see cref="TemplateName"/> unless something already has that name.</summary>
     public static void RegisterTemplate()
@@ -33,41 +29,42 @@ public static class GameAnalyticsClient
     /// <summary>The static start; a second start changes nothing.</summary>
     public static void Initialize()
     {
-        Calls.Add(nameof(Initialize));
-        if (IsInitialized) return;
+        var state = State;
+        state.Calls.Add(nameof(Initialize));
+        if (state.IsInitialized) return;
         if (EngineObject.FindFirstObjectByType<GameAnalyticsBehaviour>(includeInactive: true) is null)
         {
             Log.Error("Game analytics: no object carries the client's component; the client is not started.");
             return;
         }
         if (!GameAnalyticsSettings.Load().HasKeys) Log.Warning("Game analytics: the game key or secret is not set; events stay on this device.");
-        IsInitialized = true;
+        state.IsInitialized = true;
     }
 
     public static void NewProgressionEvent(GameAnalyticsProgressionStatus status, string progression01, string progression02,
         string progression03, IDictionary<string, object>? fields, bool mergeFields)
-        => Calls.Add(nameof(NewProgressionEvent), status, progression01, progression02, progression03, fields, mergeFields);
+        => State.Calls.Add(nameof(NewProgressionEvent), status, progression01, progression02, progression03, fields, mergeFields);
 
     public static void NewProgressionEvent(GameAnalyticsProgressionStatus status, string progression01, string progression02,
         string progression03, int score, IDictionary<string, object>? fields, bool mergeFields)
-        => Calls.Add(nameof(NewProgressionEvent), status, progression01, progression02, progression03, score, fields, mergeFields);
+        => State.Calls.Add(nameof(NewProgressionEvent), status, progression01, progression02, progression03, score, fields, mergeFields);
 
     public static void NewAdEvent(GameAnalyticsAdAction action, GameAnalyticsAdType type, string sdkName, string placement,
         IDictionary<string, object>? fields, bool mergeFields)
-        => Calls.Add(nameof(NewAdEvent), action, type, sdkName, placement, fields, mergeFields);
+        => State.Calls.Add(nameof(NewAdEvent), action, type, sdkName, placement, fields, mergeFields);
 
     public static void NewAdEvent(GameAnalyticsAdAction action, GameAnalyticsAdType type, string sdkName, string placement,
         long duration, IDictionary<string, object>? fields, bool mergeFields)
-        => Calls.Add(nameof(NewAdEvent), action, type, sdkName, placement, duration, fields, mergeFields);
+        => State.Calls.Add(nameof(NewAdEvent), action, type, sdkName, placement, duration, fields, mergeFields);
 
     public static void NewAdEvent(GameAnalyticsAdAction action, GameAnalyticsAdType type, string sdkName, string placement,
         GameAnalyticsAdError noAdReason, IDictionary<string, object>? fields, bool mergeFields)
-        => Calls.Add(nameof(NewAdEvent), action, type, sdkName, placement, noAdReason, fields, mergeFields);
+        => State.Calls.Add(nameof(NewAdEvent), action, type, sdkName, placement, noAdReason, fields, mergeFields);
 
-    public static void NewDesignEvent(string eventName) => Calls.Add(nameof(NewDesignEvent), eventName);
+    public static void NewDesignEvent(string eventName) => State.Calls.Add(nameof(NewDesignEvent), eventName);
 
-    public static void NewDesignEvent(string eventName, float eventValue) => Calls.Add(nameof(NewDesignEvent), eventName, eventValue);
+    public static void NewDesignEvent(string eventName, float eventValue) => State.Calls.Add(nameof(NewDesignEvent), eventName, eventValue);
 
     public static void NewErrorEvent(GameAnalyticsErrorSeverity severity, string? message, IDictionary<string, object>? fields, bool mergeFields)
-        => Calls.Add(nameof(NewErrorEvent), severity, message, fields, mergeFields);
+        => State.Calls.Add(nameof(NewErrorEvent), severity, message, fields, mergeFields);
 }

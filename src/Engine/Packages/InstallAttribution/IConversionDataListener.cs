@@ -8,9 +8,9 @@ public interface IConversionDataListener
 {
     void onConversionDataSuccess(string conversionData);
 
-    void onConversionDataFail(string error);
+    void onConversionDataFail(string failure);
 
     void onAppOpenAttribution(string attributionData);
 
-    void onAppOpenAttributionFailure(string error);
+    void onAppOpenAttributionFailure(string failure);
 }

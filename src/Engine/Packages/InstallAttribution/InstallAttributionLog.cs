@@ -6,9 +6,8 @@ namespace Kivo.Engine.Packages;
 /// </summary>
 public static class InstallAttributionLog
 {
-    static InstallAttributionLog() => World.RegisterStaticReset(static () => Calls.Clear());
-
-    public static PackageCallLog Calls { get; } = new();
+    /// <summary>The lines of the current world.</summary>
+    public static PackageCallLog Calls => World.Active.InstallAttributionCalls;
 
     public static void Write(string method, string? text)
     {

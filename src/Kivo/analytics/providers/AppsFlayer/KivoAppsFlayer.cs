@@ -37,11 +37,11 @@ public class KivoAppsFlayer : IAnalyticsProvider, IConversionDataListener
 
     public virtual void onConversionDataSuccess(string conversionData) => InstallAttributionLog.Write("didReceiveConversionData", conversionData);
 
-    public virtual void onConversionDataFail(string error) => InstallAttributionLog.Write("didReceiveConversionDataWithError", error);
+    public virtual void onConversionDataFail(string failure) => InstallAttributionLog.Write("didReceiveConversionDataWithError", failure);
 
     public virtual void onAppOpenAttribution(string attributionData) => InstallAttributionLog.Write("onAppOpenAttribution", attributionData);
 
-    public virtual void onAppOpenAttributionFailure(string error) => InstallAttributionLog.Write("onAppOpenAttributionFailure", error);
+    public virtual void onAppOpenAttributionFailure(string failure) => InstallAttributionLog.Write("onAppOpenAttributionFailure", failure);
 
     /// <summary>For the client's request-response notices; nothing attaches it in this game.</summary>
     public void AppsFlyerOnRequestResponse(object? sender, EventArgs e) => KivoLog.Log("AppsFlyer", e?.ToString());

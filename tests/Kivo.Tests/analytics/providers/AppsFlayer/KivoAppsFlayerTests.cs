@@ -14,7 +14,7 @@ public sealed class KivoAppsFlayerTests
     public void Conversion_callbacks_only_write_through_the_clients_log_helper(string callback, string line)
     {
         using var host = new ProviderHost();
-        IConversionDataListener listener = new KivoAppsFlayer();
+        var listener = new KivoAppsFlayer();
 
         switch (callback)
         {

@@ -1,10 +1,12 @@
 using System.Numerics;
+using Kivo.Engine;
 
-namespace Kivo.Engine.RaylibHost;
+namespace Kivo.Game;
 
 /// <summary>
-/// A small street with a hospital, a café, trees and a few animals, a top bar and a button: shown when
-/// the game has no first scene of its own, so the window host can be seen working.
+/// A small street with a hospital, a café, trees and a few animals, a top bar and a button: the window's
+/// first scene when the game has none of its own (or with --scene KivoDemo), so drawing can be checked apart
+/// from the game.
 /// </summary>
 public static class DemoScene
 {

@@ -5,11 +5,10 @@ using Kivo.Engine.Packages;
 namespace Kivo.Game;
 
 /// <summary>
-/// Places the level's six buildings with everything they need: settings, level models, exit and way points,
-/// entry and upgrade zones with their points per level, the upgrade pad, panel, name plate and signs, and the bindings
-/// (entry zone to hand-over and panel, upgrade zone to the pad, animals taken in to the work or the sale, the
-/// level start to the hospital and the bank). It also wires the money: the bill template, the player's stack
-/// and the player's bill touches.
+/// Places the level's buildings, one per row of <see cref="BuildingKinds"/>, with everything they need: settings,
+/// level models, exit and way points, entry and upgrade zones with their points per level, the upgrade pad, panel,
+/// name plate and signs, and the bindings (entry zone to hand-over and panel, upgrade zone to the pad, animals taken
+/// in to the work or the sale, the level start to the hospital and the bank).
 /// </summary>
 public static class BuildingsFactory
 {
@@ -18,44 +17,33 @@ public static class BuildingsFactory
     private static readonly Color PriceColor = new(0.2f, 0.7f, 0.35f);
     private static readonly Color UpgradeColor = new(0.95f, 0.62f, 0.1f);
 
-    public static IReadOnlyList<Build> CreateAll(QVGameData gameData, QVLevelManager levelManager, QVSaveManager saveManager, QVPlayerController player, Transform canvas)
+    /// <summary>The level's buildings in the catalogue's order; the shop and the bank hand out copies of <paramref name="bill"/>.</summary>
+    public static IReadOnlyList<Build> CreateAll(QVGameData gameData, QVLevelManager levelManager, GameObject bill)
     {
-        EnsureGroundCollider();
-        var bill = DollarFactory.BillTemplate();
-        saveManager._templateDollar = bill;
-        if (player.stackDollar is { } stack) WireStack(stack, player, gameData, levelManager, canvas);
+        var rows = BuildingKinds.All;
+        var builds = new Build[rows.Count];
+        for (var i = 0; i < rows.Count; i++) builds[i] = Create(rows[i], rows[i].Position, gameData);
 
-        var hospital = Create(RequirementTypeBuild.Maternity, BuildingTuning.HospitalPosition, gameData);
-        var food = Create(RequirementTypeBuild.Food, BuildingTuning.FoodPosition, gameData);
-        var fun = Create(RequirementTypeBuild.Fun, BuildingTuning.FunPosition, gameData);
-        var rest = Create(RequirementTypeBuild.Rest, BuildingTuning.RestPosition, gameData);
-        var shop = Create(RequirementTypeBuild.Shop, BuildingTuning.ShopPosition, gameData);
-        var bank = Create(RequirementTypeBuild.Bank, BuildingTuning.BankPosition, gameData);
-
-        foreach (var service in new[] { food, fun, rest }) AddServiceWork(service);
-        levelManager.handleStartLevel.AddBound(AddHospitalWork(hospital), nameof(BuildHospitalWork.Init));
-        AddShopWork(shop, bill);
-        levelManager.handleStartLevel.AddBound(AddBankWork(bank, bill), nameof(BuildBankWork.Init));
-
-        Build[] builds = [hospital, food, fun, rest, shop, bank];
-        saveManager._builds.AddRange(builds);
-        QVRadar.KindOf = static build => build.buildingSettings?.typeBuild;
+        for (var i = 0; i < rows.Count; i++) AddWork(rows[i].Work, builds[i], levelManager, bill);
         return builds;
     }
 
     /// <summary>One building of <paramref name="kind"/> at <paramref name="position"/>, without its kind's work.</summary>
     public static Build Create(RequirementTypeBuild kind, Vector3 position, QVGameData gameData)
+        => Create(BuildingKinds.Of(kind), position, gameData);
+
+    private static Build Create(BuildingKind kind, Vector3 position, QVGameData gameData)
     {
-        var root = new GameObject("Build" + BuildingSettingsAssets.FileName(kind));
+        var root = new GameObject("Build" + kind.FileName);
         root.Transform.Position = position;
         // The panel comes first: the building looks for it the moment it is created.
         var ui = BuildingPanelFactory.CreatePanel(root.Transform, BuildingTuning.Capacity(BuildingTuning.DefaultMaxLevel));
-        BuildingPanelFactory.CreateNamePlate(ui, BuildingCaptions.Of(kind), BuildingModels.Palette(kind).roof);
+        BuildingPanelFactory.CreateNamePlate(ui, kind.Caption, kind.Roof);
         var build = root.AddComponent<Build>();
         ui._currentBuild = build;
-        build.buildingSettings = BuildingSettingsAssets.Load(kind);
-        build.iconsBuild = Icon(kind);
-        build.isGiveMoneyEnterBuild = kind is RequirementTypeBuild.Food or RequirementTypeBuild.Fun or RequirementTypeBuild.Rest;
+        build.buildingSettings = BuildingSettingsAssets.Load(kind.Kind);
+        build.iconsBuild = kind.Need is { } need ? UnitIcons.Get(need.Icon) : null;
+        build.isGiveMoneyEnterBuild = kind.ChargesOnEntry;
 
         var levels = BuildingTuning.DefaultMaxLevel + 1;
         build._modelsLevel = new GameObject[levels];
@@ -163,6 +151,25 @@ public static class BuildingsFactory
         return points;
     }
 
+    private static void AddWork(BuildingWork work, Build build, QVLevelManager levelManager, GameObject bill)
+    {
+        switch (work)
+        {
+            case BuildingWork.Service:
+                AddServiceWork(build);
+                break;
+            case BuildingWork.Hospital:
+                levelManager.handleStartLevel.AddBound(AddHospitalWork(build), nameof(BuildHospitalWork.Init));
+                break;
+            case BuildingWork.Sale:
+                AddShopWork(build, bill);
+                break;
+            case BuildingWork.Bank:
+                levelManager.handleStartLevel.AddBound(AddBankWork(build, bill), nameof(BuildBankWork.Init));
+                break;
+        }
+    }
+
     /// <summary>The work queue of a food, fun or rest building, fed by the animals it takes in.</summary>
     internal static BuildWorking AddServiceWork(Build service)
     {
@@ -178,7 +185,7 @@ public static class BuildingsFactory
         work._currentBuild = hospital;
         foreach (var kind in new[] { TypeAnimal.Cat, TypeAnimal.Dog })
             if (AnimalFactory.Template(kind).GetComponent<Unit>() is { } unit) work._unitsSpawn.Add(unit);
-        work._requirements = [RequirementAssets.LoadFood(), RequirementAssets.LoadFun(), RequirementAssets.LoadRest()];
+        work._requirements = RequirementAssets.LoadHospitalNeeds();
         work._requirementSell = RequirementAssets.LoadSell();
         return work;
     }
@@ -208,50 +215,6 @@ public static class BuildingsFactory
         work._pointSpawnDollar = Point(bank.GameObject, "PointSpawnDollar", new Vector3(0f, 1.2f, -BuildingModels.MaxFootprint / 2f - 0.4f));
         return work;
     }
-
-    private static void WireStack(QVStackDollar stack, QVPlayerController player, QVGameData gameData, QVLevelManager levelManager, Transform canvas)
-    {
-        stack._gameData = gameData;
-        stack._levelManager = levelManager;
-        stack._heightDollar = DollarFactory.BillSize.Y + 0.02f;
-        stack._sizeDollar = -(DollarFactory.BillSize.Z + 0.05f);
-        stack._templateTextDollar = DollarFactory.TextTemplate();
-        stack._contetn = canvas;
-        if (player.GetComponent<QVPlayerCollider>() is { } collider)
-            collider.handleCollisionDollar.AddBound(stack, nameof(QVStackDollar.AddDollar));
-    }
-
-    /// <summary>Bills fall and rest on the ground, which is drawn but not solid unless something gives it a body.</summary>
-    internal static void EnsureGroundCollider()
-    {
-        var ground = new GameObject("GroundCollider");
-        ground.Transform.Position = GameTuning.GroundCenter;
-        ground.AddComponent<BoxCollider>().Size = GameTuning.GroundSize;
-        // Unseen walls just past the edges, so the player cannot walk off the ground into the sky.
-        var half = GameTuning.GroundSize / 2f;
-        const float thick = 1f, high = 4f;
-        EdgeWall(ground, new Vector3(-half.X - thick / 2f, high / 2f, 0f), new Vector3(thick, high, GameTuning.GroundSize.Z + 2f * thick));
-        EdgeWall(ground, new Vector3(half.X + thick / 2f, high / 2f, 0f), new Vector3(thick, high, GameTuning.GroundSize.Z + 2f * thick));
-        EdgeWall(ground, new Vector3(0f, high / 2f, -half.Z - thick / 2f), new Vector3(GameTuning.GroundSize.X, high, thick));
-        EdgeWall(ground, new Vector3(0f, high / 2f, half.Z + thick / 2f), new Vector3(GameTuning.GroundSize.X, high, thick));
-    }
-
-    private static void EdgeWall(GameObject ground, Vector3 localPosition, Vector3 size)
-    {
-        var wall = new GameObject("GroundEdge");
-        wall.Transform.SetParent(ground.Transform, false);
-        wall.Transform.LocalPosition = localPosition;
-        wall.AddComponent<BoxCollider>().Size = size;
-    }
-
-    private static Sprite? Icon(RequirementTypeBuild kind) => kind switch
-    {
-        RequirementTypeBuild.Food => UnitIcons.Get(UnitIcons.Food),
-        RequirementTypeBuild.Fun => UnitIcons.Get(UnitIcons.Fun),
-        RequirementTypeBuild.Rest => UnitIcons.Get(UnitIcons.Rest),
-        RequirementTypeBuild.Shop => UnitIcons.Get(UnitIcons.Sell),
-        _ => null,
-    };
 
     private static Transform Point(GameObject root, string name, Vector3 localPosition)
     {

@@ -10,7 +10,7 @@ public sealed class RequirementAssetTests
     {
         using var host = new HeadlessHost().BootEmpty();
 
-        Requirement?[] needs = [RequirementAssets.LoadFood(), RequirementAssets.LoadFun(), RequirementAssets.LoadRest(), RequirementAssets.LoadSell()];
+        Requirement?[] needs = [.. RequirementAssets.LoadHospitalNeeds(), RequirementAssets.LoadSell()];
 
         Assert.All(needs, n => Assert.True(n!.time > 0f));
         Assert.Equal([RequirementTypeBuild.Food, RequirementTypeBuild.Fun, RequirementTypeBuild.Rest, RequirementTypeBuild.Shop], needs.Select(n => n!.typeBuild));

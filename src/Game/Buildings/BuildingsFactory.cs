@@ -53,7 +53,7 @@ public static class BuildingsFactory
             build._modelsLevel[level].SetActive(level == 0);
         }
         var front = -BuildingModels.MaxFootprint / 2f;
-        build.wayPoints = [Point(root, "WayPoint0", new Vector3(0f, 0f, front - 0.6f)), Point(root, "WayPoint1", Vector3.Zero)];
+        build.wayPoints = [SceneKit.Point("WayPoint0", root.Transform, new Vector3(0f, 0f, front - 0.6f)), SceneKit.Point("WayPoint1", root.Transform, Vector3.Zero)];
         build.pointExit = ExitPoints(root, BuildingTuning.Capacity(BuildingTuning.DefaultMaxLevel), front);
 
         var pad = BuildZones(build, gameData);
@@ -86,8 +86,8 @@ public static class BuildingsFactory
         for (var level = 0; level < levels; level++)
         {
             var half = BuildingModels.Footprint(level) / 2f;
-            enterPoints[level] = Point(root, "PointZoneEnter" + level, new Vector3(0f, 0f, -half - 2f));
-            upgradePoints[level] = Point(root, "PointZoneUpgrade" + level, new Vector3(half + 1.8f, 0f, -half - 1.2f));
+            enterPoints[level] = SceneKit.Point("PointZoneEnter" + level, root.Transform, new Vector3(0f, 0f, -half - 2f));
+            upgradePoints[level] = SceneKit.Point("PointZoneUpgrade" + level, root.Transform, new Vector3(half + 1.8f, 0f, -half - 1.2f));
         }
 
         var enter = Zone(root, "ZoneEnter", new Vector3(1f, 2f, 1f), EntryPad);
@@ -129,12 +129,12 @@ public static class BuildingsFactory
     private static QVFeedbackUpgrade BuildFeedback(GameObject root)
     {
         var feedback = root.AddComponent<QVFeedbackUpgrade>();
-        var up = Point(root, "FeedbacksUp", Vector3.Zero).GameObject;
+        var up = SceneKit.Child("FeedbacksUp", root.Transform);
         feedback._feedbacksUp = up.AddComponent<FeedbackSet>();
         feedback._feedbacksScaleUp = up.AddComponent<ScaleFeedback>();
         feedback._feedbacksScaleUp.FromScale = Vector3.Zero;
         feedback._feedbacksScaleUp.ToScale = Vector3.One;
-        var down = Point(root, "FeedbacksDown", Vector3.Zero).GameObject;
+        var down = SceneKit.Child("FeedbacksDown", root.Transform);
         feedback._feedbacksDown = down.AddComponent<FeedbackSet>();
         feedback._feedbacksScaleDown = down.AddComponent<ScaleFeedback>();
         feedback._feedbacksScaleDown.FromScale = Vector3.One;
@@ -147,7 +147,7 @@ public static class BuildingsFactory
     {
         var points = new Transform[count];
         for (var i = 0; i < count; i++)
-            points[i] = Point(root, "PointExit" + i, new Vector3(-1.7f - (i % 3) * 0.9f, 0f, front - 0.8f - (i / 3) * 1f));
+            points[i] = SceneKit.Point("PointExit" + i, root.Transform, new Vector3(-1.7f - (i % 3) * 0.9f, 0f, front - 0.8f - (i / 3) * 1f));
         return points;
     }
 
@@ -195,8 +195,8 @@ public static class BuildingsFactory
         var work = shop.GameObject.AddComponent<BuildShopWork>();
         work._currentBuild = shop;
         work._templateDollar = bill;
-        var sign = PartKit.WorldPanel(shop.Transform, "TextSell", new Vector3(0f, BuildingModels.Height(BuildingTuning.DefaultMaxLevel) + 2.6f, 0f), new Vector2(300f, 90f));
-        var text = PartKit.Rect(sign.Transform, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 90f)).GameObject.AddComponent<Text>();
+        var sign = SceneKit.WorldPanel("TextSell", shop.Transform, new Vector3(0f, BuildingModels.Height(BuildingTuning.DefaultMaxLevel) + 2.6f, 0f), new Vector2(300f, 90f));
+        var text = SceneKit.Rect("Text", sign.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 90f)).GameObject.AddComponent<Text>();
         text.Value = "SELL!";
         text.FontSize = 72;
         text.Color = UpgradeColor;
@@ -212,15 +212,7 @@ public static class BuildingsFactory
         work._currentBuild = bank;
         work._templateDollar = bill;
         work._directionImpulse = BuildingTuning.BankImpulse;
-        work._pointSpawnDollar = Point(bank.GameObject, "PointSpawnDollar", new Vector3(0f, 1.2f, -BuildingModels.MaxFootprint / 2f - 0.4f));
+        work._pointSpawnDollar = SceneKit.Point("PointSpawnDollar", bank.Transform, new Vector3(0f, 1.2f, -BuildingModels.MaxFootprint / 2f - 0.4f));
         return work;
-    }
-
-    private static Transform Point(GameObject root, string name, Vector3 localPosition)
-    {
-        var point = new GameObject(name);
-        point.Transform.SetParent(root.Transform, false);
-        point.Transform.LocalPosition = localPosition;
-        return point.Transform;
     }
 }

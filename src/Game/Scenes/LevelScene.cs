@@ -132,8 +132,8 @@ public static class LevelScene
 
         var loading = SceneKit.Panel("WindowLoadGame", canvas, GameColors.Loading);
         SceneKit.Label("Title", loading.Transform, Middle, new Vector2(0f, 120f), new Vector2(900f, 140f), "Loading...", 72, Color.white);
-        SceneKit.Box("ProgressBack", loading.Transform, Middle, new Vector2(0f, -40f), new Vector2(700f, 48f), new Color(1f, 1f, 1f, 0.25f));
-        var fill = SceneKit.Box("ProgressFill", loading.Transform, Middle, new Vector2(0f, -40f), new Vector2(700f, 48f), GameColors.Accent);
+        SceneKit.Image("ProgressBack", loading.Transform, Middle, new Vector2(0f, -40f), new Vector2(700f, 48f), new Color(1f, 1f, 1f, 0.25f));
+        var fill = SceneKit.Image("ProgressFill", loading.Transform, Middle, new Vector2(0f, -40f), new Vector2(700f, 48f), GameColors.Accent);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
@@ -156,8 +156,8 @@ public static class LevelScene
 
     private static Text Counter(string name, Transform canvas, float x, string caption, Sprite icon)
     {
-        var card = SceneKit.Box(name, canvas, Top, new Vector2(x, -130f), new Vector2(340f, 140f), GameColors.CounterBack);
-        SceneKit.Box("Icon", card.Transform, new Vector2(0f, 0.5f), new Vector2(75f, 0f), new Vector2(100f, 100f), Color.white).Sprite = icon;
+        var card = SceneKit.Image(name, canvas, Top, new Vector2(x, -130f), new Vector2(340f, 140f), GameColors.CounterBack);
+        SceneKit.Image("Icon", card.Transform, new Vector2(0f, 0.5f), new Vector2(75f, 0f), new Vector2(100f, 100f), Color.white).Sprite = icon;
         SceneKit.Label("Caption", card.Transform, Middle, new Vector2(45f, 38f), new Vector2(220f, 50f), caption, 30, GameColors.Ink);
         return SceneKit.Label("Count", card.Transform, Middle, new Vector2(45f, -18f), new Vector2(220f, 80f), "0/0", 56, GameColors.Ink);
     }

@@ -18,6 +18,28 @@ public sealed class RequirementAssetTests
         Assert.All(needs, n => Assert.NotNull(n!.iconsRequirement));
     }
 
+    public static TheoryData<RequirementTypeBuild> KindsWithNeeds()
+    {
+        var kinds = new TheoryData<RequirementTypeBuild>();
+        foreach (var row in BuildingKinds.All)
+            if (row.Need is not null) kinds.Add(row.Kind);
+        return kinds;
+    }
+
+    [Theory]
+    [MemberData(nameof(KindsWithNeeds))]
+    public void Each_need_file_is_of_the_kind_and_shows_the_icon_its_building_row_names(RequirementTypeBuild kind)
+    {
+        using var host = new HeadlessHost().BootEmpty();
+        var row = BuildingKinds.Of(kind);
+
+        var need = RequirementAssets.Load(kind);
+
+        Assert.IsType(row.Need!.AssetType, need);
+        Assert.Equal(kind, need!.typeBuild);
+        Assert.Same(UnitIcons.Get(row.Need.Icon), need.iconsRequirement);
+    }
+
     [Theory]
     [InlineData("0", false)]
     [InlineData("-1.5", false)]

@@ -11,7 +11,8 @@ public sealed class QVRadar : Behaviour
 {
     public static QVRadar? Instance { get; private set; }
 
-    static QVRadar() => World.RegisterStaticReset(static () => Instance = null);
+    /// <summary>Forgets the last world's state; run at every boot (see the assembly's static resets).</summary>
+    internal static void ResetStatics() => Instance = null;
 
     public TargetUI? _targetUI;
 

@@ -10,6 +10,8 @@ namespace Kivo.Game;
 /// </summary>
 internal static class SceneKit
 {
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
     public static GameObject Child(string name, Transform parent, Vector3 localPosition = default)
     {
         var go = parent.GameObject.IsTemplate ? GameObject.CreateTemplate(name) : new GameObject(name);
@@ -58,11 +60,8 @@ internal static class SceneKit
     /// <summary>A rectangle under <paramref name="parent"/> anchored at one point (0..1 of the parent), sized in canvas units.</summary>
     public static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var rect = Child(name, parent).AddComponent<RectTransform>();
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
+        var rect = Span(name, parent, anchor, anchor, Centre, size);
         rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
         return rect;
     }
 

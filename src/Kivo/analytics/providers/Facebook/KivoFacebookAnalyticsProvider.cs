@@ -21,7 +21,8 @@ public class KivoFacebookAnalyticsProvider : IAnalyticsProvider
     /// <summary>Set once the client reports its start complete; never cleared during a run.</summary>
     private static bool _inited;
 
-    static KivoFacebookAnalyticsProvider() => World.RegisterStaticReset(static () => _inited = false);
+    /// <summary>Forgets the last world's state; run at every boot (see the assembly's static resets).</summary>
+    internal static void ResetStatics() => _inited = false;
 
     public KivoFacebookAnalyticsProvider()
     {

@@ -27,13 +27,14 @@ public static partial class KivoGameAnalyticsWrapper
 
     public static readonly Queue<GameAnalyticsEvent> QueuedEvents = new();
 
-    static KivoGameAnalyticsWrapper() => World.RegisterStaticReset(static () =>
+    /// <summary>Forgets the last world's state; run at every boot (see the assembly's static resets).</summary>
+    internal static void ResetStatics()
     {
         _isInitialized = false;
         _isDisabled = false;
         _overflowReported = false;
         QueuedEvents.Clear();
-    });
+    }
 
     public static bool IsInitialized => _isInitialized;
 

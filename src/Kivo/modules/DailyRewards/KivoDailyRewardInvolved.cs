@@ -18,6 +18,8 @@ public class KivoDailyRewardInvolved : Behaviour
     protected bool _initialized;
 
     private bool disabled;
+    /// <summary>Counts enables, so only the latest enable's wait registers: off and on again in one frame registers once.</summary>
+    private int _enables;
 
     protected KivoDailyRewardAsset? _rewardAsset;
 
@@ -48,7 +50,8 @@ public class KivoDailyRewardInvolved : Behaviour
     protected override void OnEnable()
     {
         disabled = false;
-        DailyRewardsWait.Register(WantsRegistration, service =>
+        var enable = ++_enables;
+        DailyRewardsWait.Register(() => enable == _enables && WantsRegistration(), service =>
         {
             _initialized = true;
             service.Register(this);

@@ -10,6 +10,8 @@ namespace Kivo.Modules;
 public abstract class KivoDailyRewardsInvolved : Behaviour
 {
     private bool disabled;
+    /// <summary>Counts enables, so only the latest enable's wait registers: off and on again in one frame registers once.</summary>
+    private int _enables;
 
     protected abstract void OnEnabled();
 
@@ -20,7 +22,8 @@ public abstract class KivoDailyRewardsInvolved : Behaviour
     protected sealed override void OnEnable()
     {
         disabled = false;
-        DailyRewardsWait.Register(WantsRegistration, service =>
+        var enable = ++_enables;
+        DailyRewardsWait.Register(() => enable == _enables && WantsRegistration(), service =>
         {
             service.Register(this);
             OnEnabled();

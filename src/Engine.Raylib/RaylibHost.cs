@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -10,6 +11,7 @@ namespace Kivo.Engine.RaylibHost;
 /// shown and kept for screen captures. Closing the window, SIGINT or SIGTERM end the run through
 /// <see cref="World.Shutdown"/> (pause, then the quit hooks), as does reaching <see cref="HostOptions.Frames"/>.
 /// </summary>
+[SuppressMessage("Design", "CA1001", Justification = "The renderers live for one Run, which disposes them before it returns.")]
 public sealed class RaylibHost
 {
     private readonly HostOptions _options;

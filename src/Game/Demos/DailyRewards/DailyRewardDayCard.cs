@@ -13,7 +13,7 @@ public sealed class DailyRewardDayCard : KivoDailyRewardInvolved
 
     public Image? background;
     public Text? amount;
-    public Text? state;
+    public Text? caption;
     public Button? button;
 
     [NonSerialized] private DailyRewardCardState _shown = DailyRewardCardState.Empty;
@@ -52,8 +52,8 @@ public sealed class DailyRewardDayCard : KivoDailyRewardInvolved
             };
         if (amount is not null)
             amount.Value = _rewardAsset is DemoCoinsReward reward ? string.Format(CultureInfo.InvariantCulture, "+{0}", reward.coins) : "";
-        if (state is not null)
-            state.Value = _shown switch
+        if (caption is not null)
+            caption.Value = _shown switch
             {
                 DailyRewardCardState.Ready => "Claim",
                 DailyRewardCardState.Received => "Received",

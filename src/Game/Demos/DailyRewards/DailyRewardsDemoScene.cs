@@ -60,7 +60,7 @@ public static class DailyRewardsDemoScene
         SceneKit.Label("Day", face, Top, new Vector2(0f, -50f), new Vector2(size.X, 70f),
             "Day " + day.ToString(CultureInfo.InvariantCulture), 48, Color.white);
         card.amount = SceneKit.Label("Amount", face, Middle, new Vector2(0f, 10f), new Vector2(size.X, 100f), "", 72, Color.white);
-        card.state = SceneKit.Label("State", face, new Vector2(0.5f, 0f), new Vector2(0f, 55f), new Vector2(size.X, 60f), "", 40, Color.white);
+        card.caption = SceneKit.Label("State", face, new Vector2(0.5f, 0f), new Vector2(0f, 55f), new Vector2(size.X, 60f), "", 40, Color.white);
         button.OnClick.AddBound(card, nameof(DailyRewardDayCard.GiveReward));
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json.Serialization;
 using Kivo.Engine;
 using Kivo.Engine.Packages;
@@ -13,6 +14,8 @@ namespace Kivo.Modules;
 public abstract class KivoDailyRewardAsset : DataAsset
 {
     public const string ReceivedSaveKeyFormat = "kivo.qx.days_reward.day_{0}.received";
+
+    private static readonly CompositeFormat ReceivedSaveKey = CompositeFormat.Parse(ReceivedSaveKeyFormat);
 
     private readonly List<KivoDailyRewardInvolved> _involveds = new();
 
@@ -31,17 +34,17 @@ public abstract class KivoDailyRewardAsset : DataAsset
         private set
         {
             // Saved first, so the mark in memory never claims more than the store holds.
-            SaveData.SetBool(ReceivedSaveKey, value);
+            SaveData.SetBool(DaySaveKey, value);
             _reseived = value;
         }
     }
 
-    private string ReceivedSaveKey => string.Format(CultureInfo.InvariantCulture, ReceivedSaveKeyFormat, day);
+    private string DaySaveKey => string.Format(CultureInfo.InvariantCulture, ReceivedSaveKey, day);
 
     public override void OnLoaded()
     {
         base.OnLoaded();
-        _reseived = SaveData.GetBool(ReceivedSaveKey, false);
+        _reseived = SaveData.GetBool(DaySaveKey, false);
     }
 
     /// <summary>Attaches the widget (again if it is attached already), makes this its asset and has it redraw.</summary>

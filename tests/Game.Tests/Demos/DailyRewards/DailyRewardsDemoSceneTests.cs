@@ -49,8 +49,8 @@ public sealed class DailyRewardsDemoSceneTests
         using var demo = new Demo();
 
         Assert.Equal([R, L, L, L, L, L, L], demo.States());
-        Assert.Equal(("Claim", "+10", DailyRewardDayCard.ReadyColor), (demo.Card(1).state!.Value, demo.Card(1).amount!.Value, demo.Card(1).background!.Color));
-        Assert.Equal(("Locked", "+150"), (demo.Card(7).state!.Value, demo.Card(7).amount!.Value));
+        Assert.Equal(("Claim", "+10", DailyRewardDayCard.ReadyColor), (demo.Card(1).caption!.Value, demo.Card(1).amount!.Value, demo.Card(1).background!.Color));
+        Assert.Equal(("Locked", "+150"), (demo.Card(7).caption!.Value, demo.Card(7).amount!.Value));
         Assert.Equal(("Today's reward is ready", "Coins: 0"), (demo.Label.status!.Value, demo.Label.total!.Value));
         Assert.False(demo.Card(2).button!.Interactable);
         Assert.Empty(demo.Errors);
@@ -66,7 +66,7 @@ public sealed class DailyRewardsDemoSceneTests
         demo.Host.RunFrames(61);
 
         Assert.Equal([Got, L, L, L, L, L, L], demo.States());
-        Assert.Equal(("Received", DailyRewardDayCard.ReceivedColor), (demo.Card(1).state!.Value, demo.Card(1).background!.Color));
+        Assert.Equal(("Received", DailyRewardDayCard.ReceivedColor), (demo.Card(1).caption!.Value, demo.Card(1).background!.Color));
         Assert.Equal(("Next reward in 23:59:58", "Coins: 10"), (demo.Label.status!.Value, demo.Label.total!.Value));
         Assert.Equal(10, DemoCoins.Total);
         Assert.Empty(demo.Errors);

@@ -20,13 +20,11 @@ public static class KivoAnalytics
     private static int _sequenceIndex;
     private static KivoEventDelegate? _onLogEvent;
 
-    static KivoAnalytics()
+    /// <summary>Forgets the last world's state; run at every boot (see the assembly's static resets).</summary>
+    internal static void ResetStatics()
     {
-        World.RegisterStaticReset(static () =>
-        {
-            _sequenceIndex = 0;
-            _onLogEvent = null;
-        });
+        _sequenceIndex = 0;
+        _onLogEvent = null;
     }
 
     /// <summary>

@@ -28,14 +28,12 @@ public sealed partial class KivoRetentionDetector
     public static string last_login_time { get; set; } = "";
     public static string install_time { get; set; } = "";
 
-    static KivoRetentionDetector()
+    /// <summary>Forgets the last world's state; run at every boot (see the assembly's static resets).</summary>
+    internal static void ResetStatics()
     {
-        World.RegisterStaticReset(static () =>
-        {
-            retentionDayFlags = (DayFlags)2;
-            last_login_time = "";
-            install_time = "";
-        });
+        retentionDayFlags = (DayFlags)2;
+        last_login_time = "";
+        install_time = "";
     }
 
     /// <summary>Start-up only loads the stored times; the check itself runs when someone asks for it.</summary>

@@ -36,8 +36,6 @@ public sealed class KivoLoader : Behaviour
     // Monotonic: a change of the device's wall clock must neither hold nor cut the splash.
     [NonSerialized] private long _timeStart;
 
-    static KivoLoader() => World.RegisterStaticReset(ResetStatics);
-
     public KivoLoaderState State
     {
         get => _state;
@@ -246,7 +244,7 @@ public sealed class KivoLoader : Behaviour
 
     private static KivoGameSettings Settings => KivoSingleton<KivoGameSettings>.Instance!;
 
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         AnalyticsInitializeFuncList = new();
         SystemsInitializeFuncListFirstPriority = new();

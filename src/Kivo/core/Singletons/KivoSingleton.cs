@@ -28,12 +28,16 @@ public abstract class KivoSingleton<T> : Behaviour where T : KivoSingleton<T>
     /// <summary>Closing flag: set on quit or when the last enabled component of the type is destroyed.</summary>
     public static bool SApplicationIsQuitting { get; set; }
 
-    static KivoSingleton() => World.RegisterStaticReset(static () =>
+    // Each closed type keeps its own statics, so each one enrols its reset when it is first used.
+    static KivoSingleton() => KivoStaticResets.EnrolSingleton(ResetSingleton);
+
+    /// <summary>Forgets the last world's instance of <typeparamref name="T"/>; run at every boot.</summary>
+    private static void ResetSingleton()
     {
         _sInstance = null;
         _count = 0;
         SApplicationIsQuitting = false;
-    });
+    }
 
     /// <summary>
     /// The instance, created on demand in the active scene when none is found. While the type is closing

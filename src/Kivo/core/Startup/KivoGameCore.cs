@@ -32,8 +32,6 @@ public sealed class KivoGameCore : Behaviour
     /// </summary>
     public static event Action<string>? LineLogged;
 
-    static KivoGameCore() => World.RegisterStaticReset(ResetStatics);
-
     public static CoreState State
     {
         get => _sState;
@@ -132,7 +130,7 @@ public sealed class KivoGameCore : Behaviour
 
     protected override void Awake() => GameObject.HideFlags = HideFlags.DontSave;
 
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         // A new world is a new process as far as the framework is concerned.
         if (World.Current is not null) SceneManager.SceneLoaded -= CoreLoaded;

@@ -33,10 +33,7 @@ internal static class KivoAdjustCallbackLines
 
     private static List<string> Event(string heading, AttributionEventResult result)
     {
-        var lines = new List<string> { heading };
-        AddIfSet(lines, "Message: ", result.Message);
-        AddIfSet(lines, "Timestamp: ", result.Timestamp);
-        AddIfSet(lines, "Adid: ", result.Adid);
+        var lines = Answer(heading, result.Message, result.Timestamp, result.Adid);
         AddIfSet(lines, "EventToken: ", result.EventToken);
         AddIfSet(lines, "CallbackId: ", result.CallbackId);
         AddIfSet(lines, "JsonResponse: ", result.JsonResponse);
@@ -45,11 +42,18 @@ internal static class KivoAdjustCallbackLines
 
     private static List<string> Session(string heading, AttributionSessionResult result)
     {
-        var lines = new List<string> { heading };
-        AddIfSet(lines, "Message: ", result.Message);
-        AddIfSet(lines, "Timestamp: ", result.Timestamp);
-        AddIfSet(lines, "Adid: ", result.Adid);
+        var lines = Answer(heading, result.Message, result.Timestamp, result.Adid);
         AddIfSet(lines, "JsonResponse: ", result.JsonResponse);
+        return lines;
+    }
+
+    /// <summary>What every answer of the service starts with.</summary>
+    private static List<string> Answer(string heading, string? message, string? timestamp, string? adid)
+    {
+        var lines = new List<string> { heading };
+        AddIfSet(lines, "Message: ", message);
+        AddIfSet(lines, "Timestamp: ", timestamp);
+        AddIfSet(lines, "Adid: ", adid);
         return lines;
     }
 

@@ -4,15 +4,21 @@ using Raylib_cs;
 namespace Kivo.Engine.RaylibHost;
 
 /// <summary>
-/// Draws the render list's 3D pass: for each camera (by depth order in the list) clear to its background
-/// and draw every shape with the shared meshes. Items are drawn in list order, which the engine keeps stable.
+/// Draws the render list's 3D pass: for each camera (by depth order in the list) clear to its background,
+/// draw the opaque shapes with one instanced draw per mesh, then the see-through ones one by one in list
+/// order (which the engine keeps stable), so they blend over what is behind them.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly ShapeMeshes _meshes = new();
+    private readonly InstanceBatches _batches = new();
+
+    /// <summary>Draw calls issued by the last <see cref="Draw"/>.</summary>
+    public int DrawCalls { get; private set; }
 
     public void Draw(RenderList list, int width, int height, RenderTexture? target = null)
     {
+        DrawCalls = 0;
         var cameras = list.Cameras;
         var drewAny = false;
         foreach (ref readonly var view in cameras)
@@ -26,44 +32,66 @@ internal sealed class SceneRenderer : IDisposable
         if (!drewAny && target is null) Raylib.ClearBackground(Raylib_cs.Color.Black);
     }
 
+    /// <summary>The Raylib camera that sees what <paramref name="view"/> sees, mirrored into Raylib's handedness.</summary>
+    public static Camera3D ToCamera(in CameraView view) => new()
+    {
+        Position = RaylibConvert.MirrorPoint(view.Position),
+        Target = RaylibConvert.MirrorPoint(view.Position + Vector3.Transform(Vector3.UnitZ, view.Rotation)),
+        Up = RaylibConvert.MirrorPoint(Vector3.Transform(Vector3.UnitY, view.Rotation)),
+        FovY = view.Orthographic ? view.OrthographicSize * 2f : view.FieldOfView,
+        Projection = view.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
+    };
+
     private void DrawView(in CameraView view, RenderList list)
     {
-        var forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
-        var up = Vector3.Transform(Vector3.UnitY, view.Rotation);
-        var camera = new Camera3D
-        {
-            Position = RaylibConvert.MirrorPoint(view.Position),
-            Target = RaylibConvert.MirrorPoint(view.Position + forward),
-            Up = RaylibConvert.MirrorPoint(up),
-            FovY = view.Orthographic ? view.OrthographicSize * 2f : view.FieldOfView,
-            Projection = view.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
-        };
         Rlgl.SetClipPlanes(Math.Max(0.01, view.NearClip), Math.Max(view.NearClip + 1, view.FarClip));
-        Raylib.BeginMode3D(camera);
+        Raylib.BeginMode3D(ToCamera(view));
         Rlgl.DisableBackfaceCulling();
         _meshes.SetLight(RaylibConvert.MirrorPoint(list.LightDirection), RenderSettings.AmbientLight);
-        var unlit = false;
-        _meshes.SetUnlit(false);
+
+        _batches.Clear();
+        var seeThrough = false;
         foreach (ref readonly var item in list.Items)
         {
-            if (item.Unlit != unlit)
-            {
-                unlit = item.Unlit;
-                _meshes.SetUnlit(unlit);
-            }
-            _meshes.SetColor(item.Color);
-            if (item.Shape == PrimitiveType.Capsule) DrawCapsule(item.World);
-            else Raylib.DrawMesh(_meshes.Mesh(item.Shape), _meshes.Material, RaylibConvert.ToRaylibModel(_meshes.Offset(item.Shape), item.World));
+            if (item.Color.a < 1f) seeThrough = true;
+            else _batches.Add(item);
         }
+        DrawCalls += DrawBatches(_meshes, _batches);
+        if (seeThrough) DrawSeeThrough(list.Items);
+
         Raylib.EndMode3D();
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawCapsule(in Matrix4x4 world)
+    /// <summary>One instanced draw per non-empty group; the number of draws.</summary>
+    public static unsafe int DrawBatches(ShapeMeshes meshes, InstanceBatches batches)
     {
-        Raylib.DrawMesh(_meshes.Mesh(PrimitiveType.Capsule), _meshes.Material, RaylibConvert.ToRaylibModel(_meshes.Offset(PrimitiveType.Capsule), world));
-        Raylib.DrawMesh(_meshes.CapSphere, _meshes.Material, RaylibConvert.ToRaylibModel(Matrix4x4.CreateTranslation(0, 0.5f, 0), world));
-        Raylib.DrawMesh(_meshes.CapSphere, _meshes.Material, RaylibConvert.ToRaylibModel(Matrix4x4.CreateTranslation(0, -0.5f, 0), world));
+        var draws = 0;
+        for (var group = 0; group < batches.Groups; group++)
+        {
+            var instances = batches.Instances(group);
+            if (instances.IsEmpty) continue;
+            meshes.Instanced.SetUnlit(InstanceBatches.UnlitOf(group));
+            fixed (Matrix4x4* first = instances)
+                Raylib.DrawMeshInstanced(meshes.Mesh(InstanceBatches.ShapeOf(group)), meshes.Instanced.Material, first, instances.Length);
+            draws++;
+        }
+        return draws;
+    }
+
+    private void DrawSeeThrough(ReadOnlySpan<RenderItem> items)
+    {
+        var single = _meshes.Single;
+        var unlit = false;
+        single.SetUnlit(false);
+        foreach (ref readonly var item in items)
+        {
+            if (item.Color.a >= 1f) continue;
+            if (item.Unlit != unlit) single.SetUnlit(unlit = item.Unlit);
+            single.SetColor(item.Color);
+            Raylib.DrawMesh(_meshes.Mesh(item.Shape), single.Material, RaylibConvert.ToRaylibModel(item.World));
+            DrawCalls++;
+        }
     }
 
     public void Dispose() => _meshes.Dispose();

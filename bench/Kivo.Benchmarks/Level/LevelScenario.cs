@@ -9,6 +9,8 @@ public static class LevelScenario
     /// <summary>Frames run before measuring: past the first path searches, list growth and first-use caches, with the squad formed.</summary>
     public const int WarmUpFrames = 600;
 
+    private static readonly Dictionary<int, (int Shapes, int Culled)> Counted = new();
+
     public static (HeadlessHost Host, StickDriver Stick) Start(int animals)
     {
         var host = GameBoot.StartLevel(seed: 11);
@@ -25,10 +27,20 @@ public static class LevelScenario
         host.Step();
     }
 
-    /// <summary>Shapes in the level's render list with that many animals, counted on a headless run.</summary>
-    public static int Primitives(int animals)
+    /// <summary>Shapes the level's renderers hand the render list with that many animals, counted once on a headless run.</summary>
+    public static int Primitives(int animals) => Count(animals).Shapes;
+
+    /// <summary>Of <see cref="Primitives"/>, those outside the camera's view.</summary>
+    public static int Culled(int animals) => Count(animals).Culled;
+
+    private static (int Shapes, int Culled) Count(int animals)
     {
+        if (Counted.TryGetValue(animals, out var known)) return known;
         var (host, _) = Start(animals);
-        using (host) return host.World.GetSystem<RenderSystem>().List.Count;
+        using (host)
+        {
+            var list = host.World.GetSystem<RenderSystem>().List;
+            return Counted[animals] = (list.Count + list.Culled, list.Culled);
+        }
     }
 }

@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Jobs;
@@ -13,10 +12,12 @@ namespace Kivo.Benchmarks.Render;
 
 /// <summary>
 /// The level scene in play (ground, water, player, animals about the ground and in a squad), drawn per frame
-/// two ways: by the engine's draw path (the render system fills the render list from the scene's renderers,
-/// the window host's scene renderer draws it) and by a bare Raylib loop that draws the very same primitives
-/// (the same meshes, shader, matrices and colours, worked out once) with nothing in between. The scene stands
-/// still while it is measured, so both draw the same picture. Needs a display (xvfb-run); in-process, because
+/// by the engine's draw path (the render system fills the render list from the scene's renderers, the window
+/// host's scene renderer draws it), with and without leaving out what the camera cannot see, against two
+/// bare Raylib loops over the very same primitives (same meshes, shaders, matrices and colours, worked out
+/// once) with nothing in between: a naive one, one draw per primitive, and an instanced one, one draw per
+/// mesh, the practical limit. All four set the camera, clip planes and clear colour alike. The scene stands
+/// still while it is measured, so all draw the same picture. Needs a display (xvfb-run); in-process, because
 /// one process owns one window.
 /// </summary>
 [Config(typeof(InProcessConfig))]
@@ -29,8 +30,10 @@ public class LevelSceneDrawBenchmark
         public InProcessConfig()
         {
             AddJob(Job.ShortRun.WithToolchain(InProcessEmitToolchain.Instance));
-            AddColumn(new ComputedColumn("Primitives", "Shapes in the level's render list",
+            AddColumn(new ComputedColumn("Primitives", "Shapes the level's renderers hand the render list",
                 c => LevelScenario.Primitives((int)c.Parameters[nameof(Animals)])));
+            AddColumn(new ComputedColumn("Culled", "Of those, shapes outside the camera's view, left out when culling is on",
+                c => LevelScenario.Culled((int)c.Parameters[nameof(Animals)])));
         }
     }
 
@@ -42,7 +45,8 @@ public class LevelSceneDrawBenchmark
     private Action _collect = null!;
     private SceneRenderer _renderer = null!;
     private ShapeMeshes _bareMeshes = null!;
-    private Camera3D _bareCamera;
+    private readonly InstanceBatches _bareBatches = new();
+    private CameraView _view;
     private BareDraw[] _bare = [];
 
     [Params(10, 100, 1_000)]
@@ -56,8 +60,6 @@ public class LevelSceneDrawBenchmark
         Raylib.InitWindow(Width, Height, "bench");
         Raylib.SetTargetFPS(0);
 
-        Screen.Width = Width;
-        Screen.Height = Height;
         (_host, _) = LevelScenario.Start(Animals);
         _render = _host.World.GetSystem<RenderSystem>();
         // The render phase alone, as the frame loop calls it: the system's hook is the engine's own, not public.
@@ -66,56 +68,75 @@ public class LevelSceneDrawBenchmark
         _collect = hook.CreateDelegate<Action>(_render);
         _renderer = new SceneRenderer();
         _bareMeshes = new ShapeMeshes();
-        PrepareBareLoop(_render.List);
+        _render.List.Culling = false;
+        _collect();
+        PrepareBareLoops(_render.List);
+        _render.List.Culling = true;
     }
 
-    /// <summary>Works out once what the engine works out every frame: one mesh, matrix and colour per draw call.</summary>
-    private void PrepareBareLoop(RenderList list)
+    /// <summary>Works out once what the engine works out every frame: the draws of every primitive, culled or not.</summary>
+    private void PrepareBareLoops(RenderList list)
     {
-        var view = list.Cameras[0];
-        _bareCamera = new Camera3D
-        {
-            Position = RaylibConvert.MirrorPoint(view.Position),
-            Target = RaylibConvert.MirrorPoint(view.Position + Vector3.Transform(Vector3.UnitZ, view.Rotation)),
-            Up = RaylibConvert.MirrorPoint(Vector3.Transform(Vector3.UnitY, view.Rotation)),
-            FovY = view.FieldOfView,
-            Projection = CameraProjection.Perspective,
-        };
+        _view = list.Cameras[0];
         var draws = new List<BareDraw>();
+        _bareBatches.Clear();
         foreach (ref readonly var item in list.Items)
         {
-            var color = item.Color;
-            draws.Add(new BareDraw(_bareMeshes.Mesh(item.Shape), RaylibConvert.ToRaylibModel(_bareMeshes.Offset(item.Shape), item.World), color));
-            if (item.Shape != PrimitiveType.Capsule) continue;
-            draws.Add(new BareDraw(_bareMeshes.CapSphere, RaylibConvert.ToRaylibModel(Matrix4x4.CreateTranslation(0, 0.5f, 0), item.World), color));
-            draws.Add(new BareDraw(_bareMeshes.CapSphere, RaylibConvert.ToRaylibModel(Matrix4x4.CreateTranslation(0, -0.5f, 0), item.World), color));
+            draws.Add(new BareDraw(item.Shape, RaylibConvert.ToRaylibModel(item.World), item.Color));
+            _bareBatches.Add(item);
         }
         _bare = draws.ToArray();
         _bareMeshes.SetLight(RaylibConvert.MirrorPoint(list.LightDirection), RenderSettings.AmbientLight);
-        _bareMeshes.SetUnlit(false);
+        _bareMeshes.Single.SetUnlit(false);
     }
 
-    [Benchmark(Baseline = true)]
-    public void BareRaylib()
+    private void BeginBare()
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
-        Raylib.BeginMode3D(_bareCamera);
+        Raylib.ClearBackground(RaylibConvert.ToRaylib(_view.Background with { a = 1f }));
+        Rlgl.SetClipPlanes(Math.Max(0.01, _view.NearClip), Math.Max(_view.NearClip + 1, _view.FarClip));
+        Raylib.BeginMode3D(SceneRenderer.ToCamera(_view));
         Rlgl.DisableBackfaceCulling();
-        for (var i = 0; i < _bare.Length; i++)
-        {
-            ref readonly var draw = ref _bare[i];
-            _bareMeshes.SetColor(draw.Color);
-            Raylib.DrawMesh(draw.Mesh, _bareMeshes.Material, draw.Model);
-        }
+    }
+
+    private static void EndBare()
+    {
         Raylib.EndMode3D();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndDrawing();
     }
 
-    [Benchmark]
-    public void EngineDrawPath()
+    [Benchmark(Baseline = true)]
+    public void NaiveBareLoop()
     {
+        BeginBare();
+        var single = _bareMeshes.Single;
+        for (var i = 0; i < _bare.Length; i++)
+        {
+            ref readonly var draw = ref _bare[i];
+            single.SetColor(draw.Color);
+            Raylib.DrawMesh(_bareMeshes.Mesh(draw.Shape), single.Material, draw.Model);
+        }
+        EndBare();
+    }
+
+    [Benchmark]
+    public void InstancedBareLoop()
+    {
+        BeginBare();
+        SceneRenderer.DrawBatches(_bareMeshes, _bareBatches);
+        EndBare();
+    }
+
+    [Benchmark]
+    public void EngineDrawPathNoCulling() => EngineFrame(culling: false);
+
+    [Benchmark]
+    public void EngineDrawPath() => EngineFrame(culling: true);
+
+    private void EngineFrame(bool culling)
+    {
+        _render.List.Culling = culling;
         _collect();
         Raylib.BeginDrawing();
         _renderer.Draw(_render.List, Width, Height);
@@ -131,5 +152,5 @@ public class LevelSceneDrawBenchmark
         Raylib.CloseWindow();
     }
 
-    private readonly record struct BareDraw(Mesh Mesh, Matrix4x4 Model, Kivo.Engine.Color Color);
+    private readonly record struct BareDraw(PrimitiveType Shape, System.Numerics.Matrix4x4 Model, Kivo.Engine.Color Color);
 }

@@ -12,6 +12,9 @@ public struct CameraView
     public float FarClip;
     public bool Orthographic;
     public float OrthographicSize;
+
+    /// <summary>Width over height of what the camera draws into.</summary>
+    public float Aspect;
     public Color Background;
     public CameraClearFlags ClearFlags;
     public RenderTexture? Target;

@@ -3,17 +3,28 @@ using System.Numerics;
 namespace Kivo.Engine;
 
 /// <summary>
-/// This frame's 3D pass as plain records: the cameras, then the shapes. The arrays grow to the largest
-/// frame seen and are reused, so steady frames allocate nothing.
+/// This frame's 3D pass as plain records: the cameras, then the shapes any camera can see (shapes wholly
+/// outside every camera's view are counted, not listed). The arrays grow to the largest frame seen and are
+/// reused, so steady frames allocate nothing.
 /// </summary>
 public sealed class RenderList
 {
+    // Bounding-sphere radius of each unit primitive about its centre, by PrimitiveType.
+    private static readonly float[] UnitRadius = [0.8661f, 0.5001f, 1.1181f, 1.0001f, 7.0711f, 0.7072f];
+
     private RenderItem[] _items = new RenderItem[256];
     private CameraView[] _cameras = new CameraView[4];
+    private ViewFrustum[] _frustums = new ViewFrustum[4];
 
     public int Count { get; private set; }
 
     public int CameraCount { get; private set; }
+
+    /// <summary>Shapes left out this frame because no camera could see them.</summary>
+    public int Culled { get; private set; }
+
+    /// <summary>Leaves out shapes no camera can see; off, every added shape is listed.</summary>
+    public bool Culling { get; set; } = true;
 
     public ReadOnlySpan<RenderItem> Items => _items.AsSpan(0, Count);
 
@@ -26,10 +37,17 @@ public sealed class RenderList
     {
         Count = 0;
         CameraCount = 0;
+        Culled = 0;
     }
 
+    /// <summary>Lists a shape unless culling is on and no camera added so far can see it; add the cameras first.</summary>
     public void Add(PrimitiveType shape, in Matrix4x4 world, Color color, Texture2D? texture = null, bool unlit = false)
     {
+        if (Culling && CameraCount > 0 && !Visible(shape, world))
+        {
+            Culled++;
+            return;
+        }
         if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
         ref var item = ref _items[Count++];
         item.Shape = shape;
@@ -41,7 +59,25 @@ public sealed class RenderList
 
     public void AddCamera(in CameraView view)
     {
-        if (CameraCount == _cameras.Length) Array.Resize(ref _cameras, _cameras.Length * 2);
+        if (CameraCount == _cameras.Length)
+        {
+            Array.Resize(ref _cameras, _cameras.Length * 2);
+            Array.Resize(ref _frustums, _cameras.Length);
+        }
+        _frustums[CameraCount] = new ViewFrustum(view);
         _cameras[CameraCount++] = view;
+    }
+
+    private bool Visible(PrimitiveType shape, in Matrix4x4 world)
+    {
+        // The largest axis scale bounds any shear or non-uniform scale of the unit shape.
+        var sx = world.M11 * world.M11 + world.M12 * world.M12 + world.M13 * world.M13;
+        var sy = world.M21 * world.M21 + world.M22 * world.M22 + world.M23 * world.M23;
+        var sz = world.M31 * world.M31 + world.M32 * world.M32 + world.M33 * world.M33;
+        var radius = UnitRadius[(int)shape] * MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
+        var centre = world.Translation;
+        for (var i = 0; i < CameraCount; i++)
+            if (_frustums[i].Intersects(centre, radius)) return true;
+        return false;
     }
 }

@@ -52,6 +52,7 @@ public sealed class RenderSystem : EngineSystem
                 FarClip = camera.FarClipPlane,
                 Orthographic = camera.Orthographic,
                 OrthographicSize = camera.OrthographicSize,
+                Aspect = camera.Aspect,
                 Background = camera.BackgroundColor,
                 ClearFlags = camera.ClearFlags,
                 Target = camera.TargetTexture,
@@ -60,8 +61,9 @@ public sealed class RenderSystem : EngineSystem
         if (!RenderSettings.DrawShapes) return;
         foreach (var renderer in _renderers)
         {
-            renderer.IsVisible = true;
+            var before = List.Count;
             renderer.Collect(List);
+            renderer.IsVisible = List.Count > before;
         }
     }
 

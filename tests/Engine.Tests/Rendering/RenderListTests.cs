@@ -9,7 +9,9 @@ public sealed class RenderListTests
     public void EnabledShapesOnActiveObjectsAreListedEachFrame()
     {
         using var host = new HeadlessHost().BootEmpty();
-        new GameObject("Cam").AddComponent<Camera>().BackgroundColor = Color.green;
+        var cam = new GameObject("Cam").AddComponent<Camera>();
+        cam.BackgroundColor = Color.green;
+        cam.Transform.Position = new Vector3(0, 0, -10);
         var root = new GameObject("Dog");
         root.Transform.Position = new Vector3(1, 0, 0);
         new ModelBuilder(root)

@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace Kivo.Engine.RaylibHost;
+
+/// <summary>
+/// This view's opaque shapes grouped by mesh and by lit or unlit, as the instance matrices Raylib's
+/// instanced draw takes. The arrays grow to the largest frame seen and are reused.
+/// </summary>
+internal sealed class InstanceBatches
+{
+    private readonly Matrix4x4[][] _matrices;
+    private readonly int[] _counts;
+
+    public InstanceBatches()
+    {
+        var groups = Enum.GetValues<PrimitiveType>().Length * 2;
+        _matrices = new Matrix4x4[groups][];
+        _counts = new int[groups];
+        for (var i = 0; i < groups; i++) _matrices[i] = new Matrix4x4[64];
+    }
+
+    public int Groups => _counts.Length;
+
+    public static PrimitiveType ShapeOf(int group) => (PrimitiveType)(group >> 1);
+
+    public static bool UnlitOf(int group) => (group & 1) != 0;
+
+    public void Clear() => Array.Clear(_counts);
+
+    public void Add(in RenderItem item)
+    {
+        var group = ((int)item.Shape << 1) | (item.Unlit ? 1 : 0);
+        ref var matrices = ref _matrices[group];
+        var count = _counts[group];
+        if (count == matrices.Length) Array.Resize(ref matrices, count * 2);
+        matrices[count] = RaylibConvert.ToInstance(item.World, item.Color);
+        _counts[group] = count + 1;
+    }
+
+    public ReadOnlySpan<Matrix4x4> Instances(int group) => _matrices[group].AsSpan(0, _counts[group]);
+}

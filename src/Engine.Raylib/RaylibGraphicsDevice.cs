@@ -3,8 +3,8 @@ using Raylib_cs;
 namespace Kivo.Engine.RaylibHost;
 
 /// <summary>
-/// Reads back the host's frame target (the last drawn frame; GL textures already run from the bottom row,
-/// as engine pixel arrays do) and renders a camera into an off-screen target for camera captures.
+/// Reads back the host's frame, drawn again off-screen (GL textures already run from the bottom row, as
+/// engine pixel arrays do), and renders a camera into an off-screen target for camera captures.
 /// </summary>
 internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
 {
@@ -12,7 +12,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
 
     public RaylibGraphicsDevice(RaylibHost host) => _host = host;
 
-    public void ReadScreen(Color32[] into) => ReadTexture(_host.FrameTarget.Texture, into, Screen.Width, Screen.Height);
+    public void ReadScreen(Color32[] into) => CopyImage(_host.CaptureFrame(), into, Screen.Width, Screen.Height);
 
     public void RenderCamera(Camera camera, RenderTexture target)
     {
@@ -20,13 +20,13 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
         Raylib.BeginTextureMode(rt);
         _host.DrawSceneFor(target);
         Raylib.EndTextureMode();
-        ReadTexture(rt.Texture, target.Pixels, target.Width, target.Height);
+        CopyImage(Raylib.LoadImageFromTexture(rt.Texture), target.Pixels, target.Width, target.Height);
         Raylib.UnloadRenderTexture(rt);
     }
 
-    private static void ReadTexture(Raylib_cs.Texture2D texture, Color32[] into, int width, int height)
+    /// <summary>Copies <paramref name="image"/>'s pixels into <paramref name="into"/> and unloads it.</summary>
+    private static void CopyImage(Raylib_cs.Image image, Color32[] into, int width, int height)
     {
-        var image = Raylib.LoadImageFromTexture(texture);
         if (image.Data == null)
         {
             Array.Fill(into, new Color32(0, 0, 0, 255));

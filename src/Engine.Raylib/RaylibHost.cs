@@ -7,8 +7,9 @@ namespace Kivo.Engine.RaylibHost;
 
 /// <summary>
 /// Runs a world in a native window, as its host: each frame the world reads the window's size, mouse and
-/// keys from it, the host steps the world, then draws its render list (3D pass), the canvases and the overlay into an off-screen frame that is
-/// shown and kept for screen captures. Closing the window, SIGINT or SIGTERM end the run through
+/// keys from it, the host steps the world, then draws its render list (3D pass), the canvases and the overlay
+/// straight into the window. Screen captures and the exit screenshot draw the frame again into an off-screen
+/// texture and read that back, as a window's back buffer cannot be read once it is shown. Closing the window, SIGINT or SIGTERM end the run through
 /// <see cref="World.Shutdown"/> (pause, then the quit hooks), as do reaching <see cref="HostOptions.Frames"/> and
 /// <see cref="Application.Quit"/> (after the frame that asked).
 /// </summary>
@@ -25,7 +26,9 @@ public sealed class RaylibHost : IWorldHost
 
     public RaylibHost(HostOptions options) => _options = options;
 
-    internal RenderTexture2D FrameTarget { get; private set; }
+    private readonly FrameTimings _timings = FrameTimings.FromEnvironment();
+    private int _width;
+    private int _height;
 
     /// <summary>Opens the window, boots the world and runs it until it ends; returns the process exit code.</summary>
     public int Run(WorldOptions worldOptions)
@@ -44,7 +47,7 @@ public sealed class RaylibHost : IWorldHost
         X11ErrorTrap.Install(OnDisplayLost);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
-        ResizeFrame();
+        ReadSize();
 
         var fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "resources", "fonts", "DejaVuSans.ttf"));
         var textures = new TextureCache();
@@ -73,7 +76,6 @@ public sealed class RaylibHost : IWorldHost
             textures.Dispose();
             fonts.Dispose();
             _scene.Dispose();
-            Raylib.UnloadRenderTexture(FrameTarget);
             Raylib.CloseWindow();
         }
         return exitCode;
@@ -99,7 +101,7 @@ public sealed class RaylibHost : IWorldHost
         var minimised = false;
         while (!_stopRequested && !X11ErrorTrap.Tripped && !Raylib.WindowShouldClose() && !world.QuitRequested)
         {
-            if (Raylib.GetRenderWidth() != FrameTarget.Texture.Width || Raylib.GetRenderHeight() != FrameTarget.Texture.Height) ResizeFrame();
+            ReadSize();
 
             var nowFocused = Raylib.IsWindowFocused();
             if (nowFocused != focused) world.Focus(focused = nowFocused);
@@ -110,25 +112,21 @@ public sealed class RaylibHost : IWorldHost
             var dt = frames == 0 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
             world.Step(dt);
 
-            Raylib.BeginTextureMode(FrameTarget);
-            DrawFrame(world);
-            Raylib.EndTextureMode();
-
             Raylib.BeginDrawing();
-            var tex = FrameTarget.Texture;
-            Raylib.DrawTextureRec(tex, new Rectangle(0, 0, tex.Width, -tex.Height), Vector2.Zero, Raylib_cs.Color.White);
+            DrawFrame(world);
             Raylib.EndDrawing();
             textures.Sweep();
 
-            frames++;
+            if (frames++ == 0) _timings.FirstFrame();
             if (_options.Frames > 0 && frames >= _options.Frames) break;
         }
+        _timings.End(frames);
         if (X11ErrorTrap.Tripped) Log.Error($"The window was lost ({X11ErrorTrap.Describe()}); the run ends through the normal shutdown.");
     }
 
     private void DrawFrame(World world)
     {
-        int width = FrameTarget.Texture.Width, height = FrameTarget.Texture.Height;
+        int width = _width, height = _height;
         if (world.TryGetSystem<RenderSystem>() is { } render) _scene!.Draw(render.List, width, height);
         else Raylib.ClearBackground(Raylib_cs.Color.Black);
         if (world.TryGetSystem<UiSystem>() is { } ui)
@@ -144,9 +142,25 @@ public sealed class RaylibHost : IWorldHost
         if (_world?.TryGetSystem<RenderSystem>() is { } render) _scene!.Draw(render.List, target.Width, target.Height, target);
     }
 
-    public int ScreenWidth => FrameTarget.Texture.Width;
+    /// <summary>
+    /// The frame as last listed (scene, canvases, overlay) drawn into an off-screen texture and read back: rows
+    /// from the bottom up, as GL textures hold them. The caller unloads the image.
+    /// </summary>
+    internal Raylib_cs.Image CaptureFrame()
+    {
+        var target = Raylib.LoadRenderTexture(_width, _height);
+        Raylib.BeginTextureMode(target);
+        if (_world is { } world) DrawFrame(world);
+        else Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.EndTextureMode();
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.UnloadRenderTexture(target);
+        return image;
+    }
 
-    public int ScreenHeight => FrameTarget.Texture.Height;
+    public int ScreenWidth => _width;
+
+    public int ScreenHeight => _height;
 
     public IGraphicsDevice Graphics => _graphics ?? throw new InvalidOperationException("The window is not open.");
 
@@ -165,21 +179,19 @@ public sealed class RaylibHost : IWorldHost
             if (Raylib.IsKeyDown(rl)) snapshot.KeysHeld.Add(key);
         snapshot.PointerPressed = pressed;
         // Raylib's y runs down from the top; the engine's runs up from the bottom.
-        snapshot.PointerPosition = new Vector2(mouse.X, FrameTarget.Texture.Height - mouse.Y);
+        snapshot.PointerPosition = new Vector2(mouse.X, _height - mouse.Y);
         return true;
     }
 
-    private void ResizeFrame()
+    private void ReadSize()
     {
-        if (FrameTarget.Id != 0) Raylib.UnloadRenderTexture(FrameTarget);
-        var w = Math.Max(1, Raylib.GetRenderWidth());
-        var h = Math.Max(1, Raylib.GetRenderHeight());
-        FrameTarget = Raylib.LoadRenderTexture(w, h);
+        _width = Math.Max(1, Raylib.GetRenderWidth());
+        _height = Math.Max(1, Raylib.GetRenderHeight());
     }
 
     private unsafe void SaveScreenshot(string path)
     {
-        var image = Raylib.LoadImageFromTexture(FrameTarget.Texture);
+        var image = CaptureFrame();
         Raylib.ImageFlipVertical(ref image);
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);

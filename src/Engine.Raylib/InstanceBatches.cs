@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Kivo.Engine.RaylibHost;
 
 /// <summary>
-/// This view's opaque shapes grouped by mesh and by lit or unlit, as the instance matrices Raylib's
+/// This view's opaque shapes grouped by mesh (primitive and level of detail) and by lit or unlit, as the instance matrices Raylib's
 /// instanced draw takes. The arrays grow to the largest frame seen and are reused.
 /// </summary>
 internal sealed class InstanceBatches
@@ -13,7 +13,7 @@ internal sealed class InstanceBatches
 
     public InstanceBatches()
     {
-        var groups = Enum.GetValues<PrimitiveType>().Length * 2;
+        var groups = Enum.GetValues<PrimitiveType>().Length * MeshDetail.Levels.Length * 2;
         _matrices = new Matrix4x4[groups][];
         _counts = new int[groups];
         for (var i = 0; i < groups; i++) _matrices[i] = new Matrix4x4[64];
@@ -21,15 +21,17 @@ internal sealed class InstanceBatches
 
     public int Groups => _counts.Length;
 
-    public static PrimitiveType ShapeOf(int group) => (PrimitiveType)(group >> 1);
+    public static PrimitiveType ShapeOf(int group) => (PrimitiveType)((group >> 1) / MeshDetail.Levels.Length);
+
+    public static int LevelOf(int group) => (group >> 1) % MeshDetail.Levels.Length;
 
     public static bool UnlitOf(int group) => (group & 1) != 0;
 
     public void Clear() => Array.Clear(_counts);
 
-    public void Add(in RenderItem item)
+    public void Add(in RenderItem item, int level)
     {
-        var group = ((int)item.Shape << 1) | (item.Unlit ? 1 : 0);
+        var group = (((int)item.Shape * MeshDetail.Levels.Length + level) << 1) | (item.Unlit ? 1 : 0);
         ref var matrices = ref _matrices[group];
         var count = _counts[group];
         if (count == matrices.Length) Array.Resize(ref matrices, count * 2);

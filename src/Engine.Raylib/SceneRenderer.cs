@@ -5,7 +5,7 @@ namespace Kivo.Engine.RaylibHost;
 
 /// <summary>
 /// Draws the render list's 3D pass: for each camera (by depth order in the list) clear to its background,
-/// draw the opaque shapes with one instanced draw per mesh, then the see-through ones one by one in list
+/// draw the opaque shapes with one instanced draw per mesh (coarser meshes where a shape spans few pixels), then the see-through ones one by one in list
 /// order (which the engine keeps stable), so they blend over what is behind them.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
@@ -26,7 +26,7 @@ internal sealed class SceneRenderer : IDisposable
             if (!ReferenceEquals(view.Target, target)) continue;
             if (view.ClearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox)
                 Raylib.ClearBackground(RaylibConvert.ToRaylib(new Engine.Color(view.Background.r, view.Background.g, view.Background.b, 1f)));
-            DrawView(view, list);
+            DrawView(view, list, height);
             drewAny = true;
         }
         if (!drewAny && target is null) Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -42,7 +42,7 @@ internal sealed class SceneRenderer : IDisposable
         Projection = view.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
     };
 
-    private void DrawView(in CameraView view, RenderList list)
+    private void DrawView(in CameraView view, RenderList list, int height)
     {
         Rlgl.SetClipPlanes(Math.Max(0.01, view.NearClip), Math.Max(view.NearClip + 1, view.FarClip));
         Raylib.BeginMode3D(ToCamera(view));
@@ -50,11 +50,12 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.SetLight(RaylibConvert.MirrorPoint(list.LightDirection), RenderSettings.AmbientLight);
 
         _batches.Clear();
+        var detail = new DetailChooser(view, height);
         var seeThrough = false;
         foreach (ref readonly var item in list.Items)
         {
             if (item.Color.a < 1f) seeThrough = true;
-            else _batches.Add(item);
+            else _batches.Add(item, detail.Level(item));
         }
         DrawCalls += DrawBatches(_meshes, _batches);
         if (seeThrough) DrawSeeThrough(list.Items);
@@ -73,7 +74,7 @@ internal sealed class SceneRenderer : IDisposable
             if (instances.IsEmpty) continue;
             meshes.Instanced.SetUnlit(InstanceBatches.UnlitOf(group));
             fixed (Matrix4x4* first = instances)
-                Raylib.DrawMeshInstanced(meshes.Mesh(InstanceBatches.ShapeOf(group)), meshes.Instanced.Material, first, instances.Length);
+                Raylib.DrawMeshInstanced(meshes.Mesh(InstanceBatches.ShapeOf(group), InstanceBatches.LevelOf(group)), meshes.Instanced.Material, first, instances.Length);
             draws++;
         }
         return draws;

@@ -5,14 +5,10 @@ namespace Kivo.Engine.RaylibHost;
 /// <summary>
 /// The vertices, normals and triangles of the engine's unit primitives, centred on their origin and indexed.
 /// Round shapes are a profile turned about the up axis: smooth along it, with a repeated point where an edge
-/// is hard. The slice counts are the fewest that keep their outline at the game's camera distances.
+/// is hard. How finely round shapes are cut comes from a <see cref="MeshDetail"/>.
 /// </summary>
 internal sealed class ShapeGeometry
 {
-    private const int RoundSlices = 14;
-    private const int SphereBands = 8;
-    private const int CapsuleCapBands = 4;
-
     private readonly List<Vector3> _positions = new();
     private readonly List<Vector3> _normals = new();
     private readonly List<ushort> _indices = new();
@@ -26,14 +22,14 @@ internal sealed class ShapeGeometry
     /// <summary>A profile point: distance from the axis, height, and its normal in the (outward, up) plane.</summary>
     private readonly record struct ProfilePoint(float Radius, float Y, float NormalOut, float NormalUp);
 
-    public static ShapeGeometry For(PrimitiveType shape) => shape switch
+    public static ShapeGeometry For(PrimitiveType shape, MeshDetail detail) => shape switch
     {
         PrimitiveType.Box => Box(),
-        PrimitiveType.Sphere => Lathe(SphereProfile(SphereBands, 0f, MathF.PI, 0f)),
-        PrimitiveType.Cylinder => Lathe([new(0f, -1f, 0f, -1f), new(0.5f, -1f, 0f, -1f), new(0.5f, -1f, 1f, 0f), new(0.5f, 1f, 1f, 0f), new(0.5f, 1f, 0f, 1f), new(0f, 1f, 0f, 1f)]),
-        PrimitiveType.Capsule => Lathe([.. SphereProfile(CapsuleCapBands, 0f, MathF.PI / 2f, 0.5f), .. SphereProfile(CapsuleCapBands, MathF.PI / 2f, MathF.PI, -0.5f)]),
+        PrimitiveType.Sphere => Lathe(detail.Slices, SphereProfile(detail.SphereBands, 0f, MathF.PI, 0f)),
+        PrimitiveType.Cylinder => Lathe(detail.Slices, [new(0f, -1f, 0f, -1f), new(0.5f, -1f, 0f, -1f), new(0.5f, -1f, 1f, 0f), new(0.5f, 1f, 1f, 0f), new(0.5f, 1f, 0f, 1f), new(0f, 1f, 0f, 1f)]),
+        PrimitiveType.Capsule => Lathe(detail.Slices, [.. SphereProfile(detail.CapBands, 0f, MathF.PI / 2f, 0.5f), .. SphereProfile(detail.CapBands, MathF.PI / 2f, MathF.PI, -0.5f)]),
         PrimitiveType.Plane => Plane(),
-        PrimitiveType.Cone => Lathe(ConeProfile()),
+        PrimitiveType.Cone => Lathe(detail.Slices, ConeProfile()),
         _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "No geometry for this primitive."),
     };
 
@@ -57,15 +53,15 @@ internal sealed class ShapeGeometry
         return [new(0f, 0.5f, n.X, n.Y), new(0.5f, -0.5f, n.X, n.Y), new(0.5f, -0.5f, 0f, -1f), new(0f, -0.5f, 0f, -1f)];
     }
 
-    private static ShapeGeometry Lathe(IReadOnlyList<ProfilePoint> profile)
+    private static ShapeGeometry Lathe(int slices, IReadOnlyList<ProfilePoint> profile)
     {
         var g = new ShapeGeometry();
-        const int ring = RoundSlices + 1;
+        var ring = slices + 1;
         foreach (var p in profile)
         {
-            for (var j = 0; j <= RoundSlices; j++)
+            for (var j = 0; j <= slices; j++)
             {
-                var (s, c) = MathF.SinCos(2f * MathF.PI * j / RoundSlices);
+                var (s, c) = MathF.SinCos(2f * MathF.PI * j / slices);
                 g._positions.Add(new Vector3(p.Radius * c, p.Y, p.Radius * s));
                 g._normals.Add(new Vector3(p.NormalOut * c, p.NormalUp, p.NormalOut * s));
             }
@@ -75,7 +71,7 @@ internal sealed class ShapeGeometry
             var a = profile[k];
             var b = profile[k + 1];
             if (a.Radius == b.Radius && a.Y == b.Y) continue; // a hard edge: same place, new normal
-            for (var j = 0; j < RoundSlices; j++)
+            for (var j = 0; j < slices; j++)
             {
                 var a0 = k * ring + j;
                 var b0 = a0 + ring;

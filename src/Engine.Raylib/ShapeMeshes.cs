@@ -4,12 +4,13 @@ using Raylib_cs;
 namespace Kivo.Engine.RaylibHost;
 
 /// <summary>
-/// One indexed GPU mesh per primitive, built once from <see cref="ShapeGeometry"/>, and the lit materials
-/// they are drawn with: one for single draws, one for instanced draws.
+/// One indexed GPU mesh per primitive and level of detail, built once from <see cref="ShapeGeometry"/>, and
+/// the lit materials they are drawn with: one for single draws, one for instanced draws.
 /// </summary>
 internal sealed unsafe class ShapeMeshes : IDisposable
 {
-    private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<PrimitiveType>().Length];
+    private static readonly int Levels = MeshDetail.Levels.Length;
+    private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<PrimitiveType>().Length * Levels];
 
     public ShadedMaterial Single { get; } = new(ShapeShaders.SingleVertex, instanced: false);
 
@@ -17,13 +18,16 @@ internal sealed unsafe class ShapeMeshes : IDisposable
 
     public ShapeMeshes()
     {
-        for (var i = 0; i < _meshes.Length; i++) _meshes[i] = Upload(ShapeGeometry.For((PrimitiveType)i));
+        for (var i = 0; i < _meshes.Length; i++)
+        {
+            var shape = (PrimitiveType)(i / Levels);
+            var level = i % Levels;
+            // Shapes that look alike at every size share their finest mesh.
+            _meshes[i] = MeshDetail.Varies(shape) || level == 0 ? Upload(ShapeGeometry.For(shape, MeshDetail.Levels[level])) : _meshes[i - level];
+        }
     }
 
-    public Mesh Mesh(PrimitiveType shape) => _meshes[(int)shape];
-
-    /// <summary>Triangles drawn for one <paramref name="shape"/>.</summary>
-    public int Triangles(PrimitiveType shape) => _meshes[(int)shape].TriangleCount;
+    public Mesh Mesh(PrimitiveType shape, int level = 0) => _meshes[(int)shape * Levels + level];
 
     public void SetLight(Vector3 direction, Engine.Color ambient)
     {
@@ -60,7 +64,8 @@ internal sealed unsafe class ShapeMeshes : IDisposable
 
     public void Dispose()
     {
-        foreach (var m in _meshes) Raylib.UnloadMesh(m);
+        for (var i = 0; i < _meshes.Length; i++)
+            if (i % Levels == 0 || MeshDetail.Varies((PrimitiveType)(i / Levels))) Raylib.UnloadMesh(_meshes[i]);
         Single.Dispose();
         Instanced.Dispose();
     }

@@ -14,9 +14,9 @@ namespace Kivo.Benchmarks.Render;
 /// The level scene in play (ground, water, player, animals about the ground and in a squad), drawn per frame
 /// by the engine's draw path (the render system fills the render list from the scene's renderers, the window
 /// host's scene renderer draws it), with and without leaving out what the camera cannot see, against two
-/// bare Raylib loops over the very same primitives (same meshes, shaders, matrices and colours, worked out
-/// once) with nothing in between: a naive one, one draw per primitive, and an instanced one, one draw per
-/// mesh, the practical limit. All four set the camera, clip planes and clear colour alike. The scene stands
+/// bare Raylib loops over the very same primitives (matrices and colours worked out once) with nothing in
+/// between: a naive one, one draw per Raylib-generated mesh, and an instanced one on the engine's own meshes,
+/// levels of detail and shaders, one draw per mesh, the practical limit. All four set the camera, clip planes and clear colour alike. The scene stands
 /// still while it is measured, so all draw the same picture. Needs a display (xvfb-run); in-process, because
 /// one process owns one window.
 /// </summary>
@@ -45,6 +45,7 @@ public class LevelSceneDrawBenchmark
     private Action _collect = null!;
     private SceneRenderer _renderer = null!;
     private ShapeMeshes _bareMeshes = null!;
+    private GeneratedMeshes _generated = null!;
     private readonly InstanceBatches _bareBatches = new();
     private CameraView _view;
     private BareDraw[] _bare = [];
@@ -68,6 +69,7 @@ public class LevelSceneDrawBenchmark
         _collect = hook.CreateDelegate<Action>(_render);
         _renderer = new SceneRenderer();
         _bareMeshes = new ShapeMeshes();
+        _generated = new GeneratedMeshes();
         _render.List.Culling = false;
         _collect();
         PrepareBareLoops(_render.List);
@@ -80,10 +82,12 @@ public class LevelSceneDrawBenchmark
         _view = list.Cameras[0];
         var draws = new List<BareDraw>();
         _bareBatches.Clear();
+        var detail = new DetailChooser(_view, Height);
         foreach (ref readonly var item in list.Items)
         {
-            draws.Add(new BareDraw(item.Shape, RaylibConvert.ToRaylibModel(item.World), item.Color));
-            _bareBatches.Add(item);
+            foreach (var (mesh, model) in _generated.Parts(item.Shape, item.World))
+                draws.Add(new BareDraw(mesh, RaylibConvert.ToRaylibModel(model), item.Color));
+            _bareBatches.Add(item, detail.Level(item));
         }
         _bare = draws.ToArray();
         _bareMeshes.SetLight(RaylibConvert.MirrorPoint(list.LightDirection), RenderSettings.AmbientLight);
@@ -115,7 +119,7 @@ public class LevelSceneDrawBenchmark
         {
             ref readonly var draw = ref _bare[i];
             single.SetColor(draw.Color);
-            Raylib.DrawMesh(_bareMeshes.Mesh(draw.Shape), single.Material, draw.Model);
+            Raylib.DrawMesh(draw.Mesh, single.Material, draw.Model);
         }
         EndBare();
     }
@@ -148,9 +152,10 @@ public class LevelSceneDrawBenchmark
     {
         _renderer.Dispose();
         _bareMeshes.Dispose();
+        _generated.Dispose();
         _host.Dispose();
         Raylib.CloseWindow();
     }
 
-    private readonly record struct BareDraw(PrimitiveType Shape, System.Numerics.Matrix4x4 Model, Kivo.Engine.Color Color);
+    private readonly record struct BareDraw(Mesh Mesh, System.Numerics.Matrix4x4 Model, Kivo.Engine.Color Color);
 }

@@ -9,9 +9,6 @@ namespace Kivo.Engine;
 /// </summary>
 public sealed class RenderList
 {
-    // Bounding-sphere radius of each unit primitive about its centre, by PrimitiveType.
-    private static readonly float[] UnitRadius = [0.8661f, 0.5001f, 1.1181f, 1.0001f, 7.0711f, 0.7072f];
-
     private RenderItem[] _items = new RenderItem[256];
     private CameraView[] _cameras = new CameraView[4];
     private ViewFrustum[] _frustums = new ViewFrustum[4];
@@ -70,11 +67,7 @@ public sealed class RenderList
 
     private bool Visible(PrimitiveType shape, in Matrix4x4 world)
     {
-        // The largest axis scale bounds any shear or non-uniform scale of the unit shape.
-        var sx = world.M11 * world.M11 + world.M12 * world.M12 + world.M13 * world.M13;
-        var sy = world.M21 * world.M21 + world.M22 * world.M22 + world.M23 * world.M23;
-        var sz = world.M31 * world.M31 + world.M32 * world.M32 + world.M33 * world.M33;
-        var radius = UnitRadius[(int)shape] * MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
+        var radius = ShapeBounds.Radius(shape, world);
         var centre = world.Translation;
         for (var i = 0; i < CameraCount; i++)
             if (_frustums[i].Intersects(centre, radius)) return true;

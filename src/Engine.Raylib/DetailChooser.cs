@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace Kivo.Engine.RaylibHost;
+
+/// <summary>Picks each shape's level of detail in one view from how many pixels its bounding sphere spans.</summary>
+internal readonly struct DetailChooser
+{
+    private readonly Vector3 _position;
+    private readonly Vector3 _forward;
+    private readonly bool _orthographic;
+    // Pixels per world unit: at unit distance in perspective, everywhere in orthographic.
+    private readonly float _pixelsPerUnit;
+
+    public DetailChooser(in CameraView view, int height)
+    {
+        _position = view.Position;
+        _forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
+        _orthographic = view.Orthographic;
+        var halfHeight = view.Orthographic ? view.OrthographicSize : MathF.Tan(view.FieldOfView * 0.5f * MathF.PI / 180f);
+        _pixelsPerUnit = halfHeight > 0f ? height * 0.5f / halfHeight : float.MaxValue;
+    }
+
+    public int Level(in RenderItem item)
+    {
+        if (!MeshDetail.Varies(item.Shape)) return 0;
+        var pixels = ShapeBounds.Radius(item.Shape, item.World) * _pixelsPerUnit;
+        if (!_orthographic)
+        {
+            var depth = Vector3.Dot(item.World.Translation - _position, _forward);
+            if (depth <= 0.01f) return 0;
+            pixels /= depth;
+        }
+        var levels = MeshDetail.Levels;
+        for (var i = 0; i < levels.Length - 1; i++)
+            if (pixels >= levels[i].MinPixels) return i;
+        return levels.Length - 1;
+    }
+}

@@ -1,0 +1,20 @@
+namespace Kivo.Engine.RaylibHost;
+
+/// <summary>
+/// How finely the round primitives are cut at one level of detail, and down to which on-screen radius (in
+/// pixels) the level is used: each level is the coarsest whose outline still matches a fine mesh's within
+/// about half a pixel at that size.
+/// </summary>
+internal readonly record struct MeshDetail(int Slices, int SphereBands, int CapBands, float MinPixels)
+{
+    /// <summary>From finest to coarsest; the last serves every size below the one before it.</summary>
+    public static readonly MeshDetail[] Levels =
+    [
+        new(14, 8, 4, 10f),
+        new(8, 5, 2, 3f),
+        new(6, 4, 2, 0f),
+    ];
+
+    /// <summary>Box and plane have no round outline: one mesh serves every size.</summary>
+    public static bool Varies(PrimitiveType shape) => shape is not (PrimitiveType.Box or PrimitiveType.Plane);
+}

@@ -56,13 +56,17 @@ public sealed class WorldStateTests
     }
 
     [Fact]
-    public async Task The_current_world_follows_its_code_across_awaits_and_worker_threads()
+    public void The_current_world_follows_its_code_onto_worker_threads_and_across_awaits()
     {
         using var host = new HeadlessHost().BootEmpty();
-        var world = host.World;
-        // Off the world's own context: its continuations would wait for a frame that this test never runs.
-        Assert.Same(world, await Task.Run(() => World.Current).ConfigureAwait(false));
-        await Task.Delay(1).ConfigureAwait(false);
-        Assert.Same(world, World.Current);
+        var seen = Task.Run(async () =>
+        {
+            var before = World.Current;
+            await Task.Delay(1);
+            return (Before: before, After: World.Current);
+        }).Result;
+
+        Assert.Same(host.World, seen.Before);
+        Assert.Same(host.World, seen.After);
     }
 }

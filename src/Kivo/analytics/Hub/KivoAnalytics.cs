@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Kivo.Engine;
 
@@ -10,6 +11,7 @@ namespace Kivo.Analytics;
 /// </summary>
 public static class KivoAnalytics
 {
+    [SuppressMessage("Naming", "CA1711", Justification = "The system's own name.")]
     public delegate void KivoEventDelegate(KivoGameEvent gameEvent);
 
     /// <summary>Month/day/year with a 24-hour clock, as the invariant culture writes its general form.</summary>

@@ -17,14 +17,14 @@ public sealed class KivoGameCore : Behaviour
     private static CoreState _sState;
 
     /// <summary>True until the registration hook reads the engine's flag: code that runs earlier logs as in a debug build.</summary>
-    public static bool isDebugBuild = true;
+    public static bool isDebugBuild { get; set; } = true;
 
     /// <summary>Editor start: the level loader reopens the editor's scenes. Nothing in a built game sets these.</summary>
-    public static bool isEditorStart;
+    public static bool isEditorStart { get; set; }
 
-    public static string? ActiveSceneNameInEditor;
+    public static string? ActiveSceneNameInEditor { get; set; }
 
-    public static List<string> AdditionalScenesInEditor = new();
+    public static List<string> AdditionalScenesInEditor { get; set; } = new();
 
     /// <summary>
     /// Every line the core and the loader log, as written. The plain log level writes nothing, so this is

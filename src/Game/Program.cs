@@ -5,13 +5,14 @@ namespace Kivo.Game;
 
 public static class Program
 {
-    /// <summary>The framework's first scene; without it (or with --scene KivoDemo) the window shows a demo street.</summary>
+    /// <summary>The framework's first scene; without it (or with --scene KivoDemo) the window shows the demo street.</summary>
     private const string FirstScene = BootScene.Name;
 
     public static int Main(string[] args)
     {
-        var line = CommandLine.Parse(args, PlayerPositionLog.Switch, FinishLevelSwitch.Switch);
+        var line = CommandLine.Parse(args, [PlayerPositionLog.Switch, FinishLevelSwitch.Switch], [DemoSwitch.Switch]);
         foreach (var error in line.Errors) Console.Error.WriteLine(error);
+        DemoSwitch.Read(line);
         PlayerPositionLog.SwitchedOn = line.Has(PlayerPositionLog.Switch);
         FinishLevelSwitch.SwitchedOn = line.Has(FinishLevelSwitch.Switch);
         var options = new WorldOptions
@@ -27,6 +28,11 @@ public static class Program
         options.Scenes[DemoScene.Name] = DemoScene.Build;
         var scenes = new SceneRegistry();
         scenes.RegisterFrom(options.Assemblies);
+        if (DemoSwitch.Scene is { } demo && !scenes.Contains(demo))
+        {
+            Console.Error.WriteLine($"No scene is named '{demo}' (option {DemoSwitch.Switch}); scenes: {string.Join(", ", scenes.Names.Order(StringComparer.Ordinal))}.");
+            return 2;
+        }
         options.FirstScene = line.Get(CommandLine.Scene) ?? (scenes.Contains(FirstScene) ? FirstScene : DemoScene.Name);
         return new RaylibHost(HostOptions.From(line)).Run(options);
     }

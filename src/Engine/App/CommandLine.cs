@@ -32,7 +32,10 @@ public sealed class CommandLine
     public IReadOnlyList<string> Errors => _errors;
 
     /// <summary>Reads the arguments; <paramref name="switches"/> are the game's own on/off options.</summary>
-    public static CommandLine Parse(IReadOnlyList<string> args, params string[] switches)
+    public static CommandLine Parse(IReadOnlyList<string> args, params string[] switches) => Parse(args, switches, []);
+
+    /// <summary>Reads the arguments, with the game's own on/off options and options that take a text value.</summary>
+    public static CommandLine Parse(IReadOnlyList<string> args, IReadOnlyCollection<string> switches, IReadOnlyCollection<string> values)
     {
         var line = new CommandLine();
         for (var i = 0; i < args.Count; i++)
@@ -46,7 +49,7 @@ public sealed class CommandLine
                 else line._switches.Add(name);
                 continue;
             }
-            var isText = TextOptions.Contains(name);
+            var isText = TextOptions.Contains(name) || values.Contains(name);
             if (!isText && !NumberOptions.Contains(name))
             {
                 line._errors.Add($"Unknown option '{arg}' ignored.");

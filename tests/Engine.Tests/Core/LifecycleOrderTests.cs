@@ -1,9 +1,12 @@
 namespace Kivo.Engine.Tests.Core;
 
-/// <summary>Records every hook it receives, with its id, into one shared journal.</summary>
+/// <summary>Records every hook it receives, with its id, into the journal of the test's thread (tests run in parallel).</summary>
 public sealed class Journal : Behaviour
 {
-    public static readonly List<string> Calls = new();
+    [ThreadStatic] private static List<string>? _calls;
+
+    public static List<string> Calls => _calls ??= new();
+
     public string Id = "";
     [NonSerialized] public Action<Journal>? OnUpdate;
 

@@ -48,6 +48,8 @@ public sealed class KivoGameSettingsAsset : DataAsset
     public GameObject? gameAnalyticsTemplate;
     public bool pelkinAnalyticsEnabled;
     public bool pelkinAnalyticsInEditorEnabled;
+    /// <summary>The publisher analytics gateway's address; "{0}" receives the server name. Empty sends nothing.</summary>
+    public string pelkinAnalyticsGatewayUrl = "";
     public bool adjustEnabled;
     public bool adjustEnabledInEditor;
     public GameObject? adjustTemplate;

@@ -82,7 +82,8 @@ internal sealed class PelkinHost : IDisposable
         var watch = Stopwatch.StartNew();
         while (!IoSettled())
         {
-            if (watch.Elapsed > RealWaitLimit) throw new TimeoutException("Writes or requests did not settle.");
+            if (watch.Elapsed > RealWaitLimit) throw new TimeoutException(
+                $"Writes or requests did not settle: {Tracker.Instance.PendingWrites} writes, {Transport.Started} calls started, {Transport.Ended} ended, {Transport.Cancelled} cancelled, {Gateway?.Requests.Length} received, {Gateway?.HeldCount} held.\n" + string.Join("\n", Lines()));
             Thread.Sleep(1);
         }
     }

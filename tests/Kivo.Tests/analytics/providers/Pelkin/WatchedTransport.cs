@@ -21,7 +21,7 @@ internal sealed class WatchedTransport
             Interlocked.Increment(ref counts._started);
             try
             {
-                return await base.SendAsync(request, cancellationToken);
+                return await base.SendAsync(request, cancellationToken).ConfigureAwait(false);
             }
             catch (OperationCanceledException)
             {

@@ -20,10 +20,12 @@ public static class AnalyticsApi
     private static string? _analyticsGatewayUrl;
     private static HttpClient? _client;
     private static CancellationTokenSource _run = new();
+    private static int _pendingSends;
 
     static AnalyticsApi() => World.RegisterStaticReset(static () =>
     {
         _analyticsGatewayUrl = null;
+        _pendingSends = 0;
         // Requests of an earlier world must not complete into this one.
         _run.Cancel();
         _run.Dispose();
@@ -59,30 +61,44 @@ public static class AnalyticsApi
 
     private static HttpClient Client => _client ??= new HttpClient(CreateHandler()) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
 
-    public static void SendEvents(IReadOnlyList<string> events, Action<bool> complete) => Send(events, complete).Forget();
+    /// <summary>Sends whose completion has not run yet.</summary>
+    internal static int PendingSends => Volatile.Read(ref _pendingSends);
+
+    public static void SendEvents(IReadOnlyList<string> events, Action<bool> complete)
+    {
+        Interlocked.Increment(ref _pendingSends);
+        Send(events, complete).Forget();
+    }
 
     private static async Task Send(IReadOnlyList<string> events, Action<bool> complete)
     {
-        var count = events.Count.ToString(CultureInfo.InvariantCulture);
-        AnalyticsLog.Log(TAG, "Send " + count + " event(s)");
-        var run = _run.Token;
-        string? error;
         try
         {
-            error = await Post(events, run);
+            var count = events.Count.ToString(CultureInfo.InvariantCulture);
+            AnalyticsLog.Log(TAG, "Send " + count + " event(s)");
+            var run = _run.Token;
+            string? error;
+            try
+            {
+                error = await Post(events, run);
+            }
+            catch (OperationCanceledException) when (run.IsCancellationRequested)
+            {
+                return; // the world that asked is gone
+            }
+            if (error is null)
+            {
+                AnalyticsLog.Log(TAG, "Successfully pushed " + count + " events");
+                complete(true);
+                return;
+            }
+            complete(false);
+            AnalyticsLog.Log(TAG, "Error when sending events: " + error);
         }
-        catch (OperationCanceledException) when (run.IsCancellationRequested)
+        finally
         {
-            return; // the world that asked is gone
+            Interlocked.Decrement(ref _pendingSends);
         }
-        if (error is null)
-        {
-            AnalyticsLog.Log(TAG, "Successfully pushed " + count + " events");
-            complete(true);
-            return;
-        }
-        complete(false);
-        AnalyticsLog.Log(TAG, "Error when sending events: " + error);
     }
 
     /// <summary>Null when the gateway accepted the body; else the reason it did not.</summary>

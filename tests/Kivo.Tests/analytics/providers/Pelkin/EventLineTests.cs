@@ -21,20 +21,9 @@ public sealed partial class EventLineTests
         DeviceInfo.LocaleCountrySource = static () => "GB";
         DeviceInfo.ReachabilitySource = static () => NetworkReachability.ReachableViaLocalAreaNetwork;
         if (answer is { } a) DeviceInfo.AdvertisingIdSource = () => a;
-        AddProviderParameters();
-        PelkinAnalyticsManager.Init(new AnalyticsConfig());
+        PelkinHost.StartModule();
         return world;
     }
-
-    private static void AddProviderParameters(string? segment = null)
-        => PelkinAnalyticsManager.AddSessionParameters(new Dictionary<AnalyticParameters, object?>
-        {
-            [AnalyticParameters.PelkinBrothVersion] = "5.0.3_QJ",
-            [AnalyticParameters.SegmentationUuid] = segment,
-            [AnalyticParameters.AbTestUuid] = null,
-            [AnalyticParameters.AbTestCohortUuid] = "",
-            [AnalyticParameters.AbTestVersionUuid] = null,
-        });
 
     private static JsonElement Only(PelkinHost world)
     {
@@ -160,8 +149,8 @@ public sealed partial class EventLineTests
             asked++;
             return new AdvertisingIdAnswer("ad-1", false, null);
         };
-        AddProviderParameters(segment: "seg-9");
-        AddProviderParameters(segment: "ignored"); // a key already present keeps its first value
+        PelkinAnalyticsManager.AddSessionParameters(PelkinHost.SessionParameters("seg-9"));
+        PelkinAnalyticsManager.AddSessionParameters(PelkinHost.SessionParameters("ignored")); // a key already present keeps its first value
         PelkinAnalyticsManager.Init(new AnalyticsConfig());
         PelkinAnalyticsManager.TrackCustomEvent("a", null, null);
         world.Settle();
@@ -207,8 +196,7 @@ public sealed partial class EventLineTests
         // 2026-03-29 01:00 UTC: much of Europe moves its clocks on by an hour; two minutes pass in fact.
         using var world = new PelkinHost(start: new DateTimeOffset(2026, 3, 29, 0, 59, 0, TimeSpan.Zero));
         world.Host.Clock.SetLocalTimeZone(TimeZoneInfo.FindSystemTimeZoneById("Europe/Berlin"));
-        AddProviderParameters();
-        PelkinAnalyticsManager.Init(new AnalyticsConfig());
+        PelkinHost.StartModule();
         PelkinAnalyticsManager.TrackCustomEvent("before", null, null);
         world.Host.Clock.Advance(TimeSpan.FromMinutes(2));
         PelkinAnalyticsManager.TrackCustomEvent("after", null, null);
@@ -221,7 +209,7 @@ public sealed partial class EventLineTests
     public void Events_before_the_start_are_created_at_it_in_order_and_a_second_start_replays_nothing()
     {
         using var world = new PelkinHost();
-        AddProviderParameters();
+        PelkinAnalyticsManager.AddSessionParameters(PelkinHost.SessionParameters());
         PelkinAnalyticsManager.TrackCustomEvent("one", null, null);
         PelkinAnalyticsManager.TrackCustomEvent("two", null, null);
         world.Host.Clock.Advance(TimeSpan.FromSeconds(10));
@@ -231,7 +219,10 @@ public sealed partial class EventLineTests
         world.Settle();
 
         var events = PelkinHost.StoredEvents();
-        Assert.Equal(["one", "two"], events.Select(e => e.GetProperty("name").GetString()));
+        // Created in the order raised; workers may write them in either order.
+        Assert.Equal(["Create event one ()", "Create event two ()"],
+            world.Lines().Where(l => l.Contains("Create event", StringComparison.Ordinal)).Select(l => l[l.IndexOf("Create", StringComparison.Ordinal)..]));
+        Assert.Equal(["one", "two"], events.Select(e => e.GetProperty("name").GetString()).Order(StringComparer.Ordinal));
         Assert.All(events, e => Assert.Equal("2026-03-07T14:05:19.000Z", e.GetProperty("created_at").GetString()));
         Assert.Empty(PelkinAnalyticsManager.QueuedEvents);
     }

@@ -56,8 +56,8 @@ internal sealed class LoopbackGateway : IDisposable
 
     public string Url => $"http://127.0.0.1:{Port}/push-analytics";
 
-    /// <summary>Given the request's index (from 0) and path, the answer to give. 200 until set.</summary>
-    public Func<int, string, GatewayAnswer> Answer { get; set; } = static (_, _) => GatewayAnswer.Ok;
+    /// <summary>Given the request's index (from 0), path and body, the answer to give. 200 until set.</summary>
+    public Func<int, string, byte[], GatewayAnswer> Answer { get; set; } = static (_, _, _) => GatewayAnswer.Ok;
 
     /// <summary>Requests held without an answer so far.</summary>
     public int HeldCount => Volatile.Read(ref _heldCount);
@@ -98,7 +98,7 @@ internal sealed class LoopbackGateway : IDisposable
             using var body = new MemoryStream();
             context.Request.InputStream.CopyTo(body);
             var path = context.Request.Url!.AbsolutePath;
-            var answer = Answer(index, path);
+            var answer = Answer(index, path, body.ToArray());
             var recorded = new GatewayRequest(context.Request.HttpMethod, path,
                 context.Request.Headers.GetValues("Content-Type") ?? [], body.ToArray(), answer);
             lock (_requests) _requests.Add(recorded);

@@ -27,6 +27,7 @@ internal sealed class PelkinHost : IDisposable
         Resources.Register(KivoGameSettings.ResourceName, Asset);
         KivoSingleton<KivoGameSettings>.InstantiateSingleton(true);
         KivoSingleton<KivoGameSettings>.Instance.kivoGameSettingsAsset = Asset;
+        Transport = new WatchedTransport(Host.Clock.GetUtcNow);
         AnalyticsApi.ReplaceTransport(Transport.Create);
     }
 
@@ -34,7 +35,7 @@ internal sealed class PelkinHost : IDisposable
 
     public KivoGameSettingsAsset Asset { get; }
 
-    public WatchedTransport Transport { get; } = new();
+    public WatchedTransport Transport { get; }
 
     /// <summary>The gateway whose held requests count as answered-for; set by tests that use one.</summary>
     public LoopbackGateway? Gateway { get; set; }
@@ -57,6 +58,23 @@ internal sealed class PelkinHost : IDisposable
         return provider;
     }
 
+    /// <summary>The session parameters the provider sets, with an optional segment.</summary>
+    public static Dictionary<AnalyticParameters, object?> SessionParameters(string? segment = null) => new()
+    {
+        [AnalyticParameters.PelkinBrothVersion] = "5.0.3_QJ",
+        [AnalyticParameters.SegmentationUuid] = segment,
+        [AnalyticParameters.AbTestUuid] = null,
+        [AnalyticParameters.AbTestCohortUuid] = "",
+        [AnalyticParameters.AbTestVersionUuid] = null,
+    };
+
+    /// <summary>Starts the module as the provider does, without the provider's own events.</summary>
+    public static void StartModule(AnalyticsConfig? config = null)
+    {
+        PelkinAnalyticsManager.AddSessionParameters(SessionParameters());
+        PelkinAnalyticsManager.Init(config ?? new AnalyticsConfig());
+    }
+
     /// <summary>One frame, then the waits described on the class.</summary>
     public void Step()
     {
@@ -77,13 +95,15 @@ internal sealed class PelkinHost : IDisposable
         Step();
     }
 
+    /// <summary>Runs frames of no time until every write is done and every answered send has completed.</summary>
     public void WaitForIo()
     {
         var watch = Stopwatch.StartNew();
         while (!IoSettled())
         {
+            Host.World.Step(0);
             if (watch.Elapsed > RealWaitLimit) throw new TimeoutException(
-                $"Writes or requests did not settle: {Tracker.Instance.PendingWrites} writes, {Transport.Started} calls started, {Transport.Ended} ended, {Transport.Cancelled} cancelled, {Gateway?.Requests.Length} received, {Gateway?.HeldCount} held.\n" + string.Join("\n", Lines()));
+                $"Writes or requests did not settle: {Tracker.Instance.PendingWrites} writes, {Transport.Started} calls started, {AnalyticsApi.PendingSends} open, {Transport.Cancelled} cancelled, {Gateway?.Requests.Length} received, {Gateway?.HeldCount} held.\n" + string.Join("\n", Lines()));
             Thread.Sleep(1);
         }
     }
@@ -91,10 +111,9 @@ internal sealed class PelkinHost : IDisposable
     private bool IoSettled()
     {
         if (Tracker.Instance.PendingWrites != 0) return false;
-        // Calls still open must be exactly the ones the gateway holds unanswered (and not yet given up).
-        var open = Transport.Started - Transport.Ended;
+        // Sends still open must be exactly the ones the gateway holds unanswered (and not yet given up).
         var held = (Gateway?.HeldCount ?? 0) - Transport.Cancelled;
-        return open == held;
+        return AnalyticsApi.PendingSends == held;
     }
 
     /// <summary>Every line of every event file, parsed, in file order (oldest first).</summary>

@@ -7,19 +7,6 @@ namespace Kivo.Tests.Analytics.Pelkin;
 [Collection(WorldCollection.Name)]
 public sealed class TrackerFileTests
 {
-    internal static void StartModule(AnalyticsConfig? config = null)
-    {
-        PelkinAnalyticsManager.AddSessionParameters(new Dictionary<AnalyticParameters, object?>
-        {
-            [AnalyticParameters.PelkinBrothVersion] = "5.0.3_QJ",
-            [AnalyticParameters.SegmentationUuid] = null,
-            [AnalyticParameters.AbTestUuid] = null,
-            [AnalyticParameters.AbTestCohortUuid] = "",
-            [AnalyticParameters.AbTestVersionUuid] = null,
-        });
-        PelkinAnalyticsManager.Init(config ?? new AnalyticsConfig());
-    }
-
     internal static string NameAt(DateTimeOffset time) => "events_" + time.ToUnixTimeSeconds() + ".jsonl";
 
     [Theory]
@@ -28,7 +15,7 @@ public sealed class TrackerFileTests
     public void A_burst_of_sixty_events_fills_files_of_at_most_fifty_one(int millisecondsBeforeBurst, int[] linesPerFile)
     {
         using var world = new PelkinHost();
-        StartModule();
+        PelkinHost.StartModule();
         world.Host.Clock.Advance(TimeSpan.FromMilliseconds(millisecondsBeforeBurst));
         for (var i = 0; i < 60; i++) PelkinAnalyticsManager.TrackCustomEvent("burst", null, null);
         world.Settle();
@@ -48,7 +35,7 @@ public sealed class TrackerFileTests
     public void Only_enabled_events_are_stored(string enabled, string[] stored)
     {
         using var world = new PelkinHost();
-        StartModule(new AnalyticsConfig { enabledEvents = enabled });
+        PelkinHost.StartModule(new AnalyticsConfig { enabledEvents = enabled });
         PelkinAnalyticsManager.TrackEvent(EventName.app_open, (string?)null, null, null);
         PelkinAnalyticsManager.TrackEvent(EventName.game_start, (string?)null, null, null);
         PelkinAnalyticsManager.TrackCustomEvent("tap", null, null);
@@ -64,7 +51,7 @@ public sealed class TrackerFileTests
         // A file where the folder should be: neither it nor any event file can be created.
         var folder = Tracker.PersistenceFolder.TrimEnd(Path.DirectorySeparatorChar);
         File.WriteAllText(folder, "in the way");
-        StartModule();
+        PelkinHost.StartModule();
         for (var i = 0; i < 5; i++)
         {
             PelkinAnalyticsManager.TrackCustomEvent("lost", null, null);
@@ -89,7 +76,7 @@ public sealed class TrackerFileTests
         var feeds = Path.Combine(PelkinHost.Folder, "events_7.jsonl");
         File.WriteAllText(feeds, "\n\n\n");
 
-        StartModule();
+        PelkinHost.StartModule();
         world.Run(30);
 
         Assert.Empty(gateway.Requests);
@@ -106,7 +93,7 @@ public sealed class TrackerFileTests
         var file = Path.Combine(PelkinHost.Folder, "events_100.jsonl");
         File.WriteAllText(file, "{\"id\":\"a\"}\n[1,2]\n{\"id\":\"b\"}\n{\"id\":\"c\",\"na");
 
-        StartModule();
+        PelkinHost.StartModule();
         world.Settle();
 
         Assert.Equal(["a", "b"], gateway.AcceptedIds());
@@ -120,34 +107,25 @@ public sealed class TrackerFileTests
         using var gateway = new LoopbackGateway();
         using var world = new PelkinHost(gateway.Url) { Gateway = gateway };
         Event? late = null;
-        Event.Create("late", Parameters(), null, null, null, "s", 0, 1, e => late = e);
+        Event.Create("late", PelkinHost.SessionParameters(), null, null, null, "s", 0, 1, e => late = e);
         world.Settle();
         // This run's file of the current second: the cycle's renewal keeps its name, so workers go on appending to it.
         var now = world.Host.Clock.GetUtcNow();
         Directory.CreateDirectory(PelkinHost.Folder);
         var file = Path.Combine(PelkinHost.Folder, NameAt(now));
         File.WriteAllText(file, "{\"id\":\"a\"}\n{\"id\":\"b\"}\n");
-        gateway.Answer = (index, _) =>
+        gateway.Answer = (index, _, _) =>
         {
             if (index == 0) Tracker.Instance.TrackEvent(late!).Wait(); // lands after the read, before the answer
             return GatewayAnswer.Ok;
         };
 
-        StartModule();
+        PelkinHost.StartModule();
         world.Run(6);
 
         Assert.Equal(["a", "b", IdOf(late!.ToJson())], gateway.AcceptedIds());
         Assert.Empty(PelkinHost.StoredFiles());
     }
-
-    private static Dictionary<AnalyticParameters, object?> Parameters() => new()
-    {
-        [AnalyticParameters.PelkinBrothVersion] = "5.0.3_QJ",
-        [AnalyticParameters.SegmentationUuid] = null,
-        [AnalyticParameters.AbTestUuid] = null,
-        [AnalyticParameters.AbTestCohortUuid] = "",
-        [AnalyticParameters.AbTestVersionUuid] = null,
-    };
 
     internal static string IdOf(string line) => JsonDocument.Parse(line).RootElement.GetProperty("id").GetString()!;
 }

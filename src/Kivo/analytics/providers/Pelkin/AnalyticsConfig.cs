@@ -1,8 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 
 namespace Kivo.Analytics.Pelkin;
 
 /// <summary>The module's configuration; the renewal interval is shared by every instance.</summary>
+[SuppressMessage("Naming", "CA1708", Justification = "The lower-case fields are the configuration's own field names; the methods are its interface.")]
+[SuppressMessage("Usage", "CA2211", Justification = "The renewal interval is one value shared by every configuration, as the module reads it.")]
 public class AnalyticsConfig : IConfig
 {
     public int waitIntervalSeconds = 5;

@@ -1,6 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Kivo.Analytics.Pelkin;
 
 /// <summary>The member names of an event line.</summary>
+[SuppressMessage("Naming", "CA1707", Justification = "The constants keep the module's own names, which mirror the member names they stand for.")]
 public static class AnalyticsConstant
 {
     public const string ID = "id";

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Kivo.Engine;
 
@@ -8,6 +9,7 @@ namespace Kivo.Analytics.Pelkin;
 /// plus its data and custom variables as JSON objects. Complete once the advertising identifier is known;
 /// never changed afterwards, so a worker may write it while the main thread goes on.
 /// </summary>
+[SuppressMessage("Naming", "CA1716", Justification = "The module's own name for its record; nothing here is written in Visual Basic.")]
 public sealed class Event
 {
     public const string EventTypeImpression = "impression";

@@ -1,6 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Kivo.Analytics.Pelkin;
 
 /// <summary>The module's known event names; the member name is the name sent.</summary>
+[SuppressMessage("Naming", "CA1707", Justification = "The member names are the event names sent to the gateway.")]
 public enum EventName
 {
     app_install = 0,

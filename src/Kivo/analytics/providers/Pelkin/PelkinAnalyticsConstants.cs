@@ -1,6 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Kivo.Analytics.Pelkin;
 
 /// <summary>The keys of the module's event data.</summary>
+[SuppressMessage("Naming", "CA1707", Justification = "The constants keep the module's own names, which mirror the data keys they stand for.")]
 public static class PelkinAnalyticsConstants
 {
     public const string IAP_ID = "iap_id";

@@ -31,6 +31,9 @@ public sealed partial class EventLineTests
         return Assert.Single(PelkinHost.StoredEvents());
     }
 
+    private static readonly string[] TextMembers =
+        ["pb_version", "name", "type", "platform", "locale", "connectivity", "device", "os_version", "developer_device_id", "idfa_authorization_status"];
+
     [Fact]
     public void A_line_holds_every_member_in_order_with_its_type()
     {
@@ -54,7 +57,7 @@ public sealed partial class EventLineTests
         Assert.Matches(LowerGuid(), Text("user_id"));
         Assert.Matches(LowerGuid(), Text("session_id"));
         Assert.Equal(["5.0.3_QJ", "game_start", "app", "android", "GB", "Wifi", "Pixel Test", "Android OS 14 / API-34", "", "Authorized"],
-            new[] { "pb_version", "name", "type", "platform", "locale", "connectivity", "device", "os_version", "developer_device_id", "idfa_authorization_status" }.Select(Text));
+            TextMembers.Select(Text));
         Assert.Equal(Engine.Application.Identifier, Text("bundle_id"));
         Assert.Equal("""{"level":"2","game_count":4,"best_score":0}""", line.GetProperty("data").GetRawText());
         Assert.Equal("""{"c0_key":"timeInApp","c0_val":"12","c1_key":"sequenceId","c1_val":"3"}""", line.GetProperty("cvars").GetRawText());

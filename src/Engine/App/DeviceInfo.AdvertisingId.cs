@@ -5,9 +5,7 @@ public static partial class DeviceInfo
     /// <summary>What a desktop answers: it has no advertising identifier.</summary>
     public const string NoAdvertisingIdError = "This device has no advertising identifier.";
 
-    private static Func<AdvertisingIdAnswer>? _advertisingIdSource;
-
-    public static Func<AdvertisingIdAnswer>? AdvertisingIdSource { get => _advertisingIdSource; set => _advertisingIdSource = value; }
+    public static Func<AdvertisingIdAnswer>? AdvertisingIdSource { get => State.AdvertisingIdSource; set => State.AdvertisingIdSource = value; }
 
     /// <summary>
     /// Asks for the advertising identifier. Every request is answered exactly once, as a device does: later,
@@ -16,7 +14,7 @@ public static partial class DeviceInfo
     public static void RequestAdvertisingIdentifier(Action<AdvertisingIdAnswer> answer)
     {
         ArgumentNullException.ThrowIfNull(answer);
-        var value = (_advertisingIdSource ?? NoAdvertisingId)();
+        var value = (State.AdvertisingIdSource ?? NoAdvertisingId)();
         if (World.Current is { IsShutDown: false } world) world.SyncContext.Post(static s =>
         {
             var (callback, v) = ((Action<AdvertisingIdAnswer>, AdvertisingIdAnswer))s!;

@@ -4,12 +4,10 @@ namespace Kivo.Engine;
 
 public static partial class DeviceInfo
 {
-    private static Func<NetworkReachability>? _reachabilitySource;
-
     /// <summary>A desktop has no carrier network: any interface that is up counts as the local network.</summary>
-    public static NetworkReachability InternetReachability => (_reachabilitySource ?? DesktopReachability)();
+    public static NetworkReachability InternetReachability => (State.ReachabilitySource ?? DesktopReachability)();
 
-    public static Func<NetworkReachability>? ReachabilitySource { get => _reachabilitySource; set => _reachabilitySource = value; }
+    public static Func<NetworkReachability>? ReachabilitySource { get => State.ReachabilitySource; set => State.ReachabilitySource = value; }
 
     private static NetworkReachability DesktopReachability()
     {

@@ -5,31 +5,27 @@ namespace Kivo.Engine;
 
 /// <summary>
 /// What the running device tells about itself: model, operating system, locale country, reachability and the
-/// advertising identifier. Each value comes from a source that tests (or a port) may replace; every boot
-/// puts the desktop's own sources back.
+/// advertising identifier. Each value comes from a source that tests (or a port) may replace for the
+/// current world; a new world starts with the desktop's own.
 /// </summary>
 public static partial class DeviceInfo
 {
-    private static Func<string>? _modelSource;
-    private static Func<string>? _operatingSystemSource;
-    private static Func<string>? _localeCountrySource;
-
-    static DeviceInfo() => World.RegisterStaticReset(Reset);
+    private static DeviceState State => World.Active.Device;
 
     /// <summary>The device model; a desktop names its processor architecture.</summary>
-    public static string DeviceModel => (_modelSource ?? DesktopModel)();
+    public static string DeviceModel => (State.ModelSource ?? DesktopModel)();
 
     /// <summary>The operating system's own description with its version.</summary>
-    public static string OperatingSystem => (_operatingSystemSource ?? DesktopOperatingSystem)();
+    public static string OperatingSystem => (State.OperatingSystemSource ?? DesktopOperatingSystem)();
 
     /// <summary>The two-letter country of the user's locale, or "" when the culture names none.</summary>
-    public static string LocaleCountry => (_localeCountrySource ?? CultureCountry)();
+    public static string LocaleCountry => (State.LocaleCountrySource ?? CultureCountry)();
 
-    public static Func<string>? ModelSource { get => _modelSource; set => _modelSource = value; }
+    public static Func<string>? ModelSource { get => State.ModelSource; set => State.ModelSource = value; }
 
-    public static Func<string>? OperatingSystemSource { get => _operatingSystemSource; set => _operatingSystemSource = value; }
+    public static Func<string>? OperatingSystemSource { get => State.OperatingSystemSource; set => State.OperatingSystemSource = value; }
 
-    public static Func<string>? LocaleCountrySource { get => _localeCountrySource; set => _localeCountrySource = value; }
+    public static Func<string>? LocaleCountrySource { get => State.LocaleCountrySource; set => State.LocaleCountrySource = value; }
 
     private static string DesktopModel() => "Desktop " + RuntimeInformation.OSArchitecture.ToString().ToLowerInvariant();
 
@@ -48,14 +44,5 @@ public static partial class DeviceInfo
         return region.Length == 2 && char.IsAsciiLetter(region[0]) && char.IsAsciiLetter(region[1])
             ? region.ToUpperInvariant()
             : "";
-    }
-
-    private static void Reset()
-    {
-        _modelSource = null;
-        _operatingSystemSource = null;
-        _localeCountrySource = null;
-        _reachabilitySource = null;
-        _advertisingIdSource = null;
     }
 }

@@ -65,6 +65,7 @@ public sealed class World
     internal readonly Packages.FeedbackBroadcasts Feedbacks = new();
     internal readonly Packages.HapticsState Haptics = new();
     internal readonly Packages.RemoteConfigState RemoteConfig = new();
+    internal readonly DeviceState Device = new();
     internal Vector3 Gravity = Physics.DefaultGravity;
     internal System.Random Random = new();
     internal IAudioDevice? AudioDevice;

@@ -22,7 +22,7 @@ public static class AnalyticsApi
     private static CancellationTokenSource _run = new();
     private static int _pendingSends;
 
-    static AnalyticsApi() => World.RegisterStaticReset(static () =>
+    internal static void ResetStatics()
     {
         _analyticsGatewayUrl = null;
         _pendingSends = 0;
@@ -32,7 +32,7 @@ public static class AnalyticsApi
         _run = new CancellationTokenSource();
         Timeout = DefaultTimeout;
         ReplaceTransport(DefaultHandler);
-    });
+    }
 
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(30);
 

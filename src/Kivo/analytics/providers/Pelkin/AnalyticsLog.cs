@@ -21,7 +21,7 @@ public static class AnalyticsLog
 
     private static AnalyticsLogLevel _logLevel = AnalyticsLogLevel.ERROR;
 
-    static AnalyticsLog() => World.RegisterStaticReset(static () => _logLevel = AnalyticsLogLevel.ERROR);
+    internal static void ResetStatics() => _logLevel = AnalyticsLogLevel.ERROR;
 
     public static void Initialize(AnalyticsLogLevel level) => _logLevel = level;
 

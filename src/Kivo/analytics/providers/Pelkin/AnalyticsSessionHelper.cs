@@ -25,13 +25,13 @@ public sealed class AnalyticsSessionHelper
     private int _sessionIdRenewalIntervalInSeconds;
     private int _sessionLength;
 
-    static AnalyticsSessionHelper() => World.RegisterStaticReset(static () =>
+    internal static void ResetStatics()
     {
         _defaultHelper?._sessionLengthTimer?.Dispose();
         _defaultHelper = null;
         _advertisingId = null;
         _trackingEnabled = false;
-    });
+    }
 
     private AnalyticsSessionHelper() => _lastEventCreationDate = PelkinClock.UtcNow();
 

@@ -21,13 +21,13 @@ public static class PelkinAnalyticsManager
     private static bool _isInitialized;
     private static bool _reportedQueueFull;
 
-    static PelkinAnalyticsManager() => World.RegisterStaticReset(static () =>
+    internal static void ResetStatics()
     {
         _isInitialized = false;
         _reportedQueueFull = false;
         QueuedEvents.Clear();
         AnalyticsParameters.Clear();
-    });
+    }
 
     public static List<QueuedEvent> QueuedEvents { get; } = new();
 

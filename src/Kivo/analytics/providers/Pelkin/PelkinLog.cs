@@ -15,7 +15,7 @@ public static class PelkinLog
 
     private static PelkinLogLevel _logLevel = PelkinLogLevel.ERROR;
 
-    static PelkinLog() => World.RegisterStaticReset(static () => _logLevel = PelkinLogLevel.ERROR);
+    internal static void ResetStatics() => _logLevel = PelkinLogLevel.ERROR;
 
     public static void Initialize(PelkinLogLevel level)
     {

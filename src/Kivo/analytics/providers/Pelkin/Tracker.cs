@@ -30,7 +30,7 @@ public sealed class Tracker
     private bool _appendFailing;
     private bool _reportedNoGateway;
 
-    static Tracker() => World.RegisterStaticReset(static () => _instance = null);
+    internal static void ResetStatics() => _instance = null;
 
     private Tracker()
     {

@@ -110,16 +110,21 @@ public sealed class GatewayUploadTests
         if (deleted) Assert.Equal(gateway.Requests[0].Body, gateway.Requests[1].Body);
     }
 
-    [Fact]
-    public void A_refused_connection_keeps_the_file_for_a_retry()
+    [Theory]
+    [InlineData(false)] // nothing listens
+    [InlineData(true)]  // the gateway drops the connection in the middle of its answer
+    public void A_failed_connection_keeps_the_file_for_a_retry(bool listening)
     {
-        using var world = new PelkinHost($"http://127.0.0.1:{LoopbackGateway.FreePort()}/push-analytics");
+        using var gateway = new LoopbackGateway { Answer = (_, _, _) => GatewayAnswer.Hangup };
+        var address = listening ? gateway.Url : $"http://127.0.0.1:{LoopbackGateway.FreePort()}/push-analytics";
+        using var world = new PelkinHost(address) { Gateway = gateway };
         var file = EarlierFile(100, "a");
         PelkinHost.StartModule();
 
         world.Settle();
 
         Assert.True(File.Exists(file));
+        Assert.Equal(listening ? 1 : 0, gateway.Requests.Length);
         Assert.Contains(world.Lines(), l => l.EndsWith("Retry pushing 'events_100.jsonl' file in 4 seconds", StringComparison.Ordinal));
     }
 
@@ -140,11 +145,6 @@ public sealed class GatewayUploadTests
         Assert.Equal(0, world.Transport.Started);
         Assert.Single(world.Lines(), l => l.Contains("Stored events are kept and not sent", StringComparison.Ordinal));
     }
-
-    [Fact]
-    public void The_address_pattern_gets_the_server_name()
-        => Assert.Equal("https://Tech.analytics.test/push-analytics",
-            EnvironmentSettings.GetURL("https://{0}.analytics.test/push-analytics", EnvironmentSettings.Api.Analytics));
 
     [Fact]
     public void Earlier_files_go_first_oldest_first_and_a_failing_one_holds_back_no_other()

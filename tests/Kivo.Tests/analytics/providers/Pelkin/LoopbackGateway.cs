@@ -26,7 +26,8 @@ internal sealed record GatewayRequest(string Method, string Path, string[] Conte
 
 /// <summary>
 /// A real HTTP server on 127.0.0.1 that records every request and answers as <see cref="Answer"/> says: a
-/// status (with a location for redirects), no answer at all until it is disposed, or a dropped connection.
+/// status (with a location for redirects), no answer at all until it is disposed, or a connection dropped
+/// in the middle of the answer.
 /// </summary>
 internal sealed class LoopbackGateway : IDisposable
 {
@@ -110,6 +111,10 @@ internal sealed class LoopbackGateway : IDisposable
             }
             if (answer.Drop)
             {
+                // An abort alone still sends an empty 200 here; promising a body and cutting it off is a true drop.
+                context.Response.ContentLength64 = 1000;
+                context.Response.OutputStream.Write("cut"u8);
+                context.Response.OutputStream.Flush();
                 context.Response.Abort();
                 return;
             }

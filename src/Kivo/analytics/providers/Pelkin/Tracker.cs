@@ -27,6 +27,8 @@ public sealed class Tracker
     private int _eventNumberInFile;
     private IConfig? _config;
     private int _pendingWrites;
+    private readonly object _writeOrder = new();
+    private Task _lastWrite = Task.CompletedTask;
     private bool _appendFailing;
     private bool _reportedNoGateway;
 
@@ -61,7 +63,10 @@ public sealed class Tracker
         SendLoop().Forget();
     }
 
-    /// <summary>Writes the event on a worker; completes when it is written, or dropped (not enabled, or not writable).</summary>
+    /// <summary>
+    /// Writes the event on a worker, after the events tracked before it, so a file keeps the order of play;
+    /// completes when it is written, or dropped (not enabled, or not writable).
+    /// </summary>
     public Task TrackEvent(Event e)
     {
         var config = _config ?? throw new InvalidOperationException("The event store has not been started.");
@@ -69,11 +74,14 @@ public sealed class Tracker
         if (enabled.Length > 0 && !enabled.Contains(e.GetName(), StringComparer.Ordinal)) return Task.CompletedTask;
         AnalyticsLog.Log(TAG, "Track event: " + e);
         Interlocked.Increment(ref _pendingWrites);
-        return Task.Run(() =>
+        lock (_writeOrder)
         {
-            try { Append(e, config); }
-            finally { Interlocked.Decrement(ref _pendingWrites); }
-        });
+            return _lastWrite = _lastWrite.ContinueWith(_ =>
+            {
+                try { Append(e, config); }
+                finally { Interlocked.Decrement(ref _pendingWrites); }
+            }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        }
     }
 
     private void Append(Event e, IConfig config)

@@ -213,8 +213,8 @@ public sealed partial class EventLineTests
     {
         using var world = new PelkinHost();
         PelkinAnalyticsManager.AddSessionParameters(PelkinHost.SessionParameters());
-        PelkinAnalyticsManager.TrackCustomEvent("one", null, null);
-        PelkinAnalyticsManager.TrackCustomEvent("two", null, null);
+        foreach (var name in new[] { "one", "two", "three", "four", "five", "six", "seven", "eight" })
+            PelkinAnalyticsManager.TrackCustomEvent(name, null, null);
         world.Host.Clock.Advance(TimeSpan.FromSeconds(10));
 
         PelkinAnalyticsManager.Init(new AnalyticsConfig());
@@ -222,10 +222,7 @@ public sealed partial class EventLineTests
         world.Settle();
 
         var events = PelkinHost.StoredEvents();
-        // Created in the order raised; workers may write them in either order.
-        Assert.Equal(["Create event one ()", "Create event two ()"],
-            world.Lines().Where(l => l.Contains("Create event", StringComparison.Ordinal)).Select(l => l[l.IndexOf("Create", StringComparison.Ordinal)..]));
-        Assert.Equal(["one", "two"], events.Select(e => e.GetProperty("name").GetString()).Order(StringComparer.Ordinal));
+        Assert.Equal(["one", "two", "three", "four", "five", "six", "seven", "eight"], events.Select(e => e.GetProperty("name").GetString()));
         Assert.All(events, e => Assert.Equal("2026-03-07T14:05:19.000Z", e.GetProperty("created_at").GetString()));
         Assert.Empty(PelkinAnalyticsManager.QueuedEvents);
     }

@@ -102,6 +102,26 @@ public sealed class TrackerFileTests
     }
 
     [Fact]
+    public void A_file_that_cannot_be_read_is_logged_and_retried_while_the_others_go_and_the_loop_runs_on()
+    {
+        using var gateway = new LoopbackGateway();
+        using var world = new PelkinHost(gateway.Url) { Gateway = gateway };
+        Directory.CreateDirectory(PelkinHost.Folder);
+        // Too long to read into memory (sparse: it takes no disk).
+        using (var huge = File.Create(Path.Combine(PelkinHost.Folder, "events_100.jsonl"))) huge.SetLength(3L << 30);
+        File.WriteAllText(Path.Combine(PelkinHost.Folder, "events_200.jsonl"), "{\"id\":\"a\"}\n");
+
+        PelkinHost.StartModule();
+        world.Run(6);
+        File.WriteAllText(Path.Combine(PelkinHost.Folder, "events_300.jsonl"), "{\"id\":\"b\"}\n");
+        world.Run(5);
+
+        Assert.Equal(["a", "b"], gateway.AcceptedIds());
+        Assert.Contains(world.LogLines, l => l.Level == LogLevel.Error && l.Text.Contains("'events_100.jsonl' cannot be sent now", StringComparison.Ordinal));
+        Assert.Contains(world.Lines(), l => l.EndsWith("Retry pushing 'events_100.jsonl' file in 4 seconds", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Lines_appended_while_a_file_is_on_its_way_survive_its_acceptance()
     {
         using var gateway = new LoopbackGateway();

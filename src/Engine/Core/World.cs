@@ -145,7 +145,7 @@ public sealed class World
 
         SceneBuilders.RegisterFrom(_options.Assemblies);
         foreach (var (name, build) in _options.Scenes) SceneBuilders.Register(name, build);
-        var hooks = StartupHooks.Find(_options.Assemblies);
+        var hooks = StartupCatalog.HooksOf(_options.Assemblies);
 
         RunStage(hooks, StartupStage.Registration);
         RunStage(hooks, StartupStage.AfterAssembliesLoaded);

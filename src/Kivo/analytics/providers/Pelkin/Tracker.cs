@@ -45,8 +45,6 @@ public sealed class Tracker
     /// <summary>Events handed to workers and not yet written or dropped.</summary>
     internal int PendingWrites => Volatile.Read(ref _pendingWrites);
 
-    internal IReadOnlyDictionary<string, FileProcessInfo> InFlight => _queue;
-
     /// <summary>Opens the store and starts the send loop; its first cycle runs before this returns.</summary>
     public void Init(IConfig config)
     {
@@ -58,7 +56,7 @@ public sealed class Tracker
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            AnalyticsLog.LogE(TAG, "The events folder cannot be created: " + e.Message);
+            ReportStoreFailure(e);
         }
         SendLoop().Forget();
     }
@@ -98,14 +96,19 @@ public sealed class Tracker
             }
             catch (Exception x) when (x is IOException or UnauthorizedAccessException)
             {
-                // One line for a full disk or a locked folder, not one per event.
-                if (!_appendFailing) AnalyticsLog.LogE(TAG, "Events cannot be stored, so they are dropped until the folder can be written again: " + x.Message);
-                _appendFailing = true;
+                ReportStoreFailure(x);
                 return;
             }
             _eventNumberInFile++;
             if (_eventNumberInFile > config.GetMaxNumberOfEventsPerFile()) UpdateCurrentEventsFileName();
         }
+    }
+
+    /// <summary>One line for a full disk or a locked folder, not one per event; a later success re-arms it.</summary>
+    private void ReportStoreFailure(Exception e)
+    {
+        if (!_appendFailing) AnalyticsLog.LogE(TAG, "Events cannot be stored, so they are dropped until the folder can be written again: " + e.Message);
+        _appendFailing = true;
     }
 
     /// <summary>Callers hold <see cref="FileAccess"/>. Within one second the name stays the same.</summary>

@@ -59,8 +59,8 @@ public sealed class TrackerFileTests
         }
         world.Run(12);
 
-        var errors = world.LogLines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToArray();
-        Assert.Single(errors, e => e.Contains("Events cannot be stored", StringComparison.Ordinal));
+        var error = Assert.Single(world.LogLines, l => l.Level == LogLevel.Error);
+        Assert.Contains("Events cannot be stored", error.Text, StringComparison.Ordinal);
         Assert.DoesNotContain(world.LogLines, l => l.Level == LogLevel.Exception);
         Assert.True(Engine.Application.IsPlaying);
     }

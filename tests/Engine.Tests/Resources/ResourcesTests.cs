@@ -23,6 +23,7 @@ public sealed class PetSettings : DataAsset
     public List<Need> needs = new();
     public Mood mood;
     [JsonConverter(typeof(ResourceReferenceConverter<GameObject>))] public GameObject? template;
+    [JsonConverter(typeof(ResourceReferenceArrayConverter<GameObject>))] public GameObject?[] extras = [];
     public bool rejectOnLoad;
 
     public override void OnLoaded()
@@ -124,6 +125,7 @@ public sealed class ResourcesTests : IDisposable
               "needs": [{ "kind": "Food", "time": 2.5 }],
               "mood": "Happy",
               "template": "Templates/Bill",
+              "extras": ["Templates/Bill", null],
             }
             """);
         PetSettings.LoadedCalls = 0;
@@ -137,6 +139,7 @@ public sealed class ResourcesTests : IDisposable
         Assert.Equal(2.5f, Assert.Single(asset.needs).time);
         Assert.Equal(Mood.Happy, asset.mood);
         Assert.Same(template, asset.template);
+        Assert.Equal([template, null], asset.extras);
         Assert.Same(asset, Resources.Load<PetSettings>("Settings/Pets"));
         Assert.Equal(1, PetSettings.LoadedCalls);
     }
@@ -159,6 +162,8 @@ public sealed class ResourcesTests : IDisposable
     [InlineData("""{ "count": 1, "cuont": 2 }""", "cuont")]
     [InlineData("""{ "needs": [{ "kind": "Food", "time": true }] }""", "$.needs[0].time")]
     [InlineData("""{ "template": "Templates/Nowhere" }""", "$.template")]
+    [InlineData("""{ "extras": ["Templates/Nowhere"] }""", "$.extras")]
+    [InlineData("""{ "extras": "Templates/Bill" }""", "$.extras")]
     [InlineData("""{ "scenes": ["Level1", """, "$.scenes")]
     [InlineData("null", "holds no PetSettings")]
     public void A_bad_file_is_one_error_naming_the_file_and_the_field(string json, string field)

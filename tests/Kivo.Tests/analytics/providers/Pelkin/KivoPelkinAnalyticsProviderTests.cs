@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Kivo.Analytics;
 using Kivo.Analytics.Pelkin;
+using Kivo.Core;
 using Kivo.Engine;
 
 namespace Kivo.Tests.Analytics.Pelkin;
@@ -94,6 +95,22 @@ public sealed class KivoPelkinAnalyticsProviderTests
 
         var added = PelkinHost.StoredEvents().Skip(before).ToList();
         Assert.Equal(1, added.Single().GetProperty("data").GetProperty("game_count").GetInt32());
+    }
+
+    [Fact]
+    public void Registration_adds_one_reused_factory_whose_provider_listens_to_the_hub()
+    {
+        using var world = new PelkinHost(enabled: false);
+        var before = KivoLoader.AnalyticsInitializeFuncList!.Count;
+        KivoPelkinAnalyticsProvider.Registration();
+        KivoPelkinAnalyticsProvider.Registration();
+
+        var added = KivoLoader.AnalyticsInitializeFuncList.Skip(before).ToArray();
+        Assert.Equal(2, added.Length);
+        Assert.Same(added[0], added[1]);
+        Assert.IsType<KivoPelkinAnalyticsProvider>(added[0]());
+        KivoAnalytics.LogEvent(Level(KivoAnalyticsGame.EventType.Start));
+        Assert.Single(PelkinAnalyticsManager.QueuedEvents);
     }
 
     private static string[] Names(IEnumerable<JsonElement> events) => events.Select(e => e.GetProperty("name").GetString()!).ToArray();

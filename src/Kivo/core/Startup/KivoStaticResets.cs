@@ -40,6 +40,8 @@ internal static class KivoStaticResets
         KivoAnalytics.ResetStatics();
         KivoAnalyticsApplication.ResetStatics();
         KivoRetentionDetector.ResetStatics();
+        KivoFacebookAnalyticsProvider.ResetStatics();
+        KivoGameAnalyticsWrapper.ResetStatics();
         PelkinAnalyticsManager.ResetStatics();
         AnalyticsSessionHelper.ResetStatics();
         Tracker.ResetStatics();

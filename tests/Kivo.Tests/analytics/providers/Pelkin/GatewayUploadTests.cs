@@ -1,5 +1,6 @@
 using System.Text;
 using Kivo.Analytics.Pelkin;
+using Kivo.Core;
 using Kivo.Engine;
 
 namespace Kivo.Tests.Analytics.Pelkin;
@@ -144,6 +145,29 @@ public sealed class GatewayUploadTests
         Assert.True(File.Exists(file));
         Assert.Equal(0, world.Transport.Started);
         Assert.Single(world.Lines(), l => l.Contains("Stored events are kept and not sent", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_address_and_switch_are_read_from_the_settings_file()
+    {
+        var resources = Path.Combine(Path.GetTempPath(), "kivo-pelkin-res-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(resources);
+        try
+        {
+            File.WriteAllText(Path.Combine(resources, KivoGameSettings.ResourceName + ".json"),
+                """{ "pelkinAnalyticsEnabled": true, "pelkinAnalyticsGatewayUrl": "https://{0}.gateway.test/push-analytics" }""");
+            using var host = new HeadlessHost(new WorldOptions { ResourcesFolder = resources }).BootEmpty();
+
+            var asset = KivoGameSettings.LoadAsset();
+
+            Assert.True(asset!.pelkinAnalyticsEnabled);
+            Assert.Equal("https://Tech.gateway.test/push-analytics",
+                EnvironmentSettings.GetURL(asset.pelkinAnalyticsGatewayUrl, EnvironmentSettings.Api.Analytics));
+        }
+        finally
+        {
+            Directory.Delete(resources, recursive: true);
+        }
     }
 
     [Fact]

@@ -206,7 +206,7 @@ public sealed class World
         if (paused) Lifecycle.ForEachAppListener(Hooks.Pause, static b => b.OnApplicationPause(true));
         else Lifecycle.ForEachAppListener(Hooks.Pause, static b => b.OnApplicationPause(false));
         // A paused mobile app may be killed without warning, so what the pause hooks stored goes to disk now.
-        if (paused) Prefs.SaveIfOpen();
+        if (paused) DataFolderFile.SaveAllOpen();
     }
 
     public void Focus(bool focused)
@@ -231,7 +231,7 @@ public sealed class World
         foreach (var scene in Scenes.ToArray().Append(PersistentScene))
             foreach (var root in scene.Roots.ToArray()) Destruction.DestroyNow(root);
         RunSystems(static x => x.OnShutdown());
-        Prefs.SaveIfOpen();
+        DataFolderFile.SaveAllOpen();
         Lifecycle.Clear();
         Scheduler.Clear();
         Routines.Clear();

@@ -2,10 +2,12 @@ namespace Kivo.Engine;
 
 /// <summary>
 /// A key-value file in the data folder, opened on first use so each boot reads the folder it was given,
-/// and forgotten at every boot.
+/// and forgotten at every boot (a change not yet written then is lost, as in a crash). Its delayed writes run
+/// on the world's clock.
 /// </summary>
 internal sealed class DataFolderFile
 {
+    private static readonly List<DataFolderFile> All = new();
     private readonly object _gate = new();
     private readonly string _fileName;
     private readonly string _label;
@@ -16,6 +18,7 @@ internal sealed class DataFolderFile
         _fileName = fileName;
         _label = label;
         World.RegisterStaticReset(Reset);
+        lock (All) All.Add(this);
     }
 
     public KeyValueFile Store
@@ -23,7 +26,7 @@ internal sealed class DataFolderFile
         get
         {
             lock (_gate)
-                return _store ??= KeyValueFile.Open(Path.Combine(Application.PersistentDataPath, _fileName), _label);
+                return _store ??= KeyValueFile.Open(Path.Combine(Application.PersistentDataPath, _fileName), _label, World.Current?.TimeProvider);
         }
     }
 
@@ -35,8 +38,20 @@ internal sealed class DataFolderFile
         store?.Save();
     }
 
+    /// <summary>Writes the pending changes of every store opened in this boot; used on pause and shutdown.</summary>
+    public static void SaveAllOpen()
+    {
+        DataFolderFile[] all;
+        lock (All) all = All.ToArray();
+        foreach (var file in all) file.SaveIfOpen();
+    }
+
     private void Reset()
     {
-        lock (_gate) _store = null;
+        lock (_gate)
+        {
+            _store?.Dispose();
+            _store = null;
+        }
     }
 }

@@ -40,7 +40,7 @@ internal static class AtomicFile
     {
         var target = path + ".damaged";
         for (var i = 1; File.Exists(target); i++) target = $"{path}.damaged{i}";
-        File.Move(path, target);
+        DurableDisk.Current.MoveAside(path, target);
         return target;
     }
 }

@@ -38,6 +38,9 @@ internal class DurableDisk
 
     public virtual void Delete(string path) => File.Delete(path);
 
+    /// <summary>Renames a file to a name that must be free (a damaged file kept aside).</summary>
+    public virtual void MoveAside(string from, string to) => File.Move(from, to, overwrite: false);
+
     /// <summary>
     /// Forces a folder's entries (a rename just made in it) to the disk, so a power cut cannot bring back the
     /// old name. Folders that cannot be synced (some file systems refuse it) are left as they are.

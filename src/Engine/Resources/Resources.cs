@@ -33,6 +33,10 @@ public static class Resources
         lock (Gate) return Registered.ContainsKey(name);
     }
 
+    /// <summary>Whether a data asset file of that name lies in the resources folder, whether or not it reads.</summary>
+    public static bool HasFile(string name)
+        => IsSafeName(name) && File.Exists(Path.Combine(Application.ResourcesPath, name + FileExtension));
+
     /// <summary>Hands the engine the generated JSON metadata of an assembly's data assets; used before reflection.</summary>
     public static void RegisterJson(JsonSerializerContext context)
     {

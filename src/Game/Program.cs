@@ -5,7 +5,7 @@ namespace Kivo.Game;
 
 public static class Program
 {
-    /// <summary>The framework's first scene; without it (or with --scene KivoDemo) the window shows a demo street.</summary>
+    /// <summary>The framework's first scene; without it (or with --scene KivoDemo) the window shows the demo street.</summary>
     private const string FirstScene = BootScene.Name;
 
     public static int Main(string[] args)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
@@ -7,42 +8,59 @@ namespace Kivo.Engine;
 /// <summary>
 /// Assets by name: objects registered in code (templates, sprites, clips, assets made in code) and
 /// plain-data assets read from "&lt;name&gt;.json" under <see cref="Application.ResourcesPath"/>.
-/// A data asset file is read once per boot; later loads return the same instance, so every holder shares it.
-/// JSON is read with the type information an assembly hands over through <see cref="RegisterJson"/>
-/// (source generation), else with reflection; in both, a field that holds an engine object names a resource.
+/// A data asset file is read once per world; later loads return the same instance, so every holder shares it.
+/// JSON is read with the generated type information each assembly hands over through <see cref="RegisterJson"/>
+/// from its module initializer; a field that holds an engine object names a resource (see
+/// <see cref="ResourceReferenceConverter{T}"/>). Hand-written files may hold comments and trailing commas,
+/// and a field the asset does not have is an error.
 /// </summary>
 public static class Resources
 {
-    private static readonly Dictionary<string, object> Registered = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, object> LoadedFromFiles = new(StringComparer.Ordinal);
-    // Contexts belong to assemblies, not to a world, so they outlive the reset at boot.
+    // Contexts and their readers belong to assemblies, not to a world, so every world shares them.
     private static readonly List<JsonSerializerContext> JsonContexts = new();
-    private static readonly Dictionary<Type, JsonSerializerOptions> ReflectionOptions = new();
-    private static readonly object Gate = new();
+    private static readonly List<JsonSerializerOptions> JsonReaders = new();
+    private static readonly object JsonGate = new();
+
+    private static ResourceStore Store => World.Active.ResourceStore;
 
     public const string FileExtension = ".json";
 
     public static void Register(string name, object asset)
     {
         ArgumentNullException.ThrowIfNull(asset);
-        lock (Gate) Registered[name] = asset;
+        var store = Store;
+        lock (store.Gate) store.Registered[name] = asset;
     }
 
     public static bool IsRegistered(string name)
     {
-        lock (Gate) return Registered.ContainsKey(name);
+        var store = Store;
+        lock (store.Gate) return store.Registered.ContainsKey(name);
     }
 
     /// <summary>Whether a data asset file of that name lies in the resources folder, whether or not it reads.</summary>
     public static bool HasFile(string name)
         => IsSafeName(name) && File.Exists(Path.Combine(Application.ResourcesPath, name + FileExtension));
 
-    /// <summary>Hands the engine the generated JSON metadata of an assembly's data assets; used before reflection.</summary>
+    /// <summary>
+    /// Hands the engine the generated JSON metadata of an assembly's data assets. The context's own options
+    /// (naming, fields) are kept; the rules for hand-written files are laid over them.
+    /// </summary>
     public static void RegisterJson(JsonSerializerContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
-        lock (Gate)
-            if (!JsonContexts.Contains(context)) JsonContexts.Add(context);
+        lock (JsonGate)
+        {
+            if (JsonContexts.Contains(context)) return;
+            JsonContexts.Add(context);
+            JsonReaders.Add(new JsonSerializerOptions(context.Options)
+            {
+                ReadCommentHandling = JsonCommentHandling.Skip,
+                AllowTrailingCommas = true,
+                // A misspelt field would otherwise be dropped without a word.
+                UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+            });
+        }
     }
 
     /// <summary>
@@ -54,10 +72,11 @@ public static class Resources
     public static object? Load(string name, Type type)
     {
         ArgumentNullException.ThrowIfNull(name);
+        var store = Store;
         object? found;
-        lock (Gate)
-            if (!Registered.TryGetValue(name, out found)) LoadedFromFiles.TryGetValue(name, out found);
-        found ??= LoadFile(name, type);
+        lock (store.Gate)
+            if (!store.Registered.TryGetValue(name, out found)) store.LoadedFromFiles.TryGetValue(name, out found);
+        found ??= LoadFile(store, name, type);
         if (found is null || type.IsInstanceOfType(found)) return found;
         Log.Error($"Resource '{name}' is a {found.GetType().Name}, not a {type.Name}.");
         return null;
@@ -73,7 +92,7 @@ public static class Resources
         return request;
     }
 
-    private static object? LoadFile(string name, Type type)
+    private static object? LoadFile(ResourceStore store, string name, Type type)
     {
         if (!typeof(DataAsset).IsAssignableFrom(type) || type.IsAbstract) return null;
         if (!IsSafeName(name))
@@ -94,8 +113,8 @@ public static class Resources
             return null;
         }
         // A load that overlapped this one may have stored its copy first; every holder must share one instance.
-        lock (Gate)
-            return LoadedFromFiles.TryAdd(name, asset) ? asset : LoadedFromFiles[name];
+        lock (store.Gate)
+            return store.LoadedFromFiles.TryAdd(name, asset) ? asset : store.LoadedFromFiles[name];
     }
 
     private static DataAsset? ReadAsset(string path, Type type)
@@ -123,26 +142,12 @@ public static class Resources
 
     private static JsonTypeInfo TypeInfoFor(Type type)
     {
-        lock (Gate)
-        {
-            foreach (var context in JsonContexts)
-                if (context.GetTypeInfo(type) is { } info) return info;
-            if (!ReflectionOptions.TryGetValue(type, out var options))
-            {
-                options = new JsonSerializerOptions
-                {
-                    IncludeFields = true,
-                    ReadCommentHandling = JsonCommentHandling.Skip,
-                    AllowTrailingCommas = true,
-                    // A misspelt field would otherwise be dropped without a word.
-                    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-                    TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
-                    Converters = { new ResourceReferenceConverterFactory(type), new JsonStringEnumConverter() },
-                };
-                ReflectionOptions[type] = options;
-            }
-            return options.GetTypeInfo(type);
-        }
+        // The asset's assembly registers its context from its module initializer; make sure that has run.
+        RuntimeHelpers.RunModuleConstructor(type.Module.ModuleHandle);
+        lock (JsonGate)
+            foreach (var options in JsonReaders)
+                if (options.TryGetTypeInfo(type, out var info)) return info;
+        throw new NotSupportedException($"no JSON metadata lists {type.Name}; add it to its assembly's JsonSerializerContext");
     }
 
     private static bool IsSafeName(string name)
@@ -158,14 +163,5 @@ public static class Resources
     {
         var cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
         return cut > 0 ? message[..cut] : message;
-    }
-
-    internal static void Reset()
-    {
-        lock (Gate)
-        {
-            Registered.Clear();
-            LoadedFromFiles.Clear();
-        }
     }
 }

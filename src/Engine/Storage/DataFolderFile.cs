@@ -1,24 +1,24 @@
 namespace Kivo.Engine;
 
 /// <summary>
-/// A key-value file in the data folder, opened on first use so each boot reads the folder it was given,
-/// and forgotten at every boot (a change not yet written then is lost, as in a crash). Its delayed writes run
-/// on the world's clock.
+/// A key-value file in its world's data folder, opened on first use so that it reads the folder the world
+/// was given. Its delayed writes run on the world's clock.
 /// </summary>
 internal sealed class DataFolderFile
 {
-    private static readonly List<DataFolderFile> All = new();
     private readonly object _gate = new();
+    private readonly ApplicationState _application;
+    private readonly TimeProvider _clock;
     private readonly string _fileName;
     private readonly string _label;
     private KeyValueFile? _store;
 
-    public DataFolderFile(string fileName, string label)
+    public DataFolderFile(ApplicationState application, TimeProvider clock, string fileName, string label)
     {
+        _application = application;
+        _clock = clock;
         _fileName = fileName;
         _label = label;
-        World.RegisterStaticReset(Reset);
-        lock (All) All.Add(this);
     }
 
     public KeyValueFile Store
@@ -26,11 +26,11 @@ internal sealed class DataFolderFile
         get
         {
             lock (_gate)
-                return _store ??= KeyValueFile.Open(Path.Combine(Application.PersistentDataPath, _fileName), _label, World.Current?.TimeProvider);
+                return _store ??= KeyValueFile.Open(Path.Combine(_application.DataPath, _fileName), _label, _clock);
         }
     }
 
-    /// <summary>Writes pending changes if the file was opened in this boot.</summary>
+    /// <summary>Writes pending changes if the file was opened.</summary>
     public void SaveIfOpen()
     {
         KeyValueFile? store;
@@ -38,20 +38,9 @@ internal sealed class DataFolderFile
         store?.Save();
     }
 
-    /// <summary>Writes the pending changes of every store opened in this boot; used on pause and shutdown.</summary>
-    public static void SaveAllOpen()
+    /// <summary>Stops the delayed write; a change not written yet is lost, as in a crash.</summary>
+    public void StopDelayedWrites()
     {
-        DataFolderFile[] all;
-        lock (All) all = All.ToArray();
-        foreach (var file in all) file.SaveIfOpen();
-    }
-
-    private void Reset()
-    {
-        lock (_gate)
-        {
-            _store?.Dispose();
-            _store = null;
-        }
+        lock (_gate) _store?.StopDelayedWrites();
     }
 }

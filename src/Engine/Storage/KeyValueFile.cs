@@ -11,7 +11,7 @@ namespace Kivo.Engine;
 /// read as a whole is moved aside (its bytes kept) and the backup is used when it is sound, else the store
 /// starts empty. Each loss is one logged error. Thread-safe.
 /// </summary>
-internal sealed class KeyValueFile : IDisposable
+internal sealed class KeyValueFile
 {
     /// <summary>How long after the first unsaved change the values go to disk.</summary>
     public static readonly TimeSpan SaveDelay = TimeSpan.FromSeconds(0.5);
@@ -22,9 +22,8 @@ internal sealed class KeyValueFile : IDisposable
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly string _label;
     private readonly TimeProvider _clock;
-    private ITimer? _saveTimer;
     private bool _saveArmed;
-    private bool _disposed;
+    private bool _stopped;
     private long _version;
     private long _savedVersion;
     /// <summary>Set after a failed write has been logged; cleared by the next write that works, so a dead disk logs once.</summary>
@@ -132,25 +131,21 @@ internal sealed class KeyValueFile : IDisposable
         }
     }
 
-    /// <summary>Stops the pending delayed write; what was not written yet is lost, as in a crash.</summary>
-    public void Dispose()
+    /// <summary>Stops the delayed writes (the world is gone); what was not written yet is lost, as in a crash.</summary>
+    public void StopDelayedWrites()
     {
-        lock (_gate)
-        {
-            _disposed = true;
-            _saveTimer?.Dispose();
-            _saveTimer = null;
-        }
+        lock (_gate) _stopped = true;
     }
 
     /// <summary>Marks a change and arms the delayed write; later changes ride on the armed one, so writes are never put off for good.</summary>
     private void Changed()
     {
         _version++;
-        if (_saveArmed || _disposed || _readOnly) return;
+        if (_saveArmed || _stopped || _readOnly) return;
         _saveArmed = true;
-        if (_saveTimer is null) _saveTimer = _clock.CreateTimer(static s => ((KeyValueFile)s!).SaveWhenDue(), this, SaveDelay, Timeout.InfiniteTimeSpan);
-        else _saveTimer.Change(SaveDelay, Timeout.InfiniteTimeSpan);
+        // The write runs where the clock's timer fires: a pool thread in the game, the advancing test in a test.
+        Task.Delay(SaveDelay, _clock).ContinueWith(static (_, s) => ((KeyValueFile)s!).SaveWhenDue(), this,
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     private void SaveWhenDue()
@@ -158,7 +153,7 @@ internal sealed class KeyValueFile : IDisposable
         lock (_gate)
         {
             _saveArmed = false;
-            if (_disposed) return;
+            if (_stopped) return;
         }
         Save();
     }

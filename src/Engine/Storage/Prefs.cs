@@ -9,9 +9,7 @@ namespace Kivo.Engine;
 public static class Prefs
 {
     public const string FileName = "prefs.json";
-    private static readonly DataFolderFile Backing = new(FileName, "Preferences");
-
-    private static KeyValueFile Store => Backing.Store;
+    private static KeyValueFile Store => World.Active.PrefsFile.Store;
 
     public static int GetInt(string key, int defaultValue = 0) => Store.Get(key, defaultValue);
 

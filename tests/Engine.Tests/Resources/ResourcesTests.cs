@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using System.Text.Json.Serialization;
 
 namespace Kivo.Engine.Tests.Resources;
@@ -15,12 +17,12 @@ public sealed class Need
 
 public sealed class PetSettings : DataAsset
 {
-    public static int LoadedCalls;
+    public static int LoadedCalls { get; set; }
     public int count;
     public string[] scenes = [];
     public List<Need> needs = new();
     public Mood mood;
-    public GameObject? template;
+    [JsonConverter(typeof(ResourceReferenceConverter<GameObject>))] public GameObject? template;
     public bool rejectOnLoad;
 
     public override void OnLoaded()
@@ -38,8 +40,8 @@ public sealed class SnakeAsset : DataAsset
 /// <summary>Loads itself again while it is being validated, as a second caller racing the first would.</summary>
 public sealed class EchoAsset : DataAsset
 {
-    public static string? LoadAgainAs;
-    public static EchoAsset? Inner;
+    public static string? LoadAgainAs { get; set; }
+    public static EchoAsset? Inner { get; set; }
 
     public override void OnLoaded()
     {
@@ -47,6 +49,23 @@ public sealed class EchoAsset : DataAsset
         LoadAgainAs = null;
         Inner = Kivo.Engine.Resources.Load<EchoAsset>(name);
     }
+}
+
+/// <summary>Readers of the test assets, handed over as the game's assemblies hand over theirs.</summary>
+[JsonSourceGenerationOptions(IncludeFields = true, UseStringEnumConverter = true)]
+[JsonSerializable(typeof(PetSettings))]
+[JsonSerializable(typeof(EchoAsset))]
+internal sealed partial class TestAssetJsonContext : JsonSerializerContext
+{
+    [ModuleInitializer]
+    [SuppressMessage("Usage", "CA2255", Justification = "Registers the test assets' readers the way an assembly of the game does.")]
+    internal static void Register() => Kivo.Engine.Resources.RegisterJson(Default);
+}
+
+/// <summary>An asset no registered context lists.</summary>
+public sealed class UnlistedAsset : DataAsset
+{
+    public int count;
 }
 
 [JsonSourceGenerationOptions(IncludeFields = true, PropertyNamingPolicy = JsonKnownNamingPolicy.SnakeCaseLower)]
@@ -167,12 +186,25 @@ public sealed class ResourcesTests : IDisposable
     }
 
     [Fact]
-    public void A_registered_json_context_is_used_instead_of_reflection()
+    public void A_registered_json_context_keeps_its_own_naming()
     {
         Resources.RegisterJson(SnakeJsonContext.Default);
         WriteAsset("Levels", """{ "level_count": 4 }""");
 
         Assert.Equal(4, Resources.Load<SnakeAsset>("Levels")?.levelCount);
+    }
+
+    [Fact]
+    public void An_asset_that_no_json_context_lists_is_an_error_naming_the_file_and_the_type()
+    {
+        WriteAsset("Unlisted", """{ "count": 1 }""");
+        using var log = new LogCapture();
+
+        Assert.Null(Resources.Load<UnlistedAsset>("Unlisted"));
+
+        var error = Assert.Single(log.Errors);
+        Assert.Contains("Unlisted.json", error);
+        Assert.Contains("no JSON metadata lists UnlistedAsset", error);
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public sealed class StartupStageTests
     }
 
     [SceneBuilder("StartupTestScene")]
-    private static void Build() => new GameObject("built");
+    private static void Build() => _ = new GameObject("built");
 
     [Fact]
     public void The_five_stages_run_in_order_around_the_first_scene()
@@ -32,6 +32,27 @@ public sealed class StartupStageTests
             Assert.Contains("hook failed", Assert.Single(log.Errors));
         }
         finally { _journal = null; }
+    }
+
+    [Fact]
+    public void A_later_world_of_the_process_runs_the_same_hooks_and_builds_the_same_scene()
+    {
+        using var log = new LogCapture();
+        var journals = new List<List<string>>();
+        try
+        {
+            for (var boot = 0; boot < 2; boot++)
+            {
+                _journal = new List<string>();
+                using var host = new HeadlessHost().Boot("StartupTestScene", typeof(StartupStageTests).Assembly);
+                journals.Add(_journal);
+                Assert.Equal("built", Assert.Single(SceneManager.GetActiveScene().GetRootGameObjects()).Name);
+            }
+        }
+        finally { _journal = null; }
+
+        Assert.Equal(journals[0], journals[1]);
+        Assert.Equal(5, journals[1].Count);
     }
 
     private static int _counter;

@@ -50,7 +50,8 @@ public sealed class DamagedEntryTests
         using (folder.Boot())
         {
             Assert.Equal((120, 4, -1), (store.Get("coins", -1), store.Get("level", -1), store.Get("bad", -1)));
-            var error = Assert.Single(log.Errors);
+            Assert.True(log.Errors.Length == 1, $"{damage}: {string.Join('\n', log.Errors)}");
+            var error = log.Errors[0];
             Assert.Contains(store.FileName, error);
             Assert.Contains("'bad'", error);
         }

@@ -6,19 +6,19 @@ public sealed class FailedWriteTests
 {
     public static TheoryData<StoreRecoveryTests.Store> Stores => StoreRecoveryTests.Stores;
 
-    public enum Step { Write, Flush }
+    public enum DiskStep { Write, Flush }
 
     /// <summary>Records every step and fails the chosen one as a dying disk does (EIO).</summary>
-    private sealed class FaultyDisk(Step? failing) : DurableDisk
+    private sealed class FaultyDisk(DiskStep? failing) : DurableDisk
     {
-        public Step? Failing { get; set; } = failing;
+        public DiskStep? Failing { get; set; } = failing;
 
         public List<string> Steps { get; } = new();
 
         public override void WriteAndFlush(string path, ReadOnlySpan<byte> bytes)
         {
             Steps.Add("write");
-            if (Failing == Step.Write)
+            if (Failing == DiskStep.Write)
             {
                 File.WriteAllBytes(path, bytes[..(bytes.Length / 2)].ToArray());
                 throw new IOException("No space left on device");
@@ -29,7 +29,7 @@ public sealed class FailedWriteTests
         protected override void Flush(FileStream stream)
         {
             Steps.Add("flush");
-            if (Failing == Step.Flush) throw new IOException("Input/output error");
+            if (Failing == DiskStep.Flush) throw new IOException("Input/output error");
             base.Flush(stream);
         }
 
@@ -46,25 +46,25 @@ public sealed class FailedWriteTests
         }
     }
 
-    private static FaultyDisk Install(Step? failing)
+    private static FaultyDisk Install(DiskStep? failing)
     {
         var disk = new FaultyDisk(failing);
         DurableDisk.Current = disk;
         return disk;
     }
 
-    public static TheoryData<StoreRecoveryTests.Store, Step> Failures()
+    public static TheoryData<StoreRecoveryTests.Store, DiskStep> Failures()
     {
-        var data = new TheoryData<StoreRecoveryTests.Store, Step>();
+        var data = new TheoryData<StoreRecoveryTests.Store, DiskStep>();
         foreach (var store in Stores)
-        foreach (var step in Enum.GetValues<Step>())
+        foreach (var step in Enum.GetValues<DiskStep>())
             data.Add(store, step);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public void A_failed_write_or_flush_leaves_the_old_file_and_logs_one_error(StoreRecoveryTests.Store store, Step step)
+    public void A_failed_write_or_flush_leaves_the_old_file_and_logs_one_error(StoreRecoveryTests.Store store, DiskStep step)
     {
         using var folder = new TempFolder();
         var path = folder.File(store.FileName);

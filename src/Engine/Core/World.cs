@@ -427,6 +427,7 @@ public sealed class World
             foreach (var other in others) UnloadSceneNow(other, new AsyncOperation());
         }
         BuildScene(scene, entry.Build);
+        op.Scene = scene;
         SceneManager.RaiseLoaded(scene, mode);
         op.Finish();
     }

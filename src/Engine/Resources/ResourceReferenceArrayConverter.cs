@@ -9,23 +9,9 @@ namespace Kivo.Engine;
 /// </summary>
 public sealed class ResourceReferenceArrayConverter<T> : JsonConverter<T[]> where T : EngineObject
 {
-    private static readonly ResourceReferenceConverter<T> Element = new();
+    public override T[]? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+        ResourceReferenceListConverter<T>.ReadNames(ref reader, options)?.ToArray();
 
-    public override T[]? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
-    {
-        if (reader.TokenType == JsonTokenType.Null) return null;
-        if (reader.TokenType != JsonTokenType.StartArray)
-            throw new JsonException($"expected a list of {typeof(T).Name} resource names");
-        var items = new List<T>();
-        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
-            items.Add(Element.Read(ref reader, typeof(T), options)!);
-        return items.ToArray();
-    }
-
-    public override void Write(Utf8JsonWriter writer, T[] value, JsonSerializerOptions options)
-    {
-        writer.WriteStartArray();
-        foreach (var item in value) Element.Write(writer, item, options);
-        writer.WriteEndArray();
-    }
+    public override void Write(Utf8JsonWriter writer, T[] value, JsonSerializerOptions options) =>
+        ResourceReferenceListConverter<T>.WriteNames(writer, value, options);
 }

@@ -13,6 +13,7 @@ namespace Kivo.Engine;
 /// from its module initializer; a field that holds an engine object names a resource (see
 /// <see cref="ResourceReferenceConverter{T}"/>). Hand-written files may hold comments and trailing commas,
 /// and a field the asset does not have is an error.
+/// A file loaded as an abstract asset type names its concrete type (<see cref="AssetTypeName"/>).
 /// </summary>
 public static class Resources
 {
@@ -94,7 +95,7 @@ public static class Resources
 
     private static object? LoadFile(ResourceStore store, string name, Type type)
     {
-        if (!typeof(DataAsset).IsAssignableFrom(type) || type.IsAbstract) return null;
+        if (!typeof(DataAsset).IsAssignableFrom(type)) return null;
         if (!IsSafeName(name))
         {
             Log.Error($"Resource name '{name}' is not a relative path inside the resources folder.");
@@ -122,7 +123,13 @@ public static class Resources
         try
         {
             using var stream = File.OpenRead(path);
-            var value = JsonSerializer.Deserialize(stream, TypeInfoFor(type));
+            object? value;
+            if (type.IsAbstract)
+            {
+                var (body, concrete) = AssetTypeName.Read(stream, type);
+                value = body.Deserialize(TypeInfoFor(concrete));
+            }
+            else value = JsonSerializer.Deserialize(stream, TypeInfoFor(type));
             if (value is DataAsset asset) return asset;
             Log.Error($"Resource file '{path}' holds no {type.Name} (the JSON is null).");
             return null;
@@ -130,7 +137,7 @@ public static class Resources
         catch (JsonException e)
         {
             var field = string.IsNullOrEmpty(e.Path) ? "$" : e.Path;
-            Log.Error($"Resource file '{path}' is not a valid {type.Name}: field '{field}' (line {e.LineNumber + 1}): {FirstSentence(e.Message)}");
+            Log.Error($"Resource file '{path}' is not a valid {type.Name}: field '{field}'{(e.LineNumber is { } line ? $" (line {line + 1})" : "")}: {FirstSentence(e.Message)}");
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException)

@@ -13,6 +13,7 @@ namespace Kivo.Game;
 [JsonSerializable(typeof(RequirementRest))]
 [JsonSerializable(typeof(RequirementSell))]
 [JsonSerializable(typeof(KivoFxData))]
+[JsonSerializable(typeof(DemoCoinsReward))]
 internal sealed partial class GameJsonContext : JsonSerializerContext
 {
     [ModuleInitializer]

@@ -9,6 +9,7 @@ namespace Kivo.Core;
 [JsonSourceGenerationOptions(IncludeFields = true, UseStringEnumConverter = true)]
 [JsonSerializable(typeof(KivoGameSettingsAsset))]
 [JsonSerializable(typeof(KivoUserGameSettingsAsset))]
+[JsonSerializable(typeof(Kivo.Modules.KivoDailyRewardsSettingsAsset))]
 internal sealed partial class KivoJsonContext : JsonSerializerContext
 {
     [ModuleInitializer]

@@ -17,6 +17,19 @@ internal sealed class MinimisedPause
 
     public bool Minimised { get; private set; }
 
+    /// <summary>
+    /// True once, for the first frame after a restore: Raylib's frame time then spans the whole minimised
+    /// stretch, which is not time the game should simulate.
+    /// </summary>
+    public bool TakeResumed()
+    {
+        var resumed = _resumed;
+        _resumed = false;
+        return resumed;
+    }
+
+    private bool _resumed;
+
     /// <summary>Follows the window's state into the world's pause; true while minimised (the frame is then skipped).</summary>
     public bool Update(World world)
     {
@@ -24,6 +37,7 @@ internal sealed class MinimisedPause
         if (now != Minimised)
         {
             Minimised = now;
+            _resumed = !now;
             Log.Info(now ? "The window was minimised; the game is paused." : "The window was restored; the game resumes.");
             world.Pause(now);
         }

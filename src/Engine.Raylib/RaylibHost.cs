@@ -101,8 +101,8 @@ public sealed class RaylibHost : IWorldHost
             }
             if (Raylib.GetRenderWidth() != FrameTarget.Texture.Width || Raylib.GetRenderHeight() != FrameTarget.Texture.Height) ResizeFrame();
 
-            // The first frame has no measured time yet; run it as one 60th.
-            var dt = frames == 0 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
+            // The first frame has no measured time yet, and the first after a restore spans the whole pause: run them as one 60th.
+            var dt = frames == 0 || _minimised.TakeResumed() ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
             world.Step(dt);
 
             Raylib.BeginTextureMode(FrameTarget);

@@ -13,6 +13,7 @@ namespace Kivo.EndToEnd.Tests.Gameplay;
 public sealed class MinimiseAndSignalTests
 {
     private const string MinimisedLine = "The window was minimised";
+    private const string RestoredLine = "The window was restored";
 
     [Theory]
     [InlineData("TERM", true)]
@@ -31,12 +32,15 @@ public sealed class MinimiseAndSignalTests
             var output = new StringBuilder();
             var inPlay = new TaskCompletionSource();
             var minimised = new TaskCompletionSource();
+            var restored = new TaskCompletionSource();
+            var minimisedAgain = new TaskCompletionSource();
             using var process = new Process { StartInfo = XTools.GameStart(display, "--data-dir", data, PlayerPositionLog.Switch) };
             process.OutputDataReceived += (_, e) =>
             {
                 if (e.Data is null) return;
                 lock (output) output.AppendLine(e.Data);
-                if (e.Data.Contains(MinimisedLine, StringComparison.Ordinal)) minimised.TrySetResult();
+                if (e.Data.Contains(MinimisedLine, StringComparison.Ordinal) && !minimised.TrySetResult()) minimisedAgain.TrySetResult();
+                if (e.Data.Contains(RestoredLine, StringComparison.Ordinal)) restored.TrySetResult();
                 if (e.Data.Contains(PlayerPositionLog.LinePrefix, StringComparison.Ordinal)) inPlay.TrySetResult();
             };
             process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
@@ -59,6 +63,11 @@ public sealed class MinimiseAndSignalTests
                 Assert.True(SpinWait.SpinUntil(() => File.Exists(savePath) && File.GetLastWriteTimeUtc(savePath) >= before, TimeSpan.FromSeconds(5)),
                     "Minimising did not write the save.");
                 Assert.True(HoldsPlayerPosition(savePath), "The pause's save does not hold the player.");
+                // Restoring resumes the game; minimised again, it must still hear the signal.
+                WindowState.Set(display, window, minimised: false);
+                Assert.True(restored.Task.Wait(TimeSpan.FromSeconds(10)), "Restoring did not resume the game:\n" + Output());
+                WindowState.Set(display, window, minimised: true);
+                Assert.True(minimisedAgain.Task.Wait(TimeSpan.FromSeconds(10)), "The second minimise did not pause the game:\n" + Output());
                 Thread.Sleep(500); // a while spent minimised, where the loop must still see signals
             }
 

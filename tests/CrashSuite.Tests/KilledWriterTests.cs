@@ -85,7 +85,7 @@ public sealed class KilledWriterTests(ITestOutputHelper output)
         Log.MessageLogged += OnLog;
         try
         {
-            using var host = new HeadlessHost(new WorldOptions { DataFolder = data }).BootEmpty();
+            using var host = TestHost.Create(new WorldOptions { DataFolder = data }).BootEmpty();
             var save = SaveData.GetInt(Program.SaveCounterKey, 0);
             var text = SaveData.GetString(Program.SaveTextKey, "");
             var prefs = Prefs.GetInt(Program.PrefsCounterKey, 0);

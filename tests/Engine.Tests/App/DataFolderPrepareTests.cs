@@ -10,9 +10,9 @@ public sealed class DataFolderPrepareTests
         var folder = Path.Combine(temp.Path, "nested", "data");
         try
         {
-            Assert.Equal(folder, DataFolder.Prepare(["--data-dir", folder]));
+            Assert.Equal(folder, DataFolder.Prepare(folder));
             Log.Info("first run");
-            DataFolder.Prepare(["--data-dir", folder]);
+            DataFolder.Prepare(folder);
             Log.Info("second run");
         }
         finally { Log.SetLogFile(null); }
@@ -36,7 +36,7 @@ public sealed class DataFolderPrepareTests
         string folder;
         try
         {
-            folder = DataFolder.Prepare([], name => name == "XDG_DATA_HOME" ? xdg : null, home == "<absolute>" ? Path.Combine(temp.Path, "home") : home, game);
+            folder = DataFolder.Prepare(null, name => name == "XDG_DATA_HOME" ? xdg : null, home == "<absolute>" ? Path.Combine(temp.Path, "home") : home, game);
         }
         finally { Log.SetLogFile(null); }
 

@@ -35,7 +35,7 @@ public sealed class NavOffGridTests
     [MemberData(nameof(Searches))]
     public void A_point_off_the_grid_is_searched_from_its_nearest_edge_without_throwing(string name, Vector3 from, Vector3 to, bool reachesGoal)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var nav = Level(host);
         var corners = new List<Vector3>();
         using var log = new LogCapture();
@@ -60,7 +60,7 @@ public sealed class NavOffGridTests
     [MemberData(nameof(NotPoints))]
     public void A_point_that_is_not_a_number_gets_no_path_and_one_error(Vector3 from, Vector3 to)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var nav = Level(host);
         var corners = new List<Vector3> { Vector3.One };
         using var log = new LogCapture();
@@ -74,7 +74,7 @@ public sealed class NavOffGridTests
     [Fact]
     public void An_agent_put_off_the_grid_walks_back_onto_it_and_round_the_wall()
     {
-        using var host = new HeadlessHost { FrameSeconds = 0.02 }.BootEmpty();
+        using var host = TestHost.Create(frameSeconds: 0.02).BootEmpty();
         Level(host);
         var go = new GameObject("agent");
         go.Transform.Position = new Vector3(60, 0, 3);

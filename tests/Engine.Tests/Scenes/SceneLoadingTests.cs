@@ -1,6 +1,5 @@
 namespace Kivo.Engine.Tests.Scenes;
 
-[Collection(WorldCollection.Name)]
 public sealed class SceneLoadingTests
 {
     private sealed class Marker : Behaviour
@@ -24,7 +23,7 @@ public sealed class SceneLoadingTests
             root.AddComponent<Marker>().partner = root.GetComponentInChildren<Marker>() == null ? null : child;
         };
         Marker.Events.Clear();
-        return new HeadlessHost(options).Boot("Main");
+        return TestHost.Create(options).Boot("Main");
     }
 
     [Fact]
@@ -136,7 +135,7 @@ public sealed class SceneLoadingTests
     [InlineData("Sub", "Assets/Scenes/Sub/X.scene", "Assets/Scenes/Sub/X")]
     public void A_scene_loads_by_its_name_or_its_project_path_without_extension(string name, string path, string asked)
     {
-        using var host = new HeadlessHost();
+        using var host = TestHost.Create();
         host.World.SceneBuilders.Register(name, static () => _ = new GameObject("in sub"), path);
         host.BootEmpty();
         var op = SceneManager.LoadSceneAsync(asked);

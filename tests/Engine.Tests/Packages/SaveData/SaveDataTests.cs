@@ -5,7 +5,6 @@ namespace Kivo.Engine.Tests.Packages.SaveData;
 
 using Store = Kivo.Engine.Packages.SaveData;
 
-[Collection(WorldCollection.Name)]
 public sealed class SaveDataTests
 {
     /// <summary>A typed write and the matching read with a default, for each kind the store holds.</summary>
@@ -36,9 +35,9 @@ public sealed class SaveDataTests
         var first = folder.Boot();
         Assert.Equal(kind.Default, kind.Get("key", kind.Default));
         kind.Set("key", kind.Value);
-        first.Clock.Advance(KeyValueFile.SaveDelay - TimeSpan.FromMilliseconds(1));
+        first.FakeClock().Advance(KeyValueFile.SaveDelay - TimeSpan.FromMilliseconds(1));
         Assert.False(File.Exists(folder.File(Store.FileName)), "written before the delay ran out");
-        first.Clock.Advance(TimeSpan.FromMilliseconds(1));
+        first.FakeClock().Advance(TimeSpan.FromMilliseconds(1));
         _ = first; // killed without shutting down: only what is on disk counts
 
         using (folder.Boot())
@@ -56,11 +55,11 @@ public sealed class SaveDataTests
         using var folder = new TempFolder();
         var first = folder.Boot();
         Store.SetInt("a", 1);
-        first.Clock.Advance(KeyValueFile.SaveDelay / 2);
+        first.FakeClock().Advance(KeyValueFile.SaveDelay / 2);
         Store.SetInt("b", 2); // does not put the write off
-        first.Clock.Advance(KeyValueFile.SaveDelay / 2);
+        first.FakeClock().Advance(KeyValueFile.SaveDelay / 2);
         Store.SetInt("c", 3); // arms the next write
-        first.Clock.Advance(KeyValueFile.SaveDelay / 2);
+        first.FakeClock().Advance(KeyValueFile.SaveDelay / 2);
         _ = first;
 
         using (folder.Boot())

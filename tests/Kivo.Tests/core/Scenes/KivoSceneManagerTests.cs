@@ -13,7 +13,7 @@ public sealed class KivoSceneManagerTests
 
     private HeadlessHost Boot()
     {
-        var host = new HeadlessHost();
+        var host = TestHost.Create();
         host.World.SceneBuilders.Register(Level, () => _levelBuilds++, LevelPath);
         host.BootEmpty();
         KivoSceneManager.Init();
@@ -130,7 +130,7 @@ public sealed class KivoSceneManagerTests
     [InlineData("Scenes/Levels/Level.Scene", "Scenes/Levels/Level", true)]
     public void A_request_by_name_or_project_path_loads_that_scene_and_one_that_names_none_ends_with_an_error(string path, string key, bool matches)
     {
-        using var host = new HeadlessHost();
+        using var host = TestHost.Create();
         host.World.SceneBuilders.Register(Level, static () => { }, path);
         host.BootEmpty();
         using var log = new LogCapture();

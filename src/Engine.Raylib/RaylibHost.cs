@@ -72,6 +72,7 @@ public sealed class RaylibHost
             Graphics.Device = new HeadlessGraphicsDevice();
             audio?.Dispose();
             textures.Dispose();
+            _ui.Dispose();
             fonts.Dispose();
             _scene.Dispose();
             Raylib.UnloadRenderTexture(FrameTarget);

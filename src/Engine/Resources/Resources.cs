@@ -6,7 +6,7 @@ namespace Kivo.Engine;
 
 /// <summary>
 /// Assets by name: objects registered in code (templates, sprites, clips, assets made in code) and
-/// plain-data assets read from "&lt;name&gt;.json" under <see cref="Application.ResourcesPath"/>.
+/// plain-data assets read from "&lt;name&gt;.json" and fonts from "&lt;name&gt;.ttf" under <see cref="Application.ResourcesPath"/>.
 /// A data asset file is read once per boot; later loads return the same instance, so every holder shares it.
 /// JSON is read with the type information an assembly hands over through <see cref="RegisterJson"/>
 /// (source generation), else with reflection; in both, a field that holds an engine object names a resource.
@@ -71,12 +71,14 @@ public static class Resources
 
     private static object? LoadFile(string name, Type type)
     {
-        if (!typeof(DataAsset).IsAssignableFrom(type) || type.IsAbstract) return null;
+        var isFont = type == typeof(Font);
+        if (!isFont && (!typeof(DataAsset).IsAssignableFrom(type) || type.IsAbstract)) return null;
         if (!IsSafeName(name))
         {
             Log.Error($"Resource name '{name}' is not a relative path inside the resources folder.");
             return null;
         }
+        if (isFont) return LoadFont(name);
         var path = Path.Combine(Application.ResourcesPath, name + FileExtension);
         if (!File.Exists(path)) return null;
 
@@ -92,6 +94,17 @@ public static class Resources
         // A load that overlapped this one may have stored its copy first; every holder must share one instance.
         lock (Gate)
             return LoadedFromFiles.TryAdd(name, asset) ? asset : LoadedFromFiles[name];
+    }
+
+    private static Font? LoadFont(string name)
+    {
+        var path = Path.Combine(Application.ResourcesPath, name + Font.FileExtension);
+        if (!File.Exists(path)) return null;
+        lock (Gate)
+        {
+            if (!LoadedFromFiles.TryGetValue(name, out var found)) LoadedFromFiles[name] = found = new Font(path);
+            return found as Font;
+        }
     }
 
     private static DataAsset? ReadAsset(string path, Type type)

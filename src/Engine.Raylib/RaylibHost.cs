@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -5,19 +6,22 @@ using Raylib_cs;
 namespace Kivo.Engine.RaylibHost;
 
 /// <summary>
-/// Runs a world in a native window: each frame feeds the mouse and keys into the input snapshot, steps the
-/// world, then draws its render list (3D pass), the canvases and the overlay into an off-screen frame that is
+/// Runs a world in a native window, as its host: each frame the world reads the window's size, mouse and
+/// keys from it, the host steps the world, then draws its render list (3D pass), the canvases and the overlay into an off-screen frame that is
 /// shown and kept for screen captures. Closing the window, SIGINT or SIGTERM end the run through
-/// <see cref="World.Shutdown"/> (pause, then the quit hooks), as does reaching <see cref="HostOptions.Frames"/>.
+/// <see cref="World.Shutdown"/> (pause, then the quit hooks), as do reaching <see cref="HostOptions.Frames"/> and
+/// <see cref="Application.Quit"/> (after the frame that asked).
 /// </summary>
-public sealed class RaylibHost
+[SuppressMessage("Design", "CA1001", Justification = "The renderers live for one Run, which disposes them before it returns.")]
+public sealed class RaylibHost : IWorldHost
 {
     private readonly HostOptions _options;
-    private readonly List<Key> _keys = new(8);
     private volatile bool _stopRequested;
     private SceneRenderer? _scene;
     private UiRenderer? _ui;
     private World? _world;
+    private RaylibGraphicsDevice? _graphics;
+    private RaylibAudioDevice? _audio;
 
     public RaylibHost(HostOptions options) => _options = options;
 
@@ -46,17 +50,14 @@ public sealed class RaylibHost
         var textures = new TextureCache();
         _scene = new SceneRenderer();
         _ui = new UiRenderer(fonts, textures);
-        var audio = RaylibAudioDevice.TryOpen();
-        Graphics.Device = new RaylibGraphicsDevice(this);
-        AudioSystem.Device = audio;
+        var audio = _audio = RaylibAudioDevice.TryOpen();
+        _graphics = new RaylibGraphicsDevice(this);
 
-        var world = _world = new World(worldOptions);
+        var world = _world = new World(worldOptions, this);
         var exitCode = 0;
         try
         {
             world.Boot();
-            Screen.Width = FrameTarget.Texture.Width;
-            Screen.Height = FrameTarget.Texture.Height;
             Loop(world, textures);
             if (_options.ScreenshotPath is { } path) SaveScreenshot(path);
         }
@@ -68,8 +69,6 @@ public sealed class RaylibHost
         finally
         {
             Guard.Run(() => world.Shutdown());
-            AudioSystem.Device = null;
-            Graphics.Device = new HeadlessGraphicsDevice();
             audio?.Dispose();
             textures.Dispose();
             _ui.Dispose();
@@ -99,13 +98,9 @@ public sealed class RaylibHost
         var frames = 0;
         var focused = true;
         var minimised = false;
-        while (!_stopRequested && !X11ErrorTrap.Tripped && !Raylib.WindowShouldClose() && !Application.IsQuitting)
+        while (!_stopRequested && !X11ErrorTrap.Tripped && !Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             if (Raylib.GetRenderWidth() != FrameTarget.Texture.Width || Raylib.GetRenderHeight() != FrameTarget.Texture.Height) ResizeFrame();
-            // A boot resets the screen size, so it is set again every frame.
-            Screen.Width = FrameTarget.Texture.Width;
-            Screen.Height = FrameTarget.Texture.Height;
-            FeedInput();
 
             var nowFocused = Raylib.IsWindowFocused();
             if (nowFocused != focused) world.Focus(focused = nowFocused);
@@ -134,12 +129,13 @@ public sealed class RaylibHost
 
     private void DrawFrame(World world)
     {
-        if (world.TryGetSystem<RenderSystem>() is { } render) _scene!.Draw(render.List, Screen.Width, Screen.Height);
+        int width = FrameTarget.Texture.Width, height = FrameTarget.Texture.Height;
+        if (world.TryGetSystem<RenderSystem>() is { } render) _scene!.Draw(render.List, width, height);
         else Raylib.ClearBackground(Raylib_cs.Color.Black);
         if (world.TryGetSystem<UiSystem>() is { } ui)
         {
-            _ui!.Draw(ui.DrawList, Screen.Height);
-            _ui.Draw(ui.Overlay, Screen.Height);
+            _ui!.Draw(ui.DrawList, height);
+            _ui.Draw(ui.Overlay, height);
         }
     }
 
@@ -149,7 +145,15 @@ public sealed class RaylibHost
         if (_world?.TryGetSystem<RenderSystem>() is { } render) _scene!.Draw(render.List, target.Width, target.Height, target);
     }
 
-    private void FeedInput()
+    public int ScreenWidth => FrameTarget.Texture.Width;
+
+    public int ScreenHeight => FrameTarget.Texture.Height;
+
+    public IGraphicsDevice Graphics => _graphics ?? throw new InvalidOperationException("The window is not open.");
+
+    public IAudioDevice? Audio => _audio;
+
+    public bool ReadInput(InputSnapshot snapshot)
     {
         var mouse = Raylib.GetMousePosition();
         var pressed = Raylib.IsMouseButtonDown(MouseButton.Left);
@@ -158,11 +162,12 @@ public sealed class RaylibHost
             mouse = Raylib.GetTouchPosition(0);
             pressed = true;
         }
-        _keys.Clear();
         foreach (var (key, rl) in KeyMap.Pairs)
-            if (Raylib.IsKeyDown(rl)) _keys.Add(key);
+            if (Raylib.IsKeyDown(rl)) snapshot.KeysHeld.Add(key);
+        snapshot.PointerPressed = pressed;
         // Raylib's y runs down from the top; the engine's runs up from the bottom.
-        Input.Feed(pressed, new Vector2(mouse.X, Screen.Height - mouse.Y), _keys);
+        snapshot.PointerPosition = new Vector2(mouse.X, FrameTarget.Texture.Height - mouse.Y);
+        return true;
     }
 
     private void ResizeFrame()

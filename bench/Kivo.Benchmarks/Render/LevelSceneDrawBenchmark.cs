@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
@@ -20,6 +21,7 @@ namespace Kivo.Benchmarks.Render;
 /// </summary>
 [Config(typeof(InProcessConfig))]
 [MemoryDiagnoser]
+[SuppressMessage("Design", "CA1001", Justification = "The [GlobalCleanup] step disposes what [GlobalSetup] made.")]
 public class LevelSceneDrawBenchmark
 {
     private sealed class InProcessConfig : ManualConfig

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
@@ -17,6 +18,7 @@ namespace Kivo.Benchmarks.Render;
 /// </summary>
 [Config(typeof(InProcessConfig))]
 [MemoryDiagnoser]
+[SuppressMessage("Design", "CA1001", Justification = "The [GlobalCleanup] step disposes what [GlobalSetup] made.")]
 public class PrimitiveDrawBenchmark
 {
     private sealed class InProcessConfig : ManualConfig
@@ -33,7 +35,7 @@ public class PrimitiveDrawBenchmark
     private RenderSystem? _render;
 
     [Params(100, 1_000, 5_000)]
-    public int N;
+    public int N { get; set; }
 
     [GlobalSetup]
     public void Setup()

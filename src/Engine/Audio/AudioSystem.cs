@@ -10,8 +10,12 @@ public sealed class AudioSystem : EngineSystem
     private readonly List<AudioSource> _playing = new();
     private readonly List<AudioSource> _step = new();
 
-    /// <summary>The host's device; null plays silently.</summary>
-    public static IAudioDevice? Device { get; set; }
+    /// <summary>The current world's device, from its host; null plays silently.</summary>
+    public static IAudioDevice? Device
+    {
+        get => World.Active.AudioDevice;
+        set => World.Active.AudioDevice = value;
+    }
 
     public override int Order => 100;
 
@@ -28,7 +32,7 @@ public sealed class AudioSystem : EngineSystem
         _step.AddRange(_playing);
         var dt = Time.UnscaledDeltaTime;
         foreach (var source in _step) source.Advance(dt);
-        Device?.Update();
+        World.AudioDevice?.Update();
     }
 
     protected internal override void OnShutdown()

@@ -81,7 +81,7 @@ internal sealed class Destruction
         ObjectDestroyed?.Invoke(go);
     }
 
-    private void DestroyComponent(Component c)
+    private static void DestroyComponent(Component c)
     {
         if (c is Behaviour b)
         {

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Kivo.Engine;
 
 /// <summary>
@@ -83,6 +85,7 @@ public abstract class EngineObject
 }
 
 [Flags]
+[SuppressMessage("Naming", "CA1711", Justification = "The engine's own name, which game code uses.")]
 public enum HideFlags
 {
     None = 0,

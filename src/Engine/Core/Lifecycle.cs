@@ -108,8 +108,6 @@ internal sealed class Lifecycle
         }
     }
 
-    public bool IsWaitingToStart(Behaviour b) => b.PendingStart;
-
     public void ForEachAppListener(Hooks hook, Action<Behaviour> call)
     {
         foreach (var b in _appListeners.ToArray())

@@ -1,11 +1,21 @@
+using System.Numerics;
+
 namespace Kivo.Engine;
 
 /// <summary>
-/// One running engine: scenes, objects, the frame loop and its systems. A process (or a test) has one
-/// current world; booting a new one resets the engine's statics so each starts clean.
+/// One running engine: scenes, objects, the frame loop and its systems, and all the state behind the
+/// engine's static facades (<see cref="Time"/>, <see cref="Input"/>, <see cref="Screen"/>, <see cref="Application"/>...),
+/// which read <see cref="Current"/>. Each world starts with fresh state, so nothing is reset by hand at boot.
+/// The current world follows the code that booted or stepped it (across awaits and onto worker threads),
+/// so worlds on different threads, such as tests run in parallel, never see each other's state.
 /// </summary>
 public sealed class World
 {
+    /// <summary>The world being booted, stepped or shut down on this thread; read first, as facades are hot.</summary>
+    [ThreadStatic] private static World? _running;
+    private static readonly AsyncLocal<World?> Flow = new();
+    /// <summary>What the facades show where no world runs (plain helpers used outside a world).</summary>
+    private static readonly World Detached = new(new WorldOptions());
     private static readonly List<Action> StaticResets = new();
     private readonly List<EngineSystem> _systems = new();
     /// <summary>Replaced on every add, so a system created inside a frame hook never disturbs the pass under way.</summary>
@@ -13,21 +23,51 @@ public sealed class World
     private SynchronizationContext? _previousContext;
     private readonly Dictionary<Type, EngineSystem> _systemsByType = new();
     private readonly WorldOptions _options;
+    private readonly IWorldHost? _host;
+    private readonly InputSnapshot _hostInput = new();
+    private int _hostWidth = -1;
+    private int _hostHeight = -1;
     private long _startTimestamp;
     private double _fixedAccumulator;
     private Scene? _activeScene;
     private Scene? _buildingScene;
     private bool _shutDown;
 
-    public static World? Current { get; private set; }
+    /// <summary>The world this code runs in: the last one booted or stepped by this flow of control, if any.</summary>
+    public static World? Current => _running ?? Flow.Value;
+
+    /// <summary>The current world, or the detached one where none runs; the facades read their state here.</summary>
+    internal static World Active => _running ?? Flow.Value ?? Detached;
 
     public static World Require() => Current ?? throw new InvalidOperationException("No engine world is running.");
 
-    /// <summary>Registers a reset for a static owner; all run at the start of every boot.</summary>
+    /// <summary>
+    /// Registers a reset for the statics a framework or game assembly keeps outside the world (each does so
+    /// from one place); all run at the start of every boot.
+    /// </summary>
     public static void RegisterStaticReset(Action reset)
     {
         lock (StaticResets) StaticResets.Add(reset);
     }
+
+    // The state behind the engine's static facades.
+    internal readonly TimeState TimeState = new();
+    internal readonly InputState InputState = new();
+    internal readonly ScreenState ScreenState = new();
+    internal readonly ApplicationState ApplicationState = new();
+    internal readonly SceneEvents SceneEvents = new();
+    internal readonly ResourceStore ResourceStore = new();
+    internal readonly RenderState RenderState = new();
+    internal readonly UiState UiState = new();
+    internal readonly List<Camera> EnabledCameras = new();
+    internal readonly DataFolderFile PrefsFile;
+    internal readonly DataFolderFile SaveDataFile;
+    internal readonly Packages.FeedbackBroadcasts Feedbacks = new();
+    internal readonly Packages.HapticsState Haptics = new();
+    internal readonly Packages.RemoteConfigState RemoteConfig = new();
+    internal Vector3 Gravity = Physics.DefaultGravity;
+    internal System.Random Random = new();
+    internal IAudioDevice? AudioDevice;
 
     internal readonly Lifecycle Lifecycle = new();
     internal readonly Destruction Destruction = new();
@@ -53,9 +93,21 @@ public sealed class World
 
     public bool IsShutDown => _shutDown;
 
-    public World(WorldOptions options)
+    /// <summary>Set by <see cref="Application.Quit"/>; the host ends its loop after the current frame.</summary>
+    public bool QuitRequested => ApplicationState.QuitRequested;
+
+    /// <param name="host">Where the screen size, the input and the devices come from; none keeps them as set by hand.</param>
+    public World(WorldOptions options, IWorldHost? host = null)
     {
         _options = options;
+        _host = host;
+        if (host is not null)
+        {
+            RenderState.Device = host.Graphics;
+            AudioDevice = host.Audio;
+        }
+        PrefsFile = new DataFolderFile(ApplicationState, Prefs.FileName, "Preferences");
+        SaveDataFile = new DataFolderFile(ApplicationState, Packages.SaveData.FileName, "Save data");
         SceneOps = new SceneOperations(this);
         SyncContext = new MainThreadContext();
         Destruction.ObjectDestroyed += go =>
@@ -67,27 +119,28 @@ public sealed class World
     /// <summary>Runs the start-up stages and opens the first scene.</summary>
     public void Boot()
     {
-        Current = this;
+        var previous = Enter();
+        try { BootHere(); }
+        finally { Leave(previous); }
+    }
+
+    private void BootHere()
+    {
         _previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(SyncContext);
         _startTimestamp = TimeProvider.GetTimestamp();
-        Time.Reset();
-        Application.Reset();
-        SceneManager.Reset();
-        Input.Reset();
-        Resources.Reset();
-        Screen.Reset();
+        if (_host is not null) TakeScreenSize(_host);
         Action[] resets;
         lock (StaticResets) resets = StaticResets.ToArray();
         foreach (var reset in resets) Guard.Run(reset);
 
-        Application.IsPlaying = true;
-        Application.IsDebugBuild = _options.IsDebugBuild;
-        Application.Platform = _options.Platform;
-        if (_options.DataFolder is { } data) Application.PersistentDataPath = data;
-        // A world that names no resources folder reads the one next to the executable, not a previous world's.
-        Application.ResourcesPath = _options.ResourcesFolder ?? Application.DefaultResourcesPath;
-        if (_options.RandomSeed is { } seed) Rng.InitState(seed);
+        var app = ApplicationState;
+        app.IsPlaying = true;
+        app.IsDebugBuild = _options.IsDebugBuild;
+        app.Platform = _options.Platform;
+        if (_options.DataFolder is { } data) app.PersistentDataPath = data;
+        if (_options.ResourcesFolder is { } resources) app.ResourcesPath = resources;
+        if (_options.RandomSeed is { } seed) Random = new System.Random(seed);
 
         SceneBuilders.RegisterFrom(_options.Assemblies);
         foreach (var (name, build) in _options.Scenes) SceneBuilders.Register(name, build);
@@ -139,17 +192,25 @@ public sealed class World
     public void Step(double frameSeconds)
     {
         if (_shutDown) return;
-        Current = this;
-        if (SynchronizationContext.Current != SyncContext) SynchronizationContext.SetSynchronizationContext(SyncContext);
+        var previous = Enter();
+        try { StepHere(frameSeconds); }
+        finally { Leave(previous); }
+    }
 
-        Time.FrameCount++;
+    private void StepHere(double frameSeconds)
+    {
+        if (SynchronizationContext.Current != SyncContext) SynchronizationContext.SetSynchronizationContext(SyncContext);
+        if (_host is not null) ReadHost(_host);
+
+        var time = TimeState;
+        time.FrameCount++;
         var unscaled = (float)Math.Max(0, frameSeconds);
-        var scaled = Math.Min(unscaled, Time.MaximumDeltaTime) * Time.TimeScale;
-        Time.UnscaledDeltaTime = unscaled;
-        Time.UnscaledTimeAsDouble += unscaled;
-        Time.DeltaTime = scaled;
-        Time.TimeAsDouble += scaled;
-        Time.SmoothDeltaTime = Math.Max(1e-5f, Time.SmoothDeltaTime * 0.8f + scaled * 0.2f);
+        var scaled = Math.Min(unscaled, Time.MaximumDeltaTime) * time.TimeScale;
+        time.UnscaledDeltaTime = unscaled;
+        time.UnscaledTimeAsDouble += unscaled;
+        time.DeltaTime = scaled;
+        time.TimeAsDouble += scaled;
+        time.SmoothDeltaTime = Math.Max(1e-5f, time.SmoothDeltaTime * 0.8f + scaled * 0.2f);
 
         SceneOps.Process();
         Lifecycle.RunPendingStarts();
@@ -175,43 +236,76 @@ public sealed class World
         Destruction.FlushEndOfFrame();
     }
 
+    private void ReadHost(IWorldHost host)
+    {
+        TakeScreenSize(host);
+        _hostInput.KeysHeld.Clear();
+        if (host.ReadInput(_hostInput)) InputState.Feed(_hostInput.PointerPressed, _hostInput.PointerPosition, _hostInput.KeysHeld);
+    }
+
+    /// <summary>Only a change is taken, so a size set by hand stands while the host's stays the same.</summary>
+    private void TakeScreenSize(IWorldHost host)
+    {
+        int width = host.ScreenWidth, height = host.ScreenHeight;
+        if (width == _hostWidth && height == _hostHeight) return;
+        _hostWidth = width;
+        _hostHeight = height;
+        ScreenState.Width = width;
+        ScreenState.Height = height;
+    }
+
     private void RunFixedSteps(float scaled)
     {
-        var fixedDelta = Time.FixedDeltaTime;
+        var time = TimeState;
+        var fixedDelta = time.FixedDeltaTime;
         _fixedAccumulator += scaled;
         var steps = 0;
-        var frameDelta = Time.DeltaTime;
+        var frameDelta = time.DeltaTime;
         while (_fixedAccumulator >= fixedDelta - 1e-7 && steps < _options.MaxFixedStepsPerFrame)
         {
             _fixedAccumulator -= fixedDelta;
             steps++;
-            Time.InFixedTimeStep = true;
-            Time.DeltaTime = fixedDelta;
-            Time.FixedTimeAsDouble += fixedDelta;
+            time.InFixedTimeStep = true;
+            time.DeltaTime = fixedDelta;
+            time.FixedTimeAsDouble += fixedDelta;
             Lifecycle.FixedUpdate.ForEach(static b => b.FixedUpdate());
             RunSystems(static x => x.OnFixedStep());
             Routines.StepFixed();
-            Time.InFixedTimeStep = false;
+            time.InFixedTimeStep = false;
             Lifecycle.RunPendingStarts();
         }
         // Catch-up is capped: a long stall drops the time it could not simulate.
         if (steps == _options.MaxFixedStepsPerFrame && _fixedAccumulator > fixedDelta) _fixedAccumulator = 0;
         if (_fixedAccumulator < 0) _fixedAccumulator = 0;
-        Time.DeltaTime = frameDelta;
+        time.DeltaTime = frameDelta;
     }
 
     /// <summary>Tells every listener the application was paused or resumed.</summary>
     public void Pause(bool paused)
     {
+        var previous = Enter();
+        try { PauseHere(paused); }
+        finally { Leave(previous); }
+    }
+
+    private void PauseHere(bool paused)
+    {
         if (paused) Lifecycle.ForEachAppListener(Hooks.Pause, static b => b.OnApplicationPause(true));
         else Lifecycle.ForEachAppListener(Hooks.Pause, static b => b.OnApplicationPause(false));
         // A paused mobile app may be killed without warning, so what the pause hooks stored goes to disk now.
-        if (paused) Prefs.SaveIfOpen();
+        if (paused) PrefsFile.SaveIfOpen();
     }
 
     public void Focus(bool focused)
     {
-        Application.IsFocused = focused;
+        var previous = Enter();
+        try { FocusHere(focused); }
+        finally { Leave(previous); }
+    }
+
+    private void FocusHere(bool focused)
+    {
+        ApplicationState.IsFocused = focused;
         if (focused) Lifecycle.ForEachAppListener(Hooks.Focus, static b => b.OnApplicationFocus(true));
         else Lifecycle.ForEachAppListener(Hooks.Focus, static b => b.OnApplicationFocus(false));
     }
@@ -223,26 +317,43 @@ public sealed class World
     public void Shutdown(bool pauseFirst = true)
     {
         if (_shutDown) return;
-        Current = this;
-        if (pauseFirst) Pause(true);
-        Application.IsQuitting = true;
+        var previous = Enter();
+        try { ShutdownHere(pauseFirst); }
+        finally { Leave(previous); }
+    }
+
+    private void ShutdownHere(bool pauseFirst)
+    {
+        if (pauseFirst) PauseHere(true);
+        ApplicationState.IsQuitting = true;
         Lifecycle.ForEachAppListener(Hooks.Quit, static b => b.OnApplicationQuit());
         Application.RaiseQuitting();
         foreach (var scene in Scenes.ToArray().Append(PersistentScene))
             foreach (var root in scene.Roots.ToArray()) Destruction.DestroyNow(root);
         RunSystems(static x => x.OnShutdown());
-        Prefs.SaveIfOpen();
+        PrefsFile.SaveIfOpen();
         Lifecycle.Clear();
         Scheduler.Clear();
         Routines.Clear();
         Destruction.Clear();
         SceneOps.Clear();
         SyncContext.Clear();
-        Application.IsPlaying = false;
+        ApplicationState.IsPlaying = false;
         _shutDown = true;
         // Continuations posted to a dead world would never run; give the thread back its own context.
         if (SynchronizationContext.Current == SyncContext) SynchronizationContext.SetSynchronizationContext(_previousContext);
     }
+
+    /// <summary>Makes this the current world of the calling thread and flow; returns the thread's previous one.</summary>
+    private World? Enter()
+    {
+        var previous = _running;
+        _running = this;
+        if (!ReferenceEquals(Flow.Value, this)) Flow.Value = this;
+        return previous;
+    }
+
+    private static void Leave(World? previous) => _running = previous;
 
     private void RunSystems(Action<EngineSystem> call)
     {

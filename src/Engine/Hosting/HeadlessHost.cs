@@ -7,8 +7,9 @@ namespace Kivo.Engine;
 /// Runs a world without a window: fixed frame time, a fake clock that advances exactly one frame per
 /// step, and a private data folder. Tests and benchmarks drive it with <see cref="Step"/> and <see cref="RunFrames"/>.
 /// </summary>
-public sealed class HeadlessHost : IDisposable
+public sealed class HeadlessHost : IWorldHost, IDisposable
 {
+    private readonly HeadlessGraphicsDevice _graphics = new();
     private readonly bool _ownsDataFolder;
 
     public HeadlessHost(WorldOptions? options = null, double frameSeconds = 1d / 60d, DateTimeOffset? start = null)
@@ -24,7 +25,7 @@ public sealed class HeadlessHost : IDisposable
         }
         Directory.CreateDirectory(Options.DataFolder);
         Log.WriteToConsole = false;
-        World = new World(Options);
+        World = new World(Options, this);
     }
 
     public WorldOptions Options { get; }
@@ -36,6 +37,18 @@ public sealed class HeadlessHost : IDisposable
     public double FrameSeconds { get; set; }
 
     public string DataFolder => Options.DataFolder!;
+
+    /// <summary>A phone-sized portrait surface; tests that need another set <see cref="Screen"/> themselves.</summary>
+    public int ScreenWidth => 720;
+
+    public int ScreenHeight => 1280;
+
+    /// <summary>Tests feed <see cref="Input"/> themselves, so the host has nothing to add.</summary>
+    public bool ReadInput(InputSnapshot snapshot) => false;
+
+    public IGraphicsDevice Graphics => _graphics;
+
+    public IAudioDevice? Audio => null;
 
     /// <summary>Boots with the given first scene, scanning the given assemblies (and registered scenes).</summary>
     public HeadlessHost Boot(string firstScene, params Assembly[] assemblies)

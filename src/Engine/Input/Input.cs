@@ -3,42 +3,39 @@ using System.Numerics;
 namespace Kivo.Engine;
 
 /// <summary>
-/// The input snapshot of the current frame. The host (or a test) calls <see cref="Feed"/> once before each
-/// frame with the raw state; presses and releases are the edges between two fed states. The pointer is
+/// The current world's input snapshot. The host hands the world the raw state before each frame (a test
+/// calls <see cref="Feed"/>); presses and releases are the edges between two fed states. The pointer is
 /// the mouse or the first touch, in screen pixels from the bottom-left corner.
 /// </summary>
 public static class Input
 {
-    private static readonly HashSet<Key> Held = new();
-    private static readonly HashSet<Key> Pressed = new();
-    private static readonly HashSet<Key> Released = new();
-    /// <summary>This feed's held keys, reused from frame to frame.</summary>
-    private static readonly HashSet<Key> FeedScratch = new();
-    private static bool _pointerHeld;
-    private static bool _pointerDown;
-    private static bool _pointerUp;
-    private static Vector2 _pointer;
-    private static Vector2 _pointerDelta;
-    private static bool _hasPointer;
+    private static InputState State => World.Active.InputState;
 
-    public static bool GetPointerDown() => _pointerDown;
+    public static bool GetPointerDown() => State.PointerDown;
 
-    public static bool GetPointer() => _pointerHeld;
+    public static bool GetPointer() => State.PointerHeld;
 
-    public static bool GetPointerUp() => _pointerUp;
+    public static bool GetPointerUp() => State.PointerUp;
 
-    public static Vector2 PointerPosition => _pointer;
+    public static Vector2 PointerPosition => State.Pointer;
 
     /// <summary>Pointer movement since the previous frame, in pixels.</summary>
-    public static Vector2 PointerDelta => _pointerDelta;
+    public static Vector2 PointerDelta => State.PointerDelta;
 
-    public static bool GetKeyDown(Key key) => Pressed.Contains(key);
+    public static bool GetKeyDown(Key key) => State.Pressed.Contains(key);
 
-    public static bool GetKey(Key key) => Held.Contains(key);
+    public static bool GetKey(Key key) => State.Held.Contains(key);
 
-    public static bool GetKeyUp(Key key) => Released.Contains(key);
+    public static bool GetKeyUp(Key key) => State.Released.Contains(key);
 
-    public static bool AnyKey => Held.Count > 0 || _pointerHeld;
+    public static bool AnyKey
+    {
+        get
+        {
+            var state = State;
+            return state.Held.Count > 0 || state.PointerHeld;
+        }
+    }
 
     /// <summary>
     /// Named axes: "Horizontal" and "Vertical" from the arrow keys and WASD (-1, 0 or 1);
@@ -48,8 +45,8 @@ public static class Input
     {
         "Horizontal" => KeyAxis(Key.Left, Key.A, Key.Right, Key.D),
         "Vertical" => KeyAxis(Key.Down, Key.S, Key.Up, Key.W),
-        "Mouse X" => _pointerDelta.X / 10f,
-        "Mouse Y" => _pointerDelta.Y / 10f,
+        "Mouse X" => State.PointerDelta.X / 10f,
+        "Mouse Y" => State.PointerDelta.Y / 10f,
         _ => throw new ArgumentException($"Input axis {name} is not set up.", nameof(name)),
     };
 
@@ -57,64 +54,21 @@ public static class Input
 
     private static float KeyAxis(Key negA, Key negB, Key posA, Key posB)
     {
+        var held = State.Held;
         var v = 0f;
-        if (Held.Contains(negA) || Held.Contains(negB)) v -= 1f;
-        if (Held.Contains(posA) || Held.Contains(posB)) v += 1f;
+        if (held.Contains(negA) || held.Contains(negB)) v -= 1f;
+        if (held.Contains(posA) || held.Contains(posB)) v += 1f;
         return v;
     }
 
     /// <summary>Feeds this frame's raw state: whether the pointer is pressed, where it is, which keys are held.</summary>
     public static void Feed(bool pointerPressed, Vector2 pointerPosition, IEnumerable<Key>? keysHeld = null)
-    {
-        _pointerDown = pointerPressed && !_pointerHeld;
-        _pointerUp = !pointerPressed && _pointerHeld;
-        _pointerHeld = pointerPressed;
-        _pointerDelta = _hasPointer ? pointerPosition - _pointer : Vector2.Zero;
-        _pointer = pointerPosition;
-        _hasPointer = true;
-
-        Pressed.Clear();
-        Released.Clear();
-        var now = FeedScratch;
-        now.Clear();
-        CopyKeys(keysHeld, now);
-        foreach (var k in now)
-            if (!Held.Contains(k)) Pressed.Add(k);
-        foreach (var k in Held)
-            if (!now.Contains(k)) Released.Add(k);
-        Held.Clear();
-        Held.UnionWith(now);
-    }
+        => State.Feed(pointerPressed, pointerPosition, keysHeld);
 
     /// <summary>Keeps the last fed state but clears this frame's edges (a frame with no new input).</summary>
-    public static void FeedUnchanged() => Feed(_pointerHeld, _pointer, Held);
-
-    /// <summary>Hosts feed every frame, so the usual collections are walked without boxing an enumerator.</summary>
-    private static void CopyKeys(IEnumerable<Key>? keys, HashSet<Key> into)
+    public static void FeedUnchanged()
     {
-        switch (keys)
-        {
-            case null:
-                return;
-            case List<Key> list:
-                for (var i = 0; i < list.Count; i++) into.Add(list[i]);
-                return;
-            case HashSet<Key> set:
-                foreach (var k in set) into.Add(k);
-                return;
-            default:
-                into.UnionWith(keys);
-                return;
-        }
-    }
-
-    internal static void Reset()
-    {
-        Held.Clear();
-        Pressed.Clear();
-        Released.Clear();
-        _pointerHeld = _pointerDown = _pointerUp = false;
-        _pointer = _pointerDelta = Vector2.Zero;
-        _hasPointer = false;
+        var state = State;
+        state.Feed(state.PointerHeld, state.Pointer, state.Held);
     }
 }

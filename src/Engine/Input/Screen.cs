@@ -1,18 +1,28 @@
 namespace Kivo.Engine;
 
-/// <summary>The drawing surface's size in pixels. Screen coordinates start at the bottom-left corner, y up.</summary>
+/// <summary>
+/// The current world's drawing surface in pixels, as its host reports it. Screen coordinates start at the
+/// bottom-left corner, y up.
+/// </summary>
 public static class Screen
 {
-    public static int Width { get; set; } = 720;
+    private static ScreenState State => World.Active.ScreenState;
 
-    public static int Height { get; set; } = 1280;
-
-    public static float Dpi { get; set; } = 96f;
-
-    internal static void Reset()
+    public static int Width
     {
-        Width = 720;
-        Height = 1280;
-        Dpi = 96f;
+        get => State.Width;
+        set => State.Width = value;
+    }
+
+    public static int Height
+    {
+        get => State.Height;
+        set => State.Height = value;
+    }
+
+    public static float Dpi
+    {
+        get => State.Dpi;
+        set => State.Dpi = value;
     }
 }

@@ -2,16 +2,19 @@ using System.Numerics;
 
 namespace Kivo.Engine;
 
-/// <summary>World-wide physics settings and queries.</summary>
+/// <summary>The current world's physics settings and queries.</summary>
 public static class Physics
 {
     public const int AllLayers = -1;
 
     public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
 
-    static Physics() => World.RegisterStaticReset(() => Gravity = DefaultGravity);
-
-    public static Vector3 Gravity { get; set; } = DefaultGravity;
+    /// <summary>The current world's gravity; each world starts with <see cref="DefaultGravity"/>.</summary>
+    public static Vector3 Gravity
+    {
+        get => World.Active.Gravity;
+        set => World.Active.Gravity = value;
+    }
 
     /// <summary>Nearest collider along the ray within <paramref name="maxDistance"/>.</summary>
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, bool hitTriggers = true)

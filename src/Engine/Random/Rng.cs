@@ -1,20 +1,18 @@
 namespace Kivo.Engine;
 
-/// <summary>The engine's random source. Seed it with <see cref="InitState"/> for repeatable runs.</summary>
+/// <summary>The current world's random source. Seed it with <see cref="InitState"/> for repeatable runs.</summary>
 public static class Rng
 {
-    private static System.Random _random = new();
-
-    public static void InitState(int seed) => _random = new System.Random(seed);
+    public static void InitState(int seed) => World.Active.Random = new System.Random(seed);
 
     /// <summary>Integer in [min, max); returns min when max &lt;= min.</summary>
-    public static int Range(int min, int maxExclusive) => maxExclusive <= min ? min : _random.Next(min, maxExclusive);
+    public static int Range(int min, int maxExclusive) => maxExclusive <= min ? min : World.Active.Random.Next(min, maxExclusive);
 
     /// <summary>Float in [min, max], both ends included.</summary>
     public static float Range(float min, float maxInclusive)
     {
         if (maxInclusive <= min) return min;
-        var t = (float)(_random.Next(0, 1 << 24) / (double)((1 << 24) - 1));
+        var t = (float)(World.Active.Random.Next(0, 1 << 24) / (double)((1 << 24) - 1));
         return min + (maxInclusive - min) * t;
     }
 

@@ -9,13 +9,6 @@ namespace Kivo.Engine;
 /// </summary>
 public sealed class Camera : Behaviour
 {
-    private static readonly List<Camera> EnabledCameras = new();
-
-    static Camera()
-    {
-        World.RegisterStaticReset(static () => EnabledCameras.Clear());
-    }
-
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 1f);
 
     public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.SolidColor;
@@ -50,20 +43,23 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            foreach (var c in EnabledCameras)
+            var enabled = World.Active.EnabledCameras;
+            foreach (var c in enabled)
                 if (c.GameObject.Tag == "MainCamera") return c;
-            return EnabledCameras.Count > 0 ? EnabledCameras[0] : null;
+            return enabled.Count > 0 ? enabled[0] : null;
         }
     }
 
-    public static IReadOnlyList<Camera> AllCameras => EnabledCameras;
+    /// <summary>The current world's enabled cameras, in the order they were enabled.</summary>
+    public static IReadOnlyList<Camera> AllCameras => World.Active.EnabledCameras;
 
     protected internal override void OnEnable()
     {
-        if (!EnabledCameras.Contains(this)) EnabledCameras.Add(this);
+        var enabled = World.Active.EnabledCameras;
+        if (!enabled.Contains(this)) enabled.Add(this);
     }
 
-    protected internal override void OnDisable() => EnabledCameras.Remove(this);
+    protected internal override void OnDisable() => World.Active.EnabledCameras.Remove(this);
 
     /// <summary>A world point in camera space: x right, y up, z forward.</summary>
     public Vector3 WorldToCameraSpace(Vector3 world)

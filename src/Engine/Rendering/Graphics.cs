@@ -1,18 +1,21 @@
 namespace Kivo.Engine;
 
-/// <summary>The engine's way to the drawing device the host installed (headless by default; kept across boots since the host outlives worlds).</summary>
+/// <summary>The current world's way to the drawing device its host installed (headless when there is none).</summary>
 public static class Graphics
 {
-    private static Color32[] _screen = [];
-
-    public static IGraphicsDevice Device { get; set; } = new HeadlessGraphicsDevice();
+    public static IGraphicsDevice Device
+    {
+        get => World.Active.RenderState.Device;
+        set => World.Active.RenderState.Device = value;
+    }
 
     /// <summary>The last drawn frame at the current screen size; the buffer is reused between calls.</summary>
     internal static Color32[] ReadScreen()
     {
+        var state = World.Active.RenderState;
         var size = Screen.Width * Screen.Height;
-        if (_screen.Length != size) _screen = new Color32[size];
-        Device.ReadScreen(_screen);
-        return _screen;
+        if (state.ScreenPixels.Length != size) state.ScreenPixels = new Color32[size];
+        state.Device.ReadScreen(state.ScreenPixels);
+        return state.ScreenPixels;
     }
 }

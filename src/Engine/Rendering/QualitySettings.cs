@@ -1,28 +1,29 @@
 namespace Kivo.Engine;
 
-/// <summary>Quality levels by index with their names; hosts may read them (anti-aliasing, shadows).</summary>
+/// <summary>The current world's quality level by index, with the levels' names; hosts may read them (anti-aliasing, shadows).</summary>
 public static class QualitySettings
 {
     private static readonly string[] LevelNames = ["Very Low", "Low", "Medium", "High", "Very High", "Ultra"];
 
-    static QualitySettings() => World.RegisterStaticReset(static () =>
-    {
-        _level = 3;
-        VSyncCount = 1;
-        AntiAliasing = 0;
-    });
-
-    private static int _level = 3;
+    private static RenderState State => World.Active.RenderState;
 
     public static string[] Names => (string[])LevelNames.Clone();
 
-    public static int VSyncCount { get; set; } = 1;
+    public static int VSyncCount
+    {
+        get => State.VSyncCount;
+        set => State.VSyncCount = value;
+    }
 
-    public static int AntiAliasing { get; set; }
+    public static int AntiAliasing
+    {
+        get => State.AntiAliasing;
+        set => State.AntiAliasing = value;
+    }
 
-    public static int GetQualityLevel() => _level;
+    public static int GetQualityLevel() => State.QualityLevel;
 
     /// <summary>Sets the level, clamped to the known ones.</summary>
     public static void SetQualityLevel(int index, bool applyExpensiveChanges = true)
-        => _level = Math.Clamp(index, 0, LevelNames.Length - 1);
+        => State.QualityLevel = Math.Clamp(index, 0, LevelNames.Length - 1);
 }

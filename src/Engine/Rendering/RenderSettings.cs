@@ -1,26 +1,37 @@
 namespace Kivo.Engine;
 
-/// <summary>Render switches as plain state; the host reads them when it draws.</summary>
+/// <summary>The current world's render switches as plain state; the host reads them when it draws.</summary>
 public static class RenderSettings
 {
-    static RenderSettings() => World.RegisterStaticReset(Reset);
+    private static RenderState State => World.Active.RenderState;
 
-    public static bool DrawShapes { get; set; } = true;
-
-    public static bool Fog { get; set; }
-
-    public static Color FogColor { get; set; } = Color.gray;
-
-    public static Color AmbientLight { get; set; } = new(0.45f, 0.45f, 0.5f, 1f);
-
-    public static bool Shadows { get; set; } = true;
-
-    internal static void Reset()
+    public static bool DrawShapes
     {
-        DrawShapes = true;
-        Fog = false;
-        FogColor = Color.gray;
-        AmbientLight = new Color(0.45f, 0.45f, 0.5f, 1f);
-        Shadows = true;
+        get => State.DrawShapes;
+        set => State.DrawShapes = value;
+    }
+
+    public static bool Fog
+    {
+        get => State.Fog;
+        set => State.Fog = value;
+    }
+
+    public static Color FogColor
+    {
+        get => State.FogColor;
+        set => State.FogColor = value;
+    }
+
+    public static Color AmbientLight
+    {
+        get => State.AmbientLight;
+        set => State.AmbientLight = value;
+    }
+
+    public static bool Shadows
+    {
+        get => State.Shadows;
+        set => State.Shadows = value;
     }
 }

@@ -6,17 +6,6 @@ namespace Kivo.Engine;
 /// </summary>
 public sealed class RenderTexture : Texture
 {
-    private static readonly List<RenderTexture> Pool = new();
-
-    static RenderTexture()
-    {
-        World.RegisterStaticReset(static () =>
-        {
-            Active = null;
-            Pool.Clear();
-        });
-    }
-
     public RenderTexture(int width, int height, int depth = 24) : base(width, height)
     {
         Depth = depth;
@@ -24,7 +13,11 @@ public sealed class RenderTexture : Texture
     }
 
     /// <summary>The target that ReadPixels reads and drawing goes to; null is the screen.</summary>
-    public static RenderTexture? Active { get; set; }
+    public static RenderTexture? Active
+    {
+        get => World.Active.RenderState.ActiveTexture;
+        set => World.Active.RenderState.ActiveTexture = value;
+    }
 
     public int Depth { get; }
 
@@ -45,11 +38,12 @@ public sealed class RenderTexture : Texture
 
     public static RenderTexture GetTemporary(int width, int height, int depth = 0)
     {
-        for (var i = 0; i < Pool.Count; i++)
+        var pool = World.Active.RenderState.TemporaryPool;
+        for (var i = 0; i < pool.Count; i++)
         {
-            var rt = Pool[i];
+            var rt = pool[i];
             if (rt.Width != width || rt.Height != height || rt.Depth != depth || rt.IsDestroyed) continue;
-            Pool.RemoveAt(i);
+            pool.RemoveAt(i);
             return rt;
         }
         var created = new RenderTexture(width, height, depth);
@@ -61,7 +55,7 @@ public sealed class RenderTexture : Texture
     {
         if (rt is null || rt.IsDestroyed) return;
         if (ReferenceEquals(Active, rt)) Active = null;
-        Pool.Add(rt);
+        World.Active.RenderState.TemporaryPool.Add(rt);
     }
 
     /// <summary>Copies a texture into a target, scaled to fill it (point or bilinear by the source's filter).</summary>

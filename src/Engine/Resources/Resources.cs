@@ -7,37 +7,39 @@ namespace Kivo.Engine;
 /// <summary>
 /// Assets by name: objects registered in code (templates, sprites, clips, assets made in code) and
 /// plain-data assets read from "&lt;name&gt;.json" and fonts from "&lt;name&gt;.ttf" under <see cref="Application.ResourcesPath"/>.
-/// A data asset file is read once per boot; later loads return the same instance, so every holder shares it.
+/// A data asset file is read once per world; later loads return the same instance, so every holder shares it.
 /// JSON is read with the type information an assembly hands over through <see cref="RegisterJson"/>
 /// (source generation), else with reflection; in both, a field that holds an engine object names a resource.
 /// </summary>
 public static class Resources
 {
-    private static readonly Dictionary<string, object> Registered = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, object> LoadedFromFiles = new(StringComparer.Ordinal);
-    // Contexts belong to assemblies, not to a world, so they outlive the reset at boot.
+    // Contexts and serializer options belong to assemblies and types, not to a world, so every world shares them.
     private static readonly List<JsonSerializerContext> JsonContexts = new();
     private static readonly Dictionary<Type, JsonSerializerOptions> ReflectionOptions = new();
-    private static readonly object Gate = new();
+    private static readonly object JsonGate = new();
+
+    private static ResourceStore Store => World.Active.ResourceStore;
 
     public const string FileExtension = ".json";
 
     public static void Register(string name, object asset)
     {
         ArgumentNullException.ThrowIfNull(asset);
-        lock (Gate) Registered[name] = asset;
+        var store = Store;
+        lock (store.Gate) store.Registered[name] = asset;
     }
 
     public static bool IsRegistered(string name)
     {
-        lock (Gate) return Registered.ContainsKey(name);
+        var store = Store;
+        lock (store.Gate) return store.Registered.ContainsKey(name);
     }
 
     /// <summary>Hands the engine the generated JSON metadata of an assembly's data assets; used before reflection.</summary>
     public static void RegisterJson(JsonSerializerContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
-        lock (Gate)
+        lock (JsonGate)
             if (!JsonContexts.Contains(context)) JsonContexts.Add(context);
     }
 
@@ -50,10 +52,11 @@ public static class Resources
     public static object? Load(string name, Type type)
     {
         ArgumentNullException.ThrowIfNull(name);
+        var store = Store;
         object? found;
-        lock (Gate)
-            if (!Registered.TryGetValue(name, out found)) LoadedFromFiles.TryGetValue(name, out found);
-        found ??= LoadFile(name, type);
+        lock (store.Gate)
+            if (!store.Registered.TryGetValue(name, out found)) store.LoadedFromFiles.TryGetValue(name, out found);
+        found ??= LoadFile(store, name, type);
         if (found is null || type.IsInstanceOfType(found)) return found;
         Log.Error($"Resource '{name}' is a {found.GetType().Name}, not a {type.Name}.");
         return null;
@@ -69,7 +72,7 @@ public static class Resources
         return request;
     }
 
-    private static object? LoadFile(string name, Type type)
+    private static object? LoadFile(ResourceStore store, string name, Type type)
     {
         var isFont = type == typeof(Font);
         if (!isFont && (!typeof(DataAsset).IsAssignableFrom(type) || type.IsAbstract)) return null;
@@ -78,7 +81,7 @@ public static class Resources
             Log.Error($"Resource name '{name}' is not a relative path inside the resources folder.");
             return null;
         }
-        if (isFont) return LoadFont(name);
+        if (isFont) return LoadFont(store, name);
         var path = Path.Combine(Application.ResourcesPath, name + FileExtension);
         if (!File.Exists(path)) return null;
 
@@ -92,17 +95,17 @@ public static class Resources
             return null;
         }
         // A load that overlapped this one may have stored its copy first; every holder must share one instance.
-        lock (Gate)
-            return LoadedFromFiles.TryAdd(name, asset) ? asset : LoadedFromFiles[name];
+        lock (store.Gate)
+            return store.LoadedFromFiles.TryAdd(name, asset) ? asset : store.LoadedFromFiles[name];
     }
 
-    private static Font? LoadFont(string name)
+    private static Font? LoadFont(ResourceStore store, string name)
     {
         var path = Path.Combine(Application.ResourcesPath, name + Font.FileExtension);
         if (!File.Exists(path)) return null;
-        lock (Gate)
+        lock (store.Gate)
         {
-            if (!LoadedFromFiles.TryGetValue(name, out var found)) LoadedFromFiles[name] = found = new Font(path);
+            if (!store.LoadedFromFiles.TryGetValue(name, out var found)) store.LoadedFromFiles[name] = found = new Font(path);
             return found as Font;
         }
     }
@@ -132,7 +135,7 @@ public static class Resources
 
     private static JsonTypeInfo TypeInfoFor(Type type)
     {
-        lock (Gate)
+        lock (JsonGate)
         {
             foreach (var context in JsonContexts)
                 if (context.GetTypeInfo(type) is { } info) return info;
@@ -167,14 +170,5 @@ public static class Resources
     {
         var cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
         return cut > 0 ? message[..cut] : message;
-    }
-
-    internal static void Reset()
-    {
-        lock (Gate)
-        {
-            Registered.Clear();
-            LoadedFromFiles.Clear();
-        }
     }
 }

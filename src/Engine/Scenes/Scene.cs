@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Kivo.Engine;
 
 /// <summary>An open (or opening) scene: a name, a path and its root objects in order.</summary>
@@ -51,4 +53,5 @@ public sealed class Scene
     public override string ToString() => Name;
 }
 
+[SuppressMessage("Naming", "CA1720", Justification = "The engine's own names, which game code uses.")]
 public enum LoadSceneMode { Single, Additive }

@@ -6,9 +6,25 @@ namespace Kivo.Engine;
 /// </summary>
 public static class SceneManager
 {
-    public static event Action<Scene, LoadSceneMode>? SceneLoaded;
-    public static event Action<Scene>? SceneUnloaded;
-    public static event Action<Scene, Scene>? ActiveSceneChanged;
+    private static SceneEvents Events => World.Active.SceneEvents;
+
+    public static event Action<Scene, LoadSceneMode>? SceneLoaded
+    {
+        add => Events.Loaded += value;
+        remove => Events.Loaded -= value;
+    }
+
+    public static event Action<Scene>? SceneUnloaded
+    {
+        add => Events.Unloaded += value;
+        remove => Events.Unloaded -= value;
+    }
+
+    public static event Action<Scene, Scene>? ActiveSceneChanged
+    {
+        add => Events.ActiveChanged += value;
+        remove => Events.ActiveChanged -= value;
+    }
 
     public static int SceneCount => World.Require().Scenes.Count;
 
@@ -41,18 +57,18 @@ public static class SceneManager
 
     public static bool IsRegistered(string name) => World.Require().SceneBuilders.Contains(name);
 
-    internal static void RaiseLoaded(Scene s, LoadSceneMode mode) => Raise(SceneLoaded, s, mode);
+    internal static void RaiseLoaded(Scene s, LoadSceneMode mode) => Raise(Events.Loaded, s, mode);
 
     internal static void RaiseUnloaded(Scene s)
     {
-        var handlers = SceneUnloaded;
+        var handlers = Events.Unloaded;
         if (handlers is null) return;
         foreach (var d in handlers.GetInvocationList()) Guard.Run((Action<Scene>)d, s);
     }
 
     internal static void RaiseActiveChanged(Scene from, Scene to)
     {
-        var handlers = ActiveSceneChanged;
+        var handlers = Events.ActiveChanged;
         if (handlers is null) return;
         foreach (var d in handlers.GetInvocationList())
         {
@@ -69,12 +85,5 @@ public static class SceneManager
             try { ((Action<Scene, LoadSceneMode>)d)(s, mode); }
             catch (Exception e) { Log.Exception(e); }
         }
-    }
-
-    internal static void Reset()
-    {
-        SceneLoaded = null;
-        SceneUnloaded = null;
-        ActiveSceneChanged = null;
     }
 }

@@ -1,21 +1,22 @@
 namespace Kivo.Engine;
 
 /// <summary>
-/// A key-value file in the data folder, opened on first use so each boot reads the folder it was given,
-/// and forgotten at every boot.
+/// A key-value file in its world's data folder, opened on first use so that it reads the folder the world
+/// was given.
 /// </summary>
 internal sealed class DataFolderFile
 {
     private readonly object _gate = new();
+    private readonly ApplicationState _application;
     private readonly string _fileName;
     private readonly string _label;
     private KeyValueFile? _store;
 
-    public DataFolderFile(string fileName, string label)
+    public DataFolderFile(ApplicationState application, string fileName, string label)
     {
+        _application = application;
         _fileName = fileName;
         _label = label;
-        World.RegisterStaticReset(Reset);
     }
 
     public KeyValueFile Store
@@ -23,20 +24,15 @@ internal sealed class DataFolderFile
         get
         {
             lock (_gate)
-                return _store ??= KeyValueFile.Open(Path.Combine(Application.PersistentDataPath, _fileName), _label);
+                return _store ??= KeyValueFile.Open(Path.Combine(_application.DataPath, _fileName), _label);
         }
     }
 
-    /// <summary>Writes pending changes if the file was opened in this boot.</summary>
+    /// <summary>Writes pending changes if the file was opened.</summary>
     public void SaveIfOpen()
     {
         KeyValueFile? store;
         lock (_gate) store = _store;
         store?.Save();
-    }
-
-    private void Reset()
-    {
-        lock (_gate) _store = null;
     }
 }

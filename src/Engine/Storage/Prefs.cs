@@ -8,9 +8,7 @@ namespace Kivo.Engine;
 public static class Prefs
 {
     public const string FileName = "prefs.json";
-    private static readonly DataFolderFile Backing = new(FileName, "Preferences");
-
-    private static KeyValueFile Store => Backing.Store;
+    private static KeyValueFile Store => World.Active.PrefsFile.Store;
 
     public static int GetInt(string key, int defaultValue = 0) => Store.Get(key, defaultValue);
 
@@ -34,5 +32,5 @@ public static class Prefs
     public static void Save() => Store.Save();
 
     /// <summary>Writes pending changes if the file was opened in this boot; used on pause and shutdown.</summary>
-    internal static void SaveIfOpen() => Backing.SaveIfOpen();
+    internal static void SaveIfOpen() => World.Active.PrefsFile.SaveIfOpen();
 }

@@ -16,9 +16,12 @@ public sealed class EventSystem : Behaviour
     [NonSerialized] private Component? _clickHandler;
     [NonSerialized] private Component? _dragHandler;
 
-    static EventSystem() => World.RegisterStaticReset(static () => Current = null);
-
-    public static EventSystem? Current { get; private set; }
+    /// <summary>The current world's routing system: the first one enabled.</summary>
+    public static EventSystem? Current
+    {
+        get => World.Active.UiState.CurrentEventSystem;
+        private set => World.Active.UiState.CurrentEventSystem = value;
+    }
 
     /// <summary>Pixels the pointer must move while pressed before a drag begins.</summary>
     public float DragThreshold { get; set; } = 5f;

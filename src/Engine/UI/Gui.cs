@@ -10,10 +10,12 @@ public static class Gui
 {
     private static readonly GuiStyle DefaultLabel = new();
 
-    static Gui() => World.RegisterStaticReset(static () => Color = Color.white);
-
-    /// <summary>Tint applied to everything drawn after it is set.</summary>
-    public static Color Color { get; set; } = Color.white;
+    /// <summary>Tint applied to everything drawn after it is set; each world starts with white.</summary>
+    public static Color Color
+    {
+        get => World.Active.UiState.GuiColor;
+        set => World.Active.UiState.GuiColor = value;
+    }
 
     public static void Label(Rect position, string? text) => Label(position, text, DefaultLabel);
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Kivo.Engine.Packages;
 using Kivo.Core;
 using Kivo.Engine;
@@ -10,6 +11,7 @@ namespace Kivo.Game;
 /// systems, and handed control once the core is loaded: it opens the level scene of the saved level, with the
 /// small loading scene in between, then calls the loader back.
 /// </summary>
+[SuppressMessage("Naming", "CA1708", Justification = "The lower-case fields are the saved state under the system's own names; the properties are its public face.")]
 public sealed class GameLoader : KivoSingleton<GameLoader>
 {
     public static readonly string LoadingBetweenLevelsScene = "WQGameLoaderScene";
@@ -135,7 +137,7 @@ public sealed class GameLoader : KivoSingleton<GameLoader>
 
     public static void Log(string message) => KivoLog.Log(LogSystem, message);
 
-    private static IReadOnlyList<string>? GameScenes()
+    private static string[]? GameScenes()
         => KivoGameSettings.HasInstance ? KivoGameSettings.Instance.kivoGameSettingsAsset?.gameScenes : null;
 
     private void LoadEditorStart(Action? callback)

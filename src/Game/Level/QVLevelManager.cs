@@ -1,6 +1,7 @@
 using Kivo.Engine.Packages;
 using System.Collections;
 using System.Globalization;
+using System.Text;
 using Kivo.Analytics;
 using Kivo.Core;
 using Kivo.Engine;
@@ -14,8 +15,8 @@ namespace Kivo.Game;
 /// </summary>
 public class QVLevelManager : Behaviour
 {
-    private const string LevelCompleteFormat = "{0} level \n COMPLETED";
-    private const string CounterFormat = "{0}/{1}";
+    private static readonly CompositeFormat LevelCompleteFormat = CompositeFormat.Parse("{0} level \n COMPLETED");
+    private static readonly CompositeFormat CounterFormat = CompositeFormat.Parse("{0}/{1}");
     private const string TimeFormat = "mm:ss:ff";
 
     private static readonly WaitForSeconds ClockTick = new(GameTuning.LevelClockTickSeconds);

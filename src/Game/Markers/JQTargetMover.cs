@@ -7,7 +7,8 @@ public sealed class JQTargetMover : Behaviour
 {
     public static JQTargetMover? Instance { get; private set; }
 
-    static JQTargetMover() => World.RegisterStaticReset(static () => Instance = null);
+    /// <summary>Forgets the last world's state; run at every boot (see the assembly's static resets).</summary>
+    internal static void ResetStatics() => Instance = null;
 
     [NonSerialized] public List<NavAgent> _ais = new();
 

@@ -11,11 +11,12 @@ public sealed class QVRadar : Behaviour
 {
     public static QVRadar? Instance { get; private set; }
 
-    static QVRadar() => World.RegisterStaticReset(static () =>
+    /// <summary>Forgets the last world's state; run at every boot (see the assembly's static resets).</summary>
+    internal static void ResetStatics()
     {
         Instance = null;
         KindOf = static _ => null;
-    });
+    }
 
     public TargetUI? _targetUI;
 

@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text;
+
 namespace Kivo.Game;
 
 /// <summary>Save keys of the player's position and the building levels.</summary>
@@ -8,5 +11,7 @@ public static class SaveKeys
     /// <summary>Level of the building at list index {0} of the save manager.</summary>
     public const string BuildFormat = "QV_Build_{0}";
 
-    public static string Build(int index) => string.Format(System.Globalization.CultureInfo.InvariantCulture, BuildFormat, index);
+    private static readonly CompositeFormat BuildKey = CompositeFormat.Parse(BuildFormat);
+
+    public static string Build(int index) => string.Format(CultureInfo.InvariantCulture, BuildKey, index);
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json.Serialization;
 using Kivo.Engine;
 
@@ -7,6 +8,7 @@ namespace Kivo.Game;
 /// One need of an animal: how long it lasts, its icon and the kind of building that serves it. Every animal
 /// gets its own copies, so a need object belongs to exactly one animal (<see cref="currentUnit"/>).
 /// </summary>
+[SuppressMessage("Naming", "CA1708", Justification = "The lower-case field is the asset's own field name in its data file.")]
 public abstract class Requirement : DataAsset
 {
     /// <summary>Duration in seconds; must be above 0 (see <see cref="OnLoaded"/>).</summary>

@@ -53,27 +53,20 @@ public sealed class AudioSourceTests
     [Fact]
     public void TheDeviceGetsTheMixedVolumeAndStops()
     {
+        using var host = new HeadlessHost().BootEmpty();
         var device = new RecordingDevice();
         AudioSystem.Device = device;
-        try
-        {
-            using var host = new HeadlessHost().BootEmpty();
-            var group = new AudioMixerGroup("Sfx", new AudioMixerGroup("Master") { Volume = 0.5f });
-            var source = new GameObject("S").AddComponent<AudioSource>();
-            source.OutputAudioMixerGroup = group;
-            source.Volume = 0.8f;
-            source.Clip = AudioClip.Create("bark", 4410, 1, 44100);
+        var group = new AudioMixerGroup("Sfx", new AudioMixerGroup("Master") { Volume = 0.5f });
+        var source = new GameObject("S").AddComponent<AudioSource>();
+        source.OutputAudioMixerGroup = group;
+        source.Volume = 0.8f;
+        source.Clip = AudioClip.Create("bark", 4410, 1, 44100);
 
-            source.Play();
-            source.Mute = true;
-            source.PlayOneShot(AudioClip.Create("pop", 441, 1, 44100));
-            source.Stop();
+        source.Play();
+        source.Mute = true;
+        source.PlayOneShot(AudioClip.Create("pop", 441, 1, 44100));
+        source.Stop();
 
-            Assert.Equal(["play bark 0.4 False", "volume 0 0", "play pop 0 False", "stop 0", "stop 1"], device.Calls);
-        }
-        finally
-        {
-            AudioSystem.Device = null;
-        }
+        Assert.Equal(["play bark 0.4 False", "volume 0 0", "play pop 0 False", "stop 0", "stop 1"], device.Calls);
     }
 }

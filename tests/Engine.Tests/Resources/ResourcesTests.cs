@@ -15,7 +15,7 @@ public sealed class Need
 
 public sealed class PetSettings : DataAsset
 {
-    public static int LoadedCalls;
+    public static int LoadedCalls { get; set; }
     public int count;
     public string[] scenes = [];
     public List<Need> needs = new();
@@ -43,8 +43,8 @@ public sealed class SnakeAsset : DataAsset
 /// <summary>Loads itself again while it is being validated, as a second caller racing the first would.</summary>
 public sealed class EchoAsset : DataAsset
 {
-    public static string? LoadAgainAs;
-    public static EchoAsset? Inner;
+    public static string? LoadAgainAs { get; set; }
+    public static EchoAsset? Inner { get; set; }
 
     public override void OnLoaded()
     {

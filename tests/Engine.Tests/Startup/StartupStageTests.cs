@@ -18,7 +18,7 @@ public sealed class StartupStageTests
     }
 
     [SceneBuilder("StartupTestScene")]
-    private static void Build() => new GameObject("built");
+    private static void Build() => _ = new GameObject("built");
 
     [Fact]
     public void The_five_stages_run_in_order_around_the_first_scene()

@@ -21,7 +21,7 @@ public sealed class RaycastTests
         var label = UiFixture.Element<Text>(front.Transform, "Label", new Rect(300, 300, 100, 100));
 
         // (350, 350) units = (175, 175) px on the half-size screen
-        new EventSystem();
+        _ = new EventSystem();
         RaycastAt(new Vector2(175, 175));
 
         Assert.Equal(["Popup", "Second", "First", "Background"], _hits.Select(h => h.GameObject!.Name));

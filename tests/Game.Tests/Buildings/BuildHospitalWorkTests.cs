@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Kivo.Engine;
 using Kivo.Game.Tests.Units;
 
@@ -26,6 +27,7 @@ public class BuildHospitalWorkTests
     /// </summary>
     [Theory]
     [MemberData(nameof(NeedLists))]
+    [SuppressMessage("Usage", "xUnit1026", Justification = "The label names the case in the test output.")]
     public void Needs_are_drawn_without_equal_neighbours_where_possible_and_end_with_the_sale(string label, Requirement?[] needs, int distinct)
     {
         using var host = new HeadlessHost().BootEmpty();

@@ -6,6 +6,8 @@ namespace Kivo.Game.Tests.Overlay;
 [Collection(WorldCollection.Name)]
 public class KivoFXUiTests
 {
+    private static readonly string[] PositiveEmojis = ["Happy", "Love"];
+
     private static KivoFxData RegisterData()
     {
         var data = DataAsset.Create<KivoFxData>(KivoFXUi.DataResourceName);
@@ -55,7 +57,7 @@ public class KivoFXUiTests
         var second = fx.CurrentEmoji!;
         host.Step();
         Assert.True(first == null);
-        Assert.Contains(second.Name[..^"(Clone)".Length], new[] { "Happy", "Love" });
+        Assert.Contains(second.Name[..^"(Clone)".Length], PositiveEmojis);
 
         host.RunSeconds(2.9);
         Assert.True(second != null);

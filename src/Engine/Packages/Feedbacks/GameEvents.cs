@@ -1,34 +1,34 @@
 namespace Kivo.Engine.Packages;
 
-/// <summary>Broadcasts named game events to every listener, synchronously, in the order they started listening.</summary>
+/// <summary>Broadcasts named game events to every listener of the current world, synchronously, in the order they started listening.</summary>
 public static class GameEvents
 {
-    private static IGameEventListener[] _listeners = [];
+    private static FeedbackBroadcasts State => World.Active.Feedbacks;
 
-    static GameEvents() => World.RegisterStaticReset(static () => _listeners = []);
-
-    public static int ListenerCount => _listeners.Length;
+    public static int ListenerCount => State.GameEventListeners.Length;
 
     /// <summary>Adds the listener once; a second start does nothing.</summary>
     public static void StartListening(IGameEventListener listener)
     {
-        if (Array.IndexOf(_listeners, listener) >= 0) return;
-        _listeners = [.. _listeners, listener];
+        var state = State;
+        if (Array.IndexOf(state.GameEventListeners, listener) >= 0) return;
+        state.GameEventListeners = [.. state.GameEventListeners, listener];
     }
 
     public static void StopListening(IGameEventListener listener)
     {
-        var i = Array.IndexOf(_listeners, listener);
+        var state = State;
+        var i = Array.IndexOf(state.GameEventListeners, listener);
         if (i < 0) return;
-        var list = new List<IGameEventListener>(_listeners);
+        var list = new List<IGameEventListener>(state.GameEventListeners);
         list.RemoveAt(i);
-        _listeners = list.ToArray();
+        state.GameEventListeners = list.ToArray();
     }
 
     public static void Trigger(string eventName)
     {
         var e = new GameEvent(eventName);
-        foreach (var l in _listeners)
+        foreach (var l in State.GameEventListeners)
         {
             try { l.OnGameEvent(e); }
             catch (Exception ex) { Log.Exception(ex); }

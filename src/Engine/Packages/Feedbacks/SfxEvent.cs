@@ -4,31 +4,34 @@ namespace Kivo.Engine.Packages;
 public delegate void SfxRequestHandler(AudioClip clipToPlay, AudioMixerGroup? audioGroup, float volume, float pitch);
 
 /// <summary>
-/// The broadcast through which sound feedbacks ask for a clip to be played. A sound manager registers a
+/// The current world's broadcast through which sound feedbacks ask for a clip to be played. A sound manager registers a
 /// handler; with none registered a request is silently dropped.
 /// </summary>
 public static class SfxEvent
 {
-    private static SfxRequestHandler[] _handlers = [];
+    private static FeedbackBroadcasts State => World.Active.Feedbacks;
 
-    static SfxEvent() => World.RegisterStaticReset(static () => _handlers = []);
+    public static int HandlerCount => State.SfxHandlers.Length;
 
-    public static int HandlerCount => _handlers.Length;
-
-    public static void Register(SfxRequestHandler handler) => _handlers = [.. _handlers, handler];
+    public static void Register(SfxRequestHandler handler)
+    {
+        var state = State;
+        state.SfxHandlers = [.. state.SfxHandlers, handler];
+    }
 
     public static void Unregister(SfxRequestHandler handler)
     {
-        var i = Array.IndexOf(_handlers, handler);
+        var state = State;
+        var i = Array.IndexOf(state.SfxHandlers, handler);
         if (i < 0) return;
-        var list = new List<SfxRequestHandler>(_handlers);
+        var list = new List<SfxRequestHandler>(state.SfxHandlers);
         list.RemoveAt(i);
-        _handlers = list.ToArray();
+        state.SfxHandlers = list.ToArray();
     }
 
     public static void Trigger(AudioClip clipToPlay, AudioMixerGroup? audioGroup = null, float volume = 1f, float pitch = 1f)
     {
-        foreach (var h in _handlers)
+        foreach (var h in State.SfxHandlers)
         {
             try { h(clipToPlay, audioGroup, volume, pitch); }
             catch (Exception e) { Log.Exception(e); }

@@ -6,23 +6,25 @@ namespace Kivo.Engine.Packages;
 /// </summary>
 public static class Haptics
 {
-    static Haptics() => World.RegisterStaticReset(static () =>
-    {
-        LightImpactCount = 0;
-        ImpactRequested = null;
-    });
+    private static HapticsState State => World.Active.Haptics;
 
-    public static int LightImpactCount { get; private set; }
+    /// <summary>Light impacts asked for in the current world.</summary>
+    public static int LightImpactCount => State.LightImpactCount;
 
     /// <summary>Raised with the kind of impact ("light") for a host that can vibrate.</summary>
-    public static event Action<string>? ImpactRequested;
+    public static event Action<string>? ImpactRequested
+    {
+        add => State.ImpactRequested += value;
+        remove => State.ImpactRequested -= value;
+    }
 
     public static bool IsSupported => Application.Platform is RuntimePlatform.Android or RuntimePlatform.IPhonePlayer;
 
     public static void LightImpact()
     {
-        LightImpactCount++;
+        var state = State;
+        state.LightImpactCount++;
         if (!IsSupported && Application.IsDebugBuild) Log.Info("Haptics: light impact (no vibration on this device)");
-        ImpactRequested?.Invoke("light");
+        state.ImpactRequested?.Invoke("light");
     }
 }

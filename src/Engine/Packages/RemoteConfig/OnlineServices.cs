@@ -8,9 +8,11 @@ public static class OnlineServices
 {
     public const string SeedFileName = "remote_config.json";
 
-    static OnlineServices() => World.RegisterStaticReset(static () => State = ServicesState.Uninitialized);
-
-    public static ServicesState State { get; private set; }
+    public static ServicesState State
+    {
+        get => World.Active.RemoteConfig.ServicesState;
+        private set => World.Active.RemoteConfig.ServicesState = value;
+    }
 
     public static Task InitializeAsync()
     {

@@ -9,17 +9,29 @@ namespace Kivo.Engine.Packages;
 /// </summary>
 public static class RemoteConfigService
 {
-    static RemoteConfigService() => World.RegisterStaticReset(Reset);
+    private static RemoteConfigState State => World.Active.RemoteConfig;
 
-    public static RuntimeConfig AppConfig { get; private set; } = RuntimeConfig.Empty;
+    public static RuntimeConfig AppConfig
+    {
+        get => State.AppConfig;
+        private set => State.AppConfig = value;
+    }
 
     /// <summary>Where a fetch reads the configuration JSON from; null: fetches fail.</summary>
-    public static Func<CancellationToken, Task<string>>? Source { get; set; }
+    public static Func<CancellationToken, Task<string>>? Source
+    {
+        get => State.Source;
+        set => State.Source = value;
+    }
 
     /// <summary>Raised on the main thread after every fetch, successful or not.</summary>
-    public static event Action<ConfigResponse>? FetchCompleted;
+    public static event Action<ConfigResponse>? FetchCompleted
+    {
+        add => State.FetchCompleted += value;
+        remove => State.FetchCompleted -= value;
+    }
 
-    public static int FetchCount { get; private set; }
+    public static int FetchCount => State.FetchCount;
 
     /// <summary>Loads a JSON object of keys and values from a file; a missing or bad file leaves the configuration as it was.</summary>
     public static bool SeedFromFile(string path)
@@ -45,35 +57,28 @@ public static class RemoteConfigService
     {
         _ = userAttributes;
         _ = appAttributes;
-        FetchCount++;
+        var state = State;
+        state.FetchCount++;
         ConfigResponse response;
-        var source = Source;
+        var source = state.Source;
         if (source is null)
-            response = new ConfigResponse(ConfigRequestStatus.Failed, AppConfig.Origin, "No remote configuration source is set.");
+            response = new ConfigResponse(ConfigRequestStatus.Failed, state.AppConfig.Origin, "No remote configuration source is set.");
         else
         {
             try
             {
                 var json = await source(cancellationToken);
-                AppConfig = RuntimeConfig.Parse(json, ConfigOrigin.Remote);
+                state.AppConfig = RuntimeConfig.Parse(json, ConfigOrigin.Remote);
                 response = new ConfigResponse(ConfigRequestStatus.Success, ConfigOrigin.Remote);
             }
             catch (Exception e) when (e is not OperationCanceledException)
             {
-                response = new ConfigResponse(ConfigRequestStatus.Failed, AppConfig.Origin, e.Message);
+                response = new ConfigResponse(ConfigRequestStatus.Failed, state.AppConfig.Origin, e.Message);
             }
         }
-        var handlers = FetchCompleted;
+        var handlers = state.FetchCompleted;
         if (handlers is not null)
             foreach (var d in handlers.GetInvocationList()) Guard.Run(() => ((Action<ConfigResponse>)d)(response));
-        return AppConfig;
-    }
-
-    private static void Reset()
-    {
-        AppConfig = RuntimeConfig.Empty;
-        Source = null;
-        FetchCompleted = null;
-        FetchCount = 0;
+        return state.AppConfig;
     }
 }

@@ -10,9 +10,7 @@ namespace Kivo.Engine.Packages;
 public static class SaveData
 {
     public const string FileName = "savedata.json";
-    private static readonly DataFolderFile Backing = new(FileName, "Save data");
-
-    private static KeyValueFile Store => Backing.Store;
+    private static KeyValueFile Store => World.Active.SaveDataFile.Store;
 
     public static int GetInt(string key, int defaultValue = 0) => Store.Get(key, defaultValue);
 

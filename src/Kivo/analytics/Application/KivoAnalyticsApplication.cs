@@ -25,15 +25,13 @@ public sealed partial class KivoAnalyticsApplication : KivoSingleton<KivoAnalyti
     [NonSerialized] private double _timeInApp;
     [NonSerialized] private bool _inBackground;
 
-    static KivoAnalyticsApplication()
+    /// <summary>Forgets the last world's state; run at every boot (see the assembly's static resets).</summary>
+    internal static void ResetStatics()
     {
-        World.RegisterStaticReset(static () =>
-        {
-            _analyticsProviders = new List<IAnalyticsProvider>();
-            _onApplicationPauseEvent = null;
-            _onApplicationResumeEvent = null;
-            _lastTotalTimeInApp = 0;
-        });
+        _analyticsProviders = new List<IAnalyticsProvider>();
+        _onApplicationPauseEvent = null;
+        _onApplicationResumeEvent = null;
+        _lastTotalTimeInApp = 0;
     }
 
     /// <summary>Raised, synchronously, when the application goes to the background.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Kivo.Engine;
 
@@ -10,6 +11,7 @@ namespace Kivo.Analytics;
 /// </summary>
 public static class KivoAnalytics
 {
+    [SuppressMessage("Naming", "CA1711", Justification = "The system's own name.")]
     public delegate void KivoEventDelegate(KivoGameEvent gameEvent);
 
     /// <summary>Month/day/year with a 24-hour clock, as the invariant culture writes its general form.</summary>
@@ -18,13 +20,11 @@ public static class KivoAnalytics
     private static int _sequenceIndex;
     private static KivoEventDelegate? _onLogEvent;
 
-    static KivoAnalytics()
+    /// <summary>Forgets the last world's state; run at every boot (see the assembly's static resets).</summary>
+    internal static void ResetStatics()
     {
-        World.RegisterStaticReset(static () =>
-        {
-            _sequenceIndex = 0;
-            _onLogEvent = null;
-        });
+        _sequenceIndex = 0;
+        _onLogEvent = null;
     }
 
     /// <summary>

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Kivo.Analytics;
 
 public sealed partial class KivoRetentionDetector
@@ -6,6 +8,8 @@ public sealed partial class KivoRetentionDetector
     /// Day counts, tested as bits: the members are plain numbers, so a value admits every count whose set
     /// bits it holds (7 admits 0 to 7).
     /// </summary>
+    [SuppressMessage("Naming", "CA1707", Justification = "The members are the system's own day names.")]
+    [SuppressMessage("Naming", "CA1711", Justification = "The system's own name for its day-count bit set.")]
     public enum DayFlags
     {
         Day_3 = 3,

@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using System.Text;
 using Kivo.Core;
 using Kivo.Engine;
 using Kivo.Engine.Packages;
@@ -10,28 +12,28 @@ namespace Kivo.Analytics;
 /// once per new UTC calendar day for the day counts its flags admit. Times are stored in the round-trip
 /// form ("O"); texts that older builds wrote in a culture's general form are still read.
 /// </summary>
+[SuppressMessage("Naming", "CA1707", Justification = "The constants and times keep the system's own names.")]
 public sealed partial class KivoRetentionDetector
 {
     public const string warn_time_travel = "Retention check failed. User went back in time.";
     public const string key_event = "d{0}_retained";
+    private static readonly CompositeFormat RetainedEventName = CompositeFormat.Parse(key_event);
 
     internal const string InstallTimeKey = "GameAnalytics_install_time";
     internal const string LastLoginTimeKey = "GameAnalytics_last_login_time";
 
     /// <summary>A bit set: a day count is admitted when all of its set bits are set here.</summary>
     [EnumFlags]
-    public static DayFlags retentionDayFlags = (DayFlags)2;
-    public static string last_login_time = "";
-    public static string install_time = "";
+    public static DayFlags retentionDayFlags { get; set; } = (DayFlags)2;
+    public static string last_login_time { get; set; } = "";
+    public static string install_time { get; set; } = "";
 
-    static KivoRetentionDetector()
+    /// <summary>Forgets the last world's state; run at every boot (see the assembly's static resets).</summary>
+    internal static void ResetStatics()
     {
-        World.RegisterStaticReset(static () =>
-        {
-            retentionDayFlags = (DayFlags)2;
-            last_login_time = "";
-            install_time = "";
-        });
+        retentionDayFlags = (DayFlags)2;
+        last_login_time = "";
+        install_time = "";
     }
 
     /// <summary>Start-up only loads the stored times; the check itself runs when someone asks for it.</summary>
@@ -102,7 +104,7 @@ public sealed partial class KivoRetentionDetector
                 KivoAnalyticsEventType = KivoAnalyticsEventType.Custom,
                 EventParams = new OrderedDictionary<string, object?>
                 {
-                    { string.Format(CultureInfo.InvariantCulture, key_event, days), null },
+                    { string.Format(CultureInfo.InvariantCulture, RetainedEventName, days), null },
                 },
             });
         }

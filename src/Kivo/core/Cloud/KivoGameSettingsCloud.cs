@@ -15,11 +15,12 @@ public sealed class KivoGameSettingsCloud : KivoSingleton<KivoGameSettingsCloud>
 
     private static Action? _configUpdated;
 
-    static KivoGameSettingsCloud() => World.RegisterStaticReset(static () =>
+    /// <summary>Forgets the last world's state; run at every boot (see the assembly's static resets).</summary>
+    internal static void ResetStatics()
     {
         RemoteConfig = KivoPackageRemoteConfig.Instance;
         _configUpdated = null;
-    });
+    }
 
     /// <summary>The remote-configuration service the getters read: the engine's package unless a test swaps it.</summary>
     public static IKivoRemoteConfig RemoteConfig { get; set; } = KivoPackageRemoteConfig.Instance;

@@ -19,15 +19,15 @@ public sealed class KivoLoader : Behaviour
     public const string NoPacketsText = "Загрузка...";
     public const double MinimumSplashSeconds = 2.5;
 
-    public static List<Func<IAnalyticsProvider?>>? AnalyticsInitializeFuncList = new();
-    public static List<Action>? SystemsInitializeFuncListFirstPriority = new();
-    public static List<Action>? SystemsInitializeFuncList = new();
-    public static List<Action<string>>? UpdateStateLoaderFuncList = new();
-    public static List<Action>? SystemsInitializeFuncListLastPriority = new();
-    public static List<Action>? SystemsInitializeFuncListInGameSystems = new();
+    public static List<Func<IAnalyticsProvider?>>? AnalyticsInitializeFuncList { get; set; } = new();
+    public static List<Action>? SystemsInitializeFuncListFirstPriority { get; set; } = new();
+    public static List<Action>? SystemsInitializeFuncList { get; set; } = new();
+    public static List<Action<string>>? UpdateStateLoaderFuncList { get; set; } = new();
+    public static List<Action>? SystemsInitializeFuncListLastPriority { get; set; } = new();
+    public static List<Action>? SystemsInitializeFuncListInGameSystems { get; set; } = new();
 
     /// <summary>The game's hand-off: called once with the step that finishes loading, which it must call back exactly once.</summary>
-    public static Action<Action>? GameStartActionAfterLoadCores;
+    public static Action<Action>? GameStartActionAfterLoadCores { get; set; }
 
     public KivoPacketLoader? packetLoader;
     public Camera? coreCamera;
@@ -36,8 +36,6 @@ public sealed class KivoLoader : Behaviour
 
     // Monotonic: a change of the device's wall clock must neither hold nor cut the splash.
     [NonSerialized] private long _timeStart;
-
-    static KivoLoader() => World.RegisterStaticReset(ResetStatics);
 
     public KivoLoaderState State
     {
@@ -251,7 +249,7 @@ public sealed class KivoLoader : Behaviour
 
     private static KivoGameSettings Settings => KivoSingleton<KivoGameSettings>.Instance!;
 
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         AnalyticsInitializeFuncList = new();
         SystemsInitializeFuncListFirstPriority = new();

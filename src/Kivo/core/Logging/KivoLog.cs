@@ -10,7 +10,7 @@ namespace Kivo.Core;
 public static class KivoLog
 {
     /// <summary>Colour of error lines when the caller gives none.</summary>
-    public static string defaultErrorColor = "red";
+    public static string defaultErrorColor { get; set; } = "red";
 
     public static void Log(string? system, string? message)
     {

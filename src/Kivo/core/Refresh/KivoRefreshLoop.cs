@@ -16,12 +16,13 @@ public sealed class KivoRefreshLoop : KivoSingleton<KivoRefreshLoop>
     private static int _countInRefreshQueue;
     private static int _countInRefreshQueueForRemove;
 
-    static KivoRefreshLoop() => World.RegisterStaticReset(static () =>
+    /// <summary>Forgets the last world's state; run at every boot (see the assembly's static resets).</summary>
+    internal static void ResetStatics()
     {
         RefreshQueue = new IKivoComponentRefresh?[InitialCapacity];
         _countInRefreshQueue = 0;
         _countInRefreshQueueForRemove = 0;
-    });
+    }
 
     /// <summary>Entries in use, live or waiting to be removed.</summary>
     public static int Count => _countInRefreshQueue;

@@ -14,10 +14,11 @@ public sealed class KivoMainThreadDispatcherPlayMode : KivoSingleton<KivoMainThr
 
     [NonSerialized] private int _actionsCount;
 
-    static KivoMainThreadDispatcherPlayMode() => World.RegisterStaticReset(static () =>
+    /// <summary>Forgets the last world's state; run at every boot (see the assembly's static resets).</summary>
+    internal static void ResetStatics()
     {
         lock (Actions) Actions.Clear();
-    });
+    }
 
     public void Enqueue(Action action)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using Kivo.Engine;
 
@@ -7,6 +8,7 @@ namespace Kivo.Core;
 /// Runs queued routines strictly one after another, oldest first. An idle queue costs one end-of-frame wait
 /// per frame. A queued routine that fails is logged and the next one runs; one that never ends holds the rest.
 /// </summary>
+[SuppressMessage("Naming", "CA1711", Justification = "The system's own name.")]
 public sealed class KivoRoutineQueue : KivoSingleton<KivoRoutineQueue>
 {
     [NonSerialized] private readonly Queue<IEnumerator> _routineQueue = new();

@@ -29,19 +29,20 @@ public static class KivoSceneManager
     /// <summary>Raised whenever the engine's active scene changes, with the previous and the new scene.</summary>
     public static event Action<Scene, Scene> ActiveSceneChanged = static delegate { };
 
-    static KivoSceneManager()
+    static KivoSceneManager() => Subscribe();
+
+    /// <summary>
+    /// Forgets the last world's requests and listeners and joins the new world's scene events (each world
+    /// starts with none); run at every boot (see the assembly's static resets).
+    /// </summary>
+    internal static void ResetStatics()
     {
+        LoadSceneRequests.Clear();
+        UnloadSceneCallbacks.Clear();
+        SceneLoadCompleted = static delegate { };
+        SceneUnloadCompleted = static delegate { };
+        ActiveSceneChanged = static delegate { };
         Subscribe();
-        // The engine drops its scene listeners at every boot, so the manager joins each new world afresh.
-        World.RegisterStaticReset(static () =>
-        {
-            LoadSceneRequests.Clear();
-            UnloadSceneCallbacks.Clear();
-            SceneLoadCompleted = static delegate { };
-            SceneUnloadCompleted = static delegate { };
-            ActiveSceneChanged = static delegate { };
-            Subscribe();
-        });
     }
 
     private static void Subscribe()

@@ -9,11 +9,12 @@ public static class KivoRootForSingletons
 
     private static Transform? _instance;
 
-    static KivoRootForSingletons() => World.RegisterStaticReset(static () =>
+    /// <summary>Forgets the last world's state; run at every boot (see the assembly's static resets).</summary>
+    internal static void ResetStatics()
     {
         _instance = null;
         HasInstance = false;
-    });
+    }
 
     /// <summary>The root's transform; null until <see cref="Initialize"/> has run.</summary>
     public static Transform? Instance => _instance;

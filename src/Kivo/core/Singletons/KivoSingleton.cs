@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Kivo.Engine;
 
 namespace Kivo.Core;
@@ -16,6 +17,7 @@ namespace Kivo.Core;
 /// </list>
 /// While closing, <see cref="Instance"/> warns and creates nothing. Overrides of the hooks call the base.
 /// </summary>
+[SuppressMessage("Design", "CA1000", Justification = "The singleton is reached as KivoSingleton<T>.Instance, by the type it holds.")]
 public abstract class KivoSingleton<T> : Behaviour where T : KivoSingleton<T>
 {
     private const string ObjectNamePrefix = "[Kivo] ";
@@ -24,14 +26,18 @@ public abstract class KivoSingleton<T> : Behaviour where T : KivoSingleton<T>
     private static int _count;
 
     /// <summary>Closing flag: set on quit or when the last enabled component of the type is destroyed.</summary>
-    public static bool SApplicationIsQuitting;
+    public static bool SApplicationIsQuitting { get; set; }
 
-    static KivoSingleton() => World.RegisterStaticReset(static () =>
+    // Each closed type keeps its own statics, so each one enrols its reset when it is first used.
+    static KivoSingleton() => KivoStaticResets.EnrolSingleton(ResetSingleton);
+
+    /// <summary>Forgets the last world's instance of <typeparamref name="T"/>; run at every boot.</summary>
+    private static void ResetSingleton()
     {
         _sInstance = null;
         _count = 0;
         SApplicationIsQuitting = false;
-    });
+    }
 
     /// <summary>
     /// The instance, created on demand in the active scene when none is found. While the type is closing

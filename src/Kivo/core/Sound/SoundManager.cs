@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Kivo.Engine;
 using Kivo.Engine.Packages;
@@ -11,6 +12,7 @@ namespace Kivo.Core;
 /// <para>Its enable hook deliberately skips the singleton's, so enabling never changes the type's enable
 /// count or closing flag.</para>
 /// </summary>
+[SuppressMessage("Naming", "CA1716", Justification = "The loop parameters are the system's own names; nothing here is written in Visual Basic.")]
 public class SoundManager : KivoSingleton<SoundManager>, IGameEventListener
 {
     public const string InventoryOpensEvent = "inventoryOpens";
@@ -149,7 +151,7 @@ public class SoundManager : KivoSingleton<SoundManager>, IGameEventListener
     {
         try
         {
-            if (FeedbackSaveLoad.Load(typeof(SoundSettings), _saveFileName, _saveFolderName) is SoundSettings stored) Settings = stored;
+            if (FeedbackSaveLoad.Load<SoundSettings>(_saveFileName, _saveFolderName) is { } stored) Settings = stored;
         }
         catch (InvalidCastException e)
         {

@@ -17,22 +17,20 @@ public sealed class KivoGameCore : Behaviour
     private static CoreState _sState;
 
     /// <summary>True until the registration hook reads the engine's flag: code that runs earlier logs as in a debug build.</summary>
-    public static bool isDebugBuild = true;
+    public static bool isDebugBuild { get; set; } = true;
 
     /// <summary>Editor start: the level loader reopens the editor's scenes. Nothing in a built game sets these.</summary>
-    public static bool isEditorStart;
+    public static bool isEditorStart { get; set; }
 
-    public static string? ActiveSceneNameInEditor;
+    public static string? ActiveSceneNameInEditor { get; set; }
 
-    public static List<string> AdditionalScenesInEditor = new();
+    public static List<string> AdditionalScenesInEditor { get; set; } = new();
 
     /// <summary>
     /// Every line the core and the loader log, as written. The plain log level writes nothing, so this is
     /// how tests and tools follow the start-up.
     /// </summary>
     public static event Action<string>? LineLogged;
-
-    static KivoGameCore() => World.RegisterStaticReset(ResetStatics);
 
     public static CoreState State
     {
@@ -132,7 +130,7 @@ public sealed class KivoGameCore : Behaviour
 
     protected override void Awake() => GameObject.HideFlags = HideFlags.DontSave;
 
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         // A new world is a new process as far as the framework is concerned.
         if (World.Current is not null) SceneManager.SceneLoaded -= CoreLoaded;

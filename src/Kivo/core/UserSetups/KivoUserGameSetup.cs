@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Kivo.Engine;
 using Kivo.Engine.Packages;
 
@@ -8,6 +9,7 @@ namespace Kivo.Core;
 /// <see cref="Id"/>; every assignment saves it, logs it and announces it, also when it does not change.
 /// </summary>
 [Serializable]
+[SuppressMessage("Naming", "CA1708", Justification = "The lower-case field is the saved state under the system's own name.")]
 public sealed class KivoUserGameSetup
 {
     public string Id = "";

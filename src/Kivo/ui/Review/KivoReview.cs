@@ -14,7 +14,8 @@ public static class KivoReview
 
     public const string ReviewGroupName = "Review";
     private const string AndroidStorePrefix = "market://details?id=";
-    private const string AppStoreReviewFormat = "itms-apps://itunes.apple.com/app/id{0}?action=write-review";
+    private const string AppStoreReviewPrefix = "itms-apps://itunes.apple.com/app/id";
+    private const string AppStoreReviewSuffix = "?action=write-review";
 
     public static void ShowReview()
     {
@@ -47,7 +48,7 @@ public static class KivoReview
                 OpenStoreLink(AndroidStorePrefix + Application.Identifier);
                 break;
             case RuntimePlatform.IPhonePlayer:
-                OpenStoreLink(string.Format(System.Globalization.CultureInfo.InvariantCulture, AppStoreReviewFormat, AppleID));
+                OpenStoreLink(AppStoreReviewPrefix + AppleID + AppStoreReviewSuffix);
                 break;
         }
     }

@@ -1,9 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
 using Kivo.Core;
 using Kivo.Engine;
 
 namespace Kivo.Ui;
 
 /// <summary>An on/off switch drawn with two sprites. Every assignment raises the change event, also when the value stays.</summary>
+[SuppressMessage("Naming", "CA1708", Justification = "The lower-case field is the widget's own field name in scene data; the property is its public face.")]
 public sealed class KivoUiToggle : Behaviour
 {
     public Image? imageController;

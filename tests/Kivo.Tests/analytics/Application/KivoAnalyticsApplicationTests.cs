@@ -181,12 +181,12 @@ public sealed class KivoAnalyticsApplicationTests
         Assert.All(world.Events, e => Assert.Equal(KivoAnalyticsApplication.EventType.Started, e.Event.KivoAnalyticsApplicationEventType));
     }
 
-    public enum Step { Start, Resume }
+    public enum Phase { Start, Resume }
 
     [Theory]
-    [InlineData(Step.Start)]
-    [InlineData(Step.Resume)]
-    public void A_failure_in_the_start_or_resume_step_is_logged_and_never_reaches_the_caller(Step step)
+    [InlineData(Phase.Start)]
+    [InlineData(Phase.Resume)]
+    public void A_failure_in_the_start_or_resume_step_is_logged_and_never_reaches_the_caller(Phase step)
     {
         using var world = new AnalyticsHost();
         KivoAnalytics.KivoEventDelegate failing = _ => throw new InvalidOperationException("start failed");
@@ -197,13 +197,13 @@ public sealed class KivoAnalyticsApplicationTests
         {
             var error = Record.Exception(() =>
             {
-                if (step == Step.Start) KivoAnalyticsApplication.Initialize(true, []);
+                if (step == Phase.Start) KivoAnalyticsApplication.Initialize(true, []);
                 else AnalyticsHost.Service.OnApplicationResumed();
             });
 
             Assert.Null(error);
             Assert.Contains(world.LogLines, l => l.Level == LogLevel.Exception
-                && l.Text.Contains(step == Step.Start ? "start failed" : "resume failed"));
+                && l.Text.Contains(step == Phase.Start ? "start failed" : "resume failed"));
         }
         finally
         {

@@ -10,7 +10,7 @@ public sealed class KivoSingletonTests
 
     public sealed class Service : KivoSingleton<Service>
     {
-        public static string? NameDuringInstantiated;
+        public static string? NameDuringInstantiated { get; set; }
 
         protected override void Instantiated()
         {

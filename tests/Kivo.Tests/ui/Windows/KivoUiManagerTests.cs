@@ -11,7 +11,7 @@ public sealed class KivoUiManagerTests : IDisposable
 
     public void Dispose() => _ui.Dispose();
 
-    private const string Error = "<color=red>[KivoUiManager] {0}</color>";
+    private static string Error(string message) => "<color=red>[KivoUiManager] " + message + "</color>";
 
     private List<string> Errors => _ui.Log.Of(LogLevel.Error).ToList();
 
@@ -77,7 +77,7 @@ public sealed class KivoUiManagerTests : IDisposable
 
         manager.InitWindowFindByName("X");
 
-        Assert.Equal([string.Format(Error, "Окно X не существует!")], Errors);
+        Assert.Equal([Error("Окно X не существует!")], Errors);
         Assert.True(UiFixture.Shown(a));
         Assert.Equal([a], manager.openWindowGroups);
     }
@@ -180,7 +180,7 @@ public sealed class KivoUiManagerTests : IDisposable
         var manager = _ui.Built();
         manager.InitWindowFindByName("Good");
 
-        Assert.Equal([string.Format(Error, error)], Errors);
+        Assert.Equal([Error(error)], Errors);
         Assert.True(manager.isInitAllWindow);
         Assert.True(UiFixture.Shown(good));
         Assert.NotNull(manager.mainCanvas!.GetComponent<Canvas>());
@@ -195,7 +195,7 @@ public sealed class KivoUiManagerTests : IDisposable
 
         manager.InitWindows();
 
-        Assert.Equal([string.Format(Error, "KivoUiSettings Not Loaded == null")], Errors);
+        Assert.Equal([Error("KivoUiSettings Not Loaded == null")], Errors);
         Assert.False(manager.AwaitInitAllWindow());
         Assert.Null(manager.mainCanvas);
         Assert.Empty(manager.windows);

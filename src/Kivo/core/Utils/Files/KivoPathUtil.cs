@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Kivo.Engine;
 
 namespace Kivo.Core;
@@ -5,6 +6,7 @@ namespace Kivo.Core;
 /// <summary>Paths relative to the application data root, with "/" between folders.</summary>
 public static class KivoPathUtil
 {
+    [SuppressMessage("Naming", "CA1707", Justification = "The system's own name.")]
     public const string FOLDER_SEPARATOR = "/";
 
     /// <summary>The folder that relative paths start from. There is no editor run, so always the persistent-data folder.</summary>

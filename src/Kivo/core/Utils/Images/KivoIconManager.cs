@@ -19,11 +19,12 @@ public static class KivoIconManager
     public static readonly Dictionary<ColorIconKey, Texture2D> ColorIcons = new();
 
     // The textures belong to one engine run; a new world must not be handed the last one's.
-    static KivoIconManager() => World.RegisterStaticReset(static () =>
+    /// <summary>Forgets the last world's state; run at every boot (see the assembly's static resets).</summary>
+    internal static void ResetStatics()
     {
         Icons.Clear();
         ColorIcons.Clear();
-    });
+    }
 
     public static Color GetColorFromHtml(string? htmlString) => GetColorFromHtml(htmlString, Color.black);
 

@@ -1,7 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
 using Kivo.Engine;
 
 namespace Kivo.Core;
 
+[SuppressMessage("Naming", "CA1711", Justification = "The system's own name.")]
 public static class KivoTransformEx
 {
     /// <summary>

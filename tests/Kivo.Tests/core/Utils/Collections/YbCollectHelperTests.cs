@@ -4,6 +4,8 @@ namespace Kivo.Tests.Core.Utils.Collections;
 
 public sealed class YbCollectHelperTests
 {
+    private static readonly int[] OneToFour = [1, 2, 3, 4];
+
     private static Dictionary<string, int> Target() => new() { ["a"] = 1, ["b"] = 2 };
 
     private static Dictionary<string, int> Incoming() => new() { ["c"] = 30, ["b"] = 20, ["d"] = 40 };
@@ -57,7 +59,7 @@ public sealed class YbCollectHelperTests
     public void For_each_or_break_stops_after_the_first_true()
     {
         var calls = 0;
-        YbCollectHelper.ForEachOrBreak(new[] { 1, 2, 3, 4 }, i => { calls++; return i == 2; });
+        YbCollectHelper.ForEachOrBreak(OneToFour, i => { calls++; return i == 2; });
         Assert.Equal(2, calls);
     }
 

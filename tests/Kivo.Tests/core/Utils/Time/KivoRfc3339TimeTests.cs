@@ -1,3 +1,4 @@
+using System.Globalization;
 using Kivo.Core;
 using Kivo.Engine;
 
@@ -82,7 +83,7 @@ public sealed class KivoRfc3339TimeTests
         var local = new DateTime(2021, 6, 1, 10, 20, 30, 999, DateTimeKind.Local);
         var unspecified = new DateTime(2021, 6, 1, 10, 20, 30, 999, DateTimeKind.Unspecified);
         var offset = TimeZoneInfo.Local.GetUtcOffset(local);
-        var zone = (offset < TimeSpan.Zero ? "-" : "+") + offset.ToString(@"hh\:mm");
+        var zone = (offset < TimeSpan.Zero ? "-" : "+") + offset.ToString(@"hh\:mm", CultureInfo.InvariantCulture);
 
         Assert.Equal("2021-06-01T10:20:30Z", KivoRfc3339Time.ToRfc3339(utc));
         Assert.Equal("2021-06-01T10:20:30" + zone, KivoRfc3339Time.ToRfc3339(local));

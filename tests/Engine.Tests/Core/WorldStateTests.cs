@@ -1,0 +1,70 @@
+using System.Numerics;
+using Kivo.Engine.Packages;
+
+namespace Kivo.Engine.Tests.Core;
+
+/// <summary>Each world owns the state behind the engine's statics: a new one starts clean, and two never mix.</summary>
+public sealed class WorldStateTests
+{
+    /// <summary>A change through a facade, and a read of it that tells whether the change is still seen.</summary>
+    public static TheoryData<string, Action, Func<bool>> Changes => new()
+    {
+        { "time scale", () => Time.TimeScale = 0.5f, () => Time.TimeScale == 0.5f },
+        { "screen", () => Screen.Width = 100, () => Screen.Width == 100 },
+        { "input", () => Input.Feed(true, new Vector2(5, 5), [Key.Space]), () => Input.GetKey(Key.Space) },
+        { "gravity", () => Engine.Physics.Gravity = Vector3.Zero, () => Engine.Physics.Gravity == Vector3.Zero },
+        { "quit", Application.Quit, () => Application.QuitRequested },
+        { "resource", () => Engine.Resources.Register("thing", new object()), () => Engine.Resources.IsRegistered("thing") },
+        { "render switch", () => RenderSettings.Fog = true, () => RenderSettings.Fog },
+        { "quality", () => QualitySettings.SetQualityLevel(0), () => QualitySettings.GetQualityLevel() == 0 },
+        { "overlay tint", () => Gui.Color = Color.red, () => Gui.Color == Color.red },
+        { "sound handler", () => SfxEvent.Register(static (_, _, _, _) => { }), () => SfxEvent.HandlerCount == 1 },
+        { "haptics", Haptics.LightImpact, () => Haptics.LightImpactCount == 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_new_world_starts_without_the_last_ones_changes(string what, Action change, Func<bool> seen)
+    {
+        using (new HeadlessHost().BootEmpty())
+        {
+            change();
+            Assert.True(seen(), $"{what} was not changed in its own world");
+        }
+        using var next = new HeadlessHost().BootEmpty();
+        Assert.False(seen(), $"{what} leaked into the next world");
+    }
+
+    [Fact]
+    public void Worlds_on_two_threads_keep_their_own_clocks_and_screens()
+    {
+        using var ready = new Barrier(2);
+        int Run(int frames, int width)
+        {
+            using var host = new HeadlessHost().BootEmpty();
+            Screen.Width = width;
+            ready.SignalAndWait();
+            host.RunFrames(frames);
+            ready.SignalAndWait();
+            Assert.Equal(width, Screen.Width);
+            return Time.FrameCount;
+        }
+        var a = Task.Run(() => Run(3, 111));
+        var b = Task.Run(() => Run(7, 222));
+        Assert.Equal(3, a.Result);
+        Assert.Equal(7, b.Result);
+    }
+
+    [Fact]
+    public async Task The_current_world_follows_its_code_across_awaits_and_worker_threads()
+    {
+        using var host = new HeadlessHost().BootEmpty();
+        var world = host.World;
+        // Off the world's own context: its continuations would wait for a frame that this test never runs.
+#pragma warning disable xUnit1030 // resuming on the world's context would need frames that this test never steps
+        Assert.Same(world, await Task.Run(() => World.Current).ConfigureAwait(false));
+        await Task.Delay(1).ConfigureAwait(false);
+#pragma warning restore xUnit1030
+        Assert.Same(world, World.Current);
+    }
+}

@@ -8,9 +8,9 @@ namespace Kivo.Game;
 /// <summary>The gear at the top right of the level's screen, beside the counters, that opens the settings window.</summary>
 public sealed class SettingsGear : Behaviour
 {
-    /// <summary>Size and inset from the top-right corner, in canvas units.</summary>
+    /// <summary>Size and inset of its centre from the top-right corner, in canvas units.</summary>
     private const float Size = 110f;
-    private const float Inset = 75f;
+    internal const float Inset = 75f;
 
     public string groupName = FrameworkWindowAssets.SettingsGroupName;
 

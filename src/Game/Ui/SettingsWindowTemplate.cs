@@ -12,8 +12,20 @@ internal static class SettingsWindowTemplate
 {
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Vector2 RowSize = new(740f, 130f);
+    private const float RowSpacing = 24f;
+    private const float ToggleInset = 130f;
     private const float CardWidth = 860f;
     private const float CardHeight = 1150f;
+    private static readonly Vector2 MenuPosition = new(0f, 150f);
+    private static readonly Vector2 MenuSize = new(RowSize.X, 450f);
+
+    /// <summary>Where the buttons sit, in canvas units from the screen's centre (window tests press them).</summary>
+    internal static readonly Vector2 RateUsPosition = new(0f, -250f);
+    internal static readonly Vector2 ClosePosition = new(CardWidth / 2f - 70f, CardHeight / 2f - 70f);
+
+    /// <summary>The toggle of row <paramref name="row"/> (from 0), rows stacked from the menu's top.</summary>
+    internal static Vector2 ToggleCentre(int row)
+        => MenuPosition + new Vector2(RowSize.X / 2f - ToggleInset, MenuSize.Y / 2f - RowSize.Y / 2f - row * (RowSize.Y + RowSpacing));
 
     public sealed record Parts(GameObject Window, Button RateUs, Button Close);
 
@@ -23,20 +35,20 @@ internal static class SettingsWindowTemplate
         WindowKit.Element(SceneKit.Box("Card", window.Transform, Middle, Vector2.Zero, new Vector2(CardWidth, CardHeight), GameColors.Card).GameObject, "Card");
         WindowKit.Element(WindowKit.Text(SceneKit.Label("Title", window.Transform, Middle, new Vector2(0f, 470f), new Vector2(700f, 120f), "SETTINGS", 72, GameColors.Ink)), "Title");
 
-        var menu = SceneKit.Rect("Menu", window.Transform, Middle, new Vector2(0f, 150f), new Vector2(RowSize.X, 450f));
+        var menu = SceneKit.Rect("Menu", window.Transform, Middle, MenuPosition, MenuSize);
         var layout = menu.GameObject.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 24f;
+        layout.Spacing = RowSpacing;
         layout.ChildAlignment = TextAnchor.UpperCenter;
         var settings = menu.GameObject.AddComponent<KivoSettingsUi>();
         settings.setupElementTemplate = Row();
         settings.contentMenuSetup = menu.Transform;
         WindowKit.Element(menu.GameObject, "Menu");
 
-        var rate = SceneKit.Button("RateUs", window.Transform, Middle, new Vector2(0f, -250f), new Vector2(600f, 140f), GameColors.Accent, "Rate us", 60);
+        var rate = SceneKit.Button("RateUs", window.Transform, Middle, RateUsPosition, new Vector2(600f, 140f), GameColors.Accent, "Rate us", 60);
         WindowKit.Text(rate.GetComponentInChildren<Text>(includeInactive: true)!);
         WindowKit.Element(rate.GameObject, "RateUs");
 
-        var close = SceneKit.Button("Close", window.Transform, Middle, new Vector2(CardWidth / 2f - 70f, CardHeight / 2f - 70f), new Vector2(100f, 100f), GameColors.Ink, "×", 72);
+        var close = SceneKit.Button("Close", window.Transform, Middle, ClosePosition, new Vector2(100f, 100f), GameColors.Ink, "×", 72);
         WindowKit.Element(close.GameObject, "Close");
 
         var version = SceneKit.Label("Version", window.Transform, Middle, new Vector2(0f, -500f), new Vector2(700f, 60f), "", 32, new Color(0.45f, 0.45f, 0.5f));
@@ -55,7 +67,7 @@ internal static class SettingsWindowTemplate
         row.GetComponent<Image>()!.RaycastTarget = false;
         var label = WindowKit.Text(SceneKit.Label("Name", row.Transform, new Vector2(0f, 0.5f), new Vector2(240f, 0f), new Vector2(420f, 100f), "", 52, GameColors.Ink, TextAnchor.MiddleLeft));
 
-        var image = SceneKit.Box("Toggle", row.Transform, new Vector2(1f, 0.5f), new Vector2(-130f, 0f), new Vector2(180f, 90f), Color.white);
+        var image = SceneKit.Box("Toggle", row.Transform, new Vector2(1f, 0.5f), new Vector2(-ToggleInset, 0f), new Vector2(180f, 90f), Color.white);
         image.RaycastTarget = true;
         var toggle = image.GameObject.AddComponent<KivoUiToggle>();
         toggle.imageController = image;

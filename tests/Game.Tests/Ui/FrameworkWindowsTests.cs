@@ -96,6 +96,28 @@ public sealed class FrameworkWindowsTests : IDisposable
     }
 
     [Fact]
+    public void The_button_places_that_window_tests_press_lie_on_the_buttons()
+    {
+        Manager.InitWindowFindByName("Settings");
+        _host.RunFrames(2);
+        var scale = Manager.mainCanvas!.GetComponent<Canvas>()!.ScaleFactor;
+        var centre = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+        bool On(Component c, Vector2 fromCentre) => c.GetComponent<RectTransform>()!.GetScreenRect().Contains(centre + fromCentre * scale);
+
+        var toggles = Window("Settings").GetComponentsInChildren<KivoUiToggle>();
+        Assert.All(Enumerable.Range(0, 3), i => Assert.True(On(toggles[i], SettingsWindowTemplate.ToggleCentre(i)), $"row {i}"));
+        Assert.True(On(Element<Button>("RateUs"), SettingsWindowTemplate.RateUsPosition));
+        Assert.True(On(Element<Button>("Close"), SettingsWindowTemplate.ClosePosition));
+        Manager.InitWindowFindByName("Review");
+        _host.RunFrames(2);
+        var stars = Window("Review").GetComponentInChildren<KivoUiWindowReview>()!.stars;
+        Assert.All(Enumerable.Range(1, 5), n => Assert.True(On(stars[n - 1]!, ReviewWindowTemplate.StarCentre(n)), $"star {n}"));
+        Assert.True(On(Element<Button>("Back"), ReviewWindowTemplate.BackPosition));
+        var gear = EngineObject.FindFirstObjectByType<SettingsGear>()!;
+        Assert.True(gear.GetComponent<RectTransform>()!.GetScreenRect().Contains(new Vector2(Screen.Width, Screen.Height) - new Vector2(SettingsGear.Inset, SettingsGear.Inset) * scale));
+    }
+
+    [Fact]
     public void An_open_window_keeps_presses_from_the_stick()
     {
         var stick = EngineObject.FindFirstObjectByType<OnScreenStick>()!;

@@ -5,11 +5,17 @@ namespace Kivo.Game;
 
 public static class Program
 {
-    /// <summary>The framework's first scene; without it (or with --scene KivoDemo) the window shows a demo street.</summary>
+    /// <summary>The framework's first scene; without it (or with --scene KivoDemo) the window shows the demo street.</summary>
     private const string FirstScene = BootScene.Name;
 
     public static int Main(string[] args)
     {
+        try { args = DemoSwitch.Take(args); }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
         PlayerPositionLog.SwitchedOn = args.Contains(PlayerPositionLog.Switch);
         FinishLevelSwitch.SwitchedOn = args.Contains(FinishLevelSwitch.Switch);
         var host = HostOptions.Parse(args.Where(a => a != PlayerPositionLog.Switch && a != FinishLevelSwitch.Switch).ToArray(), Console.Error);
@@ -26,6 +32,11 @@ public static class Program
         options.Scenes[DemoScene.Name] = DemoScene.Build;
         var scenes = new SceneRegistry();
         scenes.RegisterFrom(options.Assemblies);
+        if (DemoSwitch.Scene is { } demo && !scenes.Contains(demo))
+        {
+            Console.Error.WriteLine($"No scene is named '{demo}' (option {DemoSwitch.Switch}); scenes: {string.Join(", ", scenes.Names.Order(StringComparer.Ordinal))}.");
+            return 2;
+        }
         options.FirstScene = host.Scene ?? (scenes.Contains(FirstScene) ? FirstScene : DemoScene.Name);
         return new RaylibHost(host).Run(options);
     }

@@ -15,7 +15,7 @@ public static class LevelPopulation
     {
         var player = EngineObject.FindFirstObjectByType<QVPlayerController>() ?? throw new InvalidOperationException("The level has no player.");
         var squad = player.squadPlayer ?? throw new InvalidOperationException("The player has no squad.");
-        var needs = new Requirement?[] { RequirementAssets.LoadFood(), RequirementAssets.LoadFun(), RequirementAssets.LoadRest() };
+        var needs = RequirementAssets.LoadHospitalNeeds();
         var sell = RequirementAssets.LoadSell();
         var half = GameTuning.GroundSize / 2f * 0.9f;
         Transform? leader = null;
@@ -24,7 +24,7 @@ public static class LevelPopulation
             var kind = i % 4 < 2 ? TypeAnimal.Cat : TypeAnimal.Dog;
             var at = GameTuning.GroundCenter + new Vector3(Rng.Range(-half.X, half.X), 0.25f, Rng.Range(-half.Z, half.Z));
             var animal = EngineObject.Instantiate(AnimalFactory.Template(kind), at, Quaternion.Identity, null).GetComponent<QVAnimal>()!;
-            animal.Init([Copy(needs[i % needs.Length]), Copy(sell)]);
+            animal.Init([Copy(needs[i % needs.Count]), Copy(sell)]);
             if (i % 2 == 0) continue;
             if (squad.Units.Count < squad._pointsWay.Length) squad.AddUnit(animal);
             else if (leader is not null) animal.SetTarget(leader);

@@ -6,7 +6,7 @@ using Kivo.Engine;
 namespace Kivo.Benchmarks.Startup;
 
 /// <summary>
-/// Start-up on the headless host: boot (start-up stages, first scene) and every frame up to the level
+/// Start-up on the headless host: boot alone, and boot (start-up stages, first scene) with every frame up to the level
 /// manager's first play state, through the splash, the loader's states and the level scene's load.
 /// The host (and its data folder) is made and removed outside the measured part. The "Frames" column is
 /// the number of frames the same boot takes.
@@ -31,6 +31,10 @@ public class StartupBenchmark
 
     [IterationSetup]
     public void CreateHost() => _host = GameBoot.CreateHost();
+
+    /// <summary>World.Boot alone: the start-up stages and the first scene, before any frame.</summary>
+    [Benchmark]
+    public void Boot() => GameBoot.Boot(_host);
 
     [Benchmark]
     public int BootToFirstPlay()

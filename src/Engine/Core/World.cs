@@ -65,6 +65,10 @@ public sealed class World
     internal readonly Packages.FeedbackBroadcasts Feedbacks = new();
     internal readonly Packages.HapticsState Haptics = new();
     internal readonly Packages.RemoteConfigState RemoteConfig = new();
+    internal readonly Packages.AttributionState Attribution = new();
+    internal readonly Packages.PackageCallLog InstallAttributionCalls = new();
+    internal readonly Packages.SocialAppEventsState SocialAppEvents = new();
+    internal readonly Packages.GameAnalyticsState GameAnalytics = new();
     internal Vector3 Gravity = Physics.DefaultGravity;
     internal System.Random Random = new();
     internal IAudioDevice? AudioDevice;
@@ -144,7 +148,7 @@ public sealed class World
 
         SceneBuilders.RegisterFrom(_options.Assemblies);
         foreach (var (name, build) in _options.Scenes) SceneBuilders.Register(name, build);
-        var hooks = StartupHooks.Find(_options.Assemblies);
+        var hooks = StartupCatalog.HooksOf(_options.Assemblies);
 
         RunStage(hooks, StartupStage.Registration);
         RunStage(hooks, StartupStage.AfterAssembliesLoaded);

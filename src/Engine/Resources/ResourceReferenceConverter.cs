@@ -5,8 +5,8 @@ namespace Kivo.Engine;
 
 /// <summary>
 /// Reads a field that holds an engine object (template, sprite, other asset) as the name of a resource,
-/// so data files refer to what code registered. Put it on such a field of a source-generated asset with
-/// <c>[JsonConverter(typeof(ResourceReferenceConverter&lt;GameObject&gt;))]</c>; reflection-read assets get it for every such field.
+/// so data files refer to what code registered. Put it on such a field of an asset:
+/// <c>[JsonConverter(typeof(ResourceReferenceConverter&lt;GameObject&gt;))]</c>.
 /// </summary>
 public sealed class ResourceReferenceConverter<T> : JsonConverter<T> where T : EngineObject
 {
@@ -25,14 +25,4 @@ public sealed class ResourceReferenceConverter<T> : JsonConverter<T> where T : E
         if (value is null) writer.WriteNullValue();
         else writer.WriteStringValue(value.Name);
     }
-}
-
-/// <summary>Applies <see cref="ResourceReferenceConverter{T}"/> to every engine-object field except the asset being read.</summary>
-internal sealed class ResourceReferenceConverterFactory(Type rootType) : JsonConverterFactory
-{
-    public override bool CanConvert(Type typeToConvert)
-        => typeof(EngineObject).IsAssignableFrom(typeToConvert) && typeToConvert != rootType;
-
-    public override JsonConverter CreateConverter(Type typeToConvert, JsonSerializerOptions options)
-        => (JsonConverter)Activator.CreateInstance(typeof(ResourceReferenceConverter<>).MakeGenericType(typeToConvert))!;
 }

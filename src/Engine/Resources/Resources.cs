@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
@@ -8,14 +9,17 @@ namespace Kivo.Engine;
 /// Assets by name: objects registered in code (templates, sprites, clips, assets made in code) and
 /// plain-data assets read from "&lt;name&gt;.json" and fonts from "&lt;name&gt;.ttf" under <see cref="Application.ResourcesPath"/>.
 /// A data asset file is read once per world; later loads return the same instance, so every holder shares it.
-/// JSON is read with the type information an assembly hands over through <see cref="RegisterJson"/>
-/// (source generation), else with reflection; in both, a field that holds an engine object names a resource.
+/// JSON is read with the generated type information each assembly hands over through <see cref="RegisterJson"/>
+/// from its module initializer; a field that holds an engine object names a resource (see
+/// <see cref="ResourceReferenceConverter{T}"/>). Hand-written files may hold comments and trailing commas,
+/// and a field the asset does not have is an error.
+/// A file loaded as an abstract asset type names its concrete type (<see cref="AssetTypeName"/>).
 /// </summary>
 public static class Resources
 {
-    // Contexts and serializer options belong to assemblies and types, not to a world, so every world shares them.
+    // Contexts and their readers belong to assemblies, not to a world, so every world shares them.
     private static readonly List<JsonSerializerContext> JsonContexts = new();
-    private static readonly Dictionary<Type, JsonSerializerOptions> ReflectionOptions = new();
+    private static readonly List<JsonSerializerOptions> JsonReaders = new();
     private static readonly object JsonGate = new();
 
     private static ResourceStore Store => World.Active.ResourceStore;
@@ -35,12 +39,25 @@ public static class Resources
         lock (store.Gate) return store.Registered.ContainsKey(name);
     }
 
-    /// <summary>Hands the engine the generated JSON metadata of an assembly's data assets; used before reflection.</summary>
+    /// <summary>
+    /// Hands the engine the generated JSON metadata of an assembly's data assets. The context's own options
+    /// (naming, fields) are kept; the rules for hand-written files are laid over them.
+    /// </summary>
     public static void RegisterJson(JsonSerializerContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
         lock (JsonGate)
-            if (!JsonContexts.Contains(context)) JsonContexts.Add(context);
+        {
+            if (JsonContexts.Contains(context)) return;
+            JsonContexts.Add(context);
+            JsonReaders.Add(new JsonSerializerOptions(context.Options)
+            {
+                ReadCommentHandling = JsonCommentHandling.Skip,
+                AllowTrailingCommas = true,
+                // A misspelt field would otherwise be dropped without a word.
+                UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+            });
+        }
     }
 
     /// <summary>
@@ -75,7 +92,7 @@ public static class Resources
     private static object? LoadFile(ResourceStore store, string name, Type type)
     {
         var isFont = type == typeof(Font);
-        if (!isFont && (!typeof(DataAsset).IsAssignableFrom(type) || type.IsAbstract)) return null;
+        if (!isFont && !typeof(DataAsset).IsAssignableFrom(type)) return null;
         if (!IsSafeName(name))
         {
             Log.Error($"Resource name '{name}' is not a relative path inside the resources folder.");
@@ -115,7 +132,13 @@ public static class Resources
         try
         {
             using var stream = File.OpenRead(path);
-            var value = JsonSerializer.Deserialize(stream, TypeInfoFor(type));
+            object? value;
+            if (type.IsAbstract)
+            {
+                var (body, concrete) = AssetTypeName.Read(stream, type);
+                value = body.Deserialize(TypeInfoFor(concrete));
+            }
+            else value = JsonSerializer.Deserialize(stream, TypeInfoFor(type));
             if (value is DataAsset asset) return asset;
             Log.Error($"Resource file '{path}' holds no {type.Name} (the JSON is null).");
             return null;
@@ -123,7 +146,7 @@ public static class Resources
         catch (JsonException e)
         {
             var field = string.IsNullOrEmpty(e.Path) ? "$" : e.Path;
-            Log.Error($"Resource file '{path}' is not a valid {type.Name}: field '{field}' (line {e.LineNumber + 1}): {FirstSentence(e.Message)}");
+            Log.Error($"Resource file '{path}' is not a valid {type.Name}: field '{field}'{(e.LineNumber is { } line ? $" (line {line + 1})" : "")}: {FirstSentence(e.Message)}");
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException)
@@ -135,26 +158,12 @@ public static class Resources
 
     private static JsonTypeInfo TypeInfoFor(Type type)
     {
+        // The asset's assembly registers its context from its module initializer; make sure that has run.
+        RuntimeHelpers.RunModuleConstructor(type.Module.ModuleHandle);
         lock (JsonGate)
-        {
-            foreach (var context in JsonContexts)
-                if (context.GetTypeInfo(type) is { } info) return info;
-            if (!ReflectionOptions.TryGetValue(type, out var options))
-            {
-                options = new JsonSerializerOptions
-                {
-                    IncludeFields = true,
-                    ReadCommentHandling = JsonCommentHandling.Skip,
-                    AllowTrailingCommas = true,
-                    // A misspelt field would otherwise be dropped without a word.
-                    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-                    TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
-                    Converters = { new ResourceReferenceConverterFactory(type), new JsonStringEnumConverter() },
-                };
-                ReflectionOptions[type] = options;
-            }
-            return options.GetTypeInfo(type);
-        }
+            foreach (var options in JsonReaders)
+                if (options.TryGetTypeInfo(type, out var info)) return info;
+        throw new NotSupportedException($"no JSON metadata lists {type.Name}; add it to its assembly's JsonSerializerContext");
     }
 
     private static bool IsSafeName(string name)

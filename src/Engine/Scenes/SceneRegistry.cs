@@ -28,21 +28,13 @@ public sealed class SceneRegistry
 
     public IEnumerable<string> Names => _builders.Keys;
 
-    /// <summary>Adds every <see cref="SceneBuilderAttribute"/> method of the assemblies.</summary>
+    /// <summary>Adds every <see cref="SceneBuilderAttribute"/> method of the assemblies, in scene-name order.</summary>
     public void RegisterFrom(IEnumerable<Assembly> assemblies)
     {
-        var found = new List<(string Name, string? Path, MethodInfo Method)>();
-        foreach (var assembly in assemblies)
-        foreach (var type in assembly.GetTypes())
-        foreach (var method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
-            if (method.GetCustomAttribute<SceneBuilderAttribute>() is { } attr)
-                found.Add((attr.SceneName, attr.Path, method));
-        foreach (var (name, path, method) in found.OrderBy(f => f.Name, StringComparer.Ordinal))
+        foreach (var (scene, method) in StartupCatalog.SceneBuildersOf(assemblies))
         {
-            if (method.GetParameters().Length != 0)
-                throw new InvalidOperationException($"Scene builder {method.DeclaringType?.Name}.{method.Name} must take no arguments.");
             var m = method;
-            Register(name, () => m.Invoke(null, null), path);
+            Register(scene.SceneName, () => m.Invoke(null, null), scene.Path);
         }
     }
 }

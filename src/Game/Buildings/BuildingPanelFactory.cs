@@ -31,14 +31,14 @@ internal static class BuildingPanelFactory
     public static QVBuildUi CreatePanel(Transform building, int slots)
     {
         var width = slots * (IconSize + IconSpacing) + 24f;
-        var panel = PartKit.WorldPanel(building, "BuildUi", BuildingTuning.PanelStartPosition, new Vector2(width, PanelHeight));
+        var panel = SceneKit.WorldPanel("BuildUi", building, BuildingTuning.PanelStartPosition, new Vector2(width, PanelHeight));
         panel.GetComponent<Canvas>()!.WorldUnitsPerPixel = WorldUnitsPerPixel;
-        PartKit.Image(panel.Transform, "Back", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, PanelHeight), PanelBack);
-        var content = PartKit.Rect(panel.Transform, "Content", new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(width - 24f, IconSize));
+        SceneKit.Image("Back", panel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, PanelHeight), PanelBack);
+        var content = SceneKit.Rect("Content", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(width - 24f, IconSize));
         var row = content.GameObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = IconSpacing;
         row.ChildAlignment = TextAnchor.MiddleCenter;
-        var text = PartKit.Rect(panel.Transform, "CountDollar", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(width, 50f)).GameObject.AddComponent<Text>();
+        var text = SceneKit.Rect("CountDollar", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(width, 50f)).GameObject.AddComponent<Text>();
         text.FontSize = 44;
         text.Color = Ink;
         text.Value = "";
@@ -57,8 +57,8 @@ internal static class BuildingPanelFactory
     /// </summary>
     public static Text CreateNamePlate(QVBuildUi panel, string caption, Color color)
     {
-        var plate = PartKit.Image(panel.Transform, "NamePlate", new Vector2(0.5f, 1f), new Vector2(0f, NamePlateGap + NamePlateSize.Y / 2f), NamePlateSize, color);
-        var text = PartKit.Rect(plate.Transform, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, NamePlateSize).GameObject.AddComponent<Text>();
+        var plate = SceneKit.Image("NamePlate", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, NamePlateGap + NamePlateSize.Y / 2f), NamePlateSize, color);
+        var text = SceneKit.Rect("Text", plate.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, NamePlateSize).GameObject.AddComponent<Text>();
         text.Value = caption;
         text.FontSize = 56;
         text.Color = Color.white;
@@ -71,9 +71,9 @@ internal static class BuildingPanelFactory
         var root = GameObject.CreateTemplate("IconAnimal");
         root.AddComponent<RectTransform>().SizeDelta = new Vector2(IconSize, IconSize);
         root.AddComponent<Image>().Color = Slot;
-        var icon = PartKit.Image(root.Transform, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(IconSize - 10f, IconSize - 10f), Color.white);
+        var icon = SceneKit.Image("Icon", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(IconSize - 10f, IconSize - 10f), Color.white);
         icon.Enabled = false;
-        var bar = PartKit.Bar(root.Transform, "Progress", new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(IconSize - 6f, 8f), Progress);
+        var bar = SceneKit.Bar("Progress", root.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(IconSize - 6f, 8f), Progress);
         bar.FillAmount = 0f;
         var iconAnimal = root.AddComponent<QVIconAnimal>();
         iconAnimal._icons = icon;
@@ -84,14 +84,14 @@ internal static class BuildingPanelFactory
     /// <summary>A sign standing on the ground: a coloured plate and a caption, greyed out while the player has no bill.</summary>
     public static QVUIPriceBuild CreatePriceSign(Transform parent, string name, Vector3 localPosition, string caption, Color color, QVGameData gameData)
     {
-        var sign = PartKit.Child(parent, name, localPosition);
+        var sign = SceneKit.Child(name, parent, localPosition);
         var plate = SceneKit.Shape("Plate", PrimitiveType.Box, new Vector3(0f, 0.02f, 0f), new Vector3(1.6f, 0.04f, 0.6f), new Material(name, Color.white), sign.Transform)
             .GetComponent<ShapeRenderer>()!;
-        var label = PartKit.WorldPanel(sign.Transform, "Caption", new Vector3(0f, 0.55f, 0f), new Vector2(220f, 70f));
+        var label = SceneKit.WorldPanel("Caption", sign.Transform, new Vector3(0f, 0.55f, 0f), new Vector2(220f, 70f));
         label.GetComponent<Canvas>()!.WorldUnitsPerPixel = WorldUnitsPerPixel;
         // The caption takes the plate's colour, so it needs a dark backing of its own to read against the pad.
-        PartKit.Image(label.Transform, "Back", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(230f, 72f), CaptionBack);
-        var text = PartKit.Rect(label.Transform, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 70f)).GameObject.AddComponent<Text>();
+        SceneKit.Image("Back", label.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(230f, 72f), CaptionBack);
+        var text = SceneKit.Rect("Text", label.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 70f)).GameObject.AddComponent<Text>();
         text.Value = caption;
         text.FontSize = 48;
         var price = sign.AddComponent<QVUIPriceBuild>();

@@ -4,37 +4,32 @@ using Kivo.Engine;
 namespace Kivo.Game;
 
 /// <summary>
-/// The six settings assets, read from "Buildings/&lt;Kind&gt;". A missing or refused file gives a built-in asset
-/// with the same numbers and an error, so a damaged install still plays.
+/// The buildings' settings assets, read from "Buildings/&lt;FileName&gt;" of each kind's row, which are the only
+/// place their timings are kept. A missing or refused file gives a built-in asset on middling timings and an
+/// error, so a damaged install still plays.
 /// </summary>
 public static class BuildingSettingsAssets
 {
-    public static string ResourceName(RequirementTypeBuild kind) => "Buildings/" + FileName(kind);
+    /// <summary>Work, spawn or drop interval of a building whose file is missing.</summary>
+    public const float FallbackTimeJob = 4f;
 
-    public static string FileName(RequirementTypeBuild kind) => kind == RequirementTypeBuild.Maternity ? "Hospital" : kind.ToString();
+    /// <summary>Hand-over interval of a building whose file is missing.</summary>
+    public const float FallbackTimeGiveAnimal = 0.5f;
 
     public static BuildingSettings Load(RequirementTypeBuild kind)
     {
-        var name = ResourceName(kind);
-        if (Resources.Load<BuildingSettings>(name) is { } loaded && loaded.typeBuild == kind) return loaded;
-        KivoLog.LogError(nameof(BuildingSettingsAssets), $"The settings asset '{name}' is missing, refused or of another kind; built-in values are used.");
-        return Fallback(kind);
+        var row = BuildingKinds.Of(kind);
+        if (Resources.Load<BuildingSettings>(row.SettingsName) is { } loaded && loaded.typeBuild == kind) return loaded;
+        KivoLog.LogError(nameof(BuildingSettingsAssets), $"The settings asset '{row.SettingsName}' is missing, refused or of another kind; built-in values are used.");
+        return Fallback(row);
     }
 
-    /// <summary>The shipped numbers: work takes 4-6 s, the hospital spawns every 4 s, the bank drops a bill every 2 s.</summary>
-    public static BuildingSettings Fallback(RequirementTypeBuild kind)
+    private static BuildingSettings Fallback(BuildingKind row)
     {
-        var settings = DataAsset.Create<BuildingSettings>(FileName(kind));
-        settings.typeBuild = kind;
-        settings.timeGiveAnimal = 0.5f;
-        settings.TimeJob = kind switch
-        {
-            RequirementTypeBuild.Fun => 5f,
-            RequirementTypeBuild.Rest => 6f,
-            RequirementTypeBuild.Shop => 1f,
-            RequirementTypeBuild.Bank => 2f,
-            _ => 4f,
-        };
+        var settings = DataAsset.Create<BuildingSettings>(row.FileName);
+        settings.typeBuild = row.Kind;
+        settings.timeGiveAnimal = FallbackTimeGiveAnimal;
+        settings.TimeJob = FallbackTimeJob;
         return settings;
     }
 }

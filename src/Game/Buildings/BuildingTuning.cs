@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Kivo.Game;
 
-/// <summary>The buildings' and the money's own numbers: capacity, sale payout, bank cap, timings and the town layout.</summary>
+/// <summary>The buildings' and the money's own numbers: capacity, sale payout, bank cap, and timings; where each kind stands is in its row of <see cref="BuildingKinds"/>.</summary>
 public static class BuildingTuning
 {
     /// <summary>A building at level 0 has room for this many animals; every level adds one place.</summary>
@@ -50,17 +50,6 @@ public static class BuildingTuning
 
     /// <summary>The impulse each new bank bill gets (a bill weighs 0.1): up and out to the front, where the player walks.</summary>
     public static readonly Vector3 BankImpulse = new(0f, 0.3f, -0.25f);
-
-    /// <summary>
-    /// Where the six buildings stand: the hospital straight ahead of the player's start, the bank and food to the
-    /// sides near the start, fun and rest further up, the shop at the top of the street.
-    /// </summary>
-    public static readonly Vector3 HospitalPosition = new(12.4f, 0f, 10f);
-    public static readonly Vector3 FoodPosition = new(3.5f, 0f, 4f);
-    public static readonly Vector3 FunPosition = new(3.5f, 0f, 15f);
-    public static readonly Vector3 RestPosition = new(21.5f, 0f, 15f);
-    public static readonly Vector3 ShopPosition = new(12.4f, 0f, 22f);
-    public static readonly Vector3 BankPosition = new(21.5f, 0f, 4f);
 
     /// <summary>Capacity of a building at <paramref name="level"/>.</summary>
     public static int Capacity(int level) => level + BaseCapacity;

@@ -5,11 +5,10 @@ using Kivo.Engine.Packages;
 namespace Kivo.Game;
 
 /// <summary>
-/// Places the level's six buildings with everything they need: settings, level models, exit and way points,
-/// entry and upgrade zones with their points per level, the upgrade pad, panel, name plate and signs, and the bindings
-/// (entry zone to hand-over and panel, upgrade zone to the pad, animals taken in to the work or the sale, the
-/// level start to the hospital and the bank). It also wires the money: the bill template, the player's stack
-/// and the player's bill touches.
+/// Places the level's buildings, one per row of <see cref="BuildingKinds"/>, with everything they need: settings,
+/// level models, exit and way points, entry and upgrade zones with their points per level, the upgrade pad, panel,
+/// name plate and signs, and the bindings (entry zone to hand-over and panel, upgrade zone to the pad, animals taken
+/// in to the work or the sale, the level start to the hospital and the bank).
 /// </summary>
 public static class BuildingsFactory
 {
@@ -18,44 +17,33 @@ public static class BuildingsFactory
     private static readonly Color PriceColor = new(0.2f, 0.7f, 0.35f);
     private static readonly Color UpgradeColor = new(0.95f, 0.62f, 0.1f);
 
-    public static IReadOnlyList<Build> CreateAll(QVGameData gameData, QVLevelManager levelManager, QVSaveManager saveManager, QVPlayerController player, Transform canvas)
+    /// <summary>The level's buildings in the catalogue's order; the shop and the bank hand out copies of <paramref name="bill"/>.</summary>
+    public static IReadOnlyList<Build> CreateAll(QVGameData gameData, QVLevelManager levelManager, GameObject bill)
     {
-        EnsureGroundCollider();
-        var bill = DollarFactory.BillTemplate();
-        saveManager._templateDollar = bill;
-        if (player.stackDollar is { } stack) WireStack(stack, player, gameData, levelManager, canvas);
+        var rows = BuildingKinds.All;
+        var builds = new Build[rows.Count];
+        for (var i = 0; i < rows.Count; i++) builds[i] = Create(rows[i], rows[i].Position, gameData);
 
-        var hospital = Create(RequirementTypeBuild.Maternity, BuildingTuning.HospitalPosition, gameData);
-        var food = Create(RequirementTypeBuild.Food, BuildingTuning.FoodPosition, gameData);
-        var fun = Create(RequirementTypeBuild.Fun, BuildingTuning.FunPosition, gameData);
-        var rest = Create(RequirementTypeBuild.Rest, BuildingTuning.RestPosition, gameData);
-        var shop = Create(RequirementTypeBuild.Shop, BuildingTuning.ShopPosition, gameData);
-        var bank = Create(RequirementTypeBuild.Bank, BuildingTuning.BankPosition, gameData);
-
-        foreach (var service in new[] { food, fun, rest }) AddServiceWork(service);
-        levelManager.handleStartLevel.AddBound(AddHospitalWork(hospital), nameof(BuildHospitalWork.Init));
-        AddShopWork(shop, bill);
-        levelManager.handleStartLevel.AddBound(AddBankWork(bank, bill), nameof(BuildBankWork.Init));
-
-        Build[] builds = [hospital, food, fun, rest, shop, bank];
-        saveManager._builds.AddRange(builds);
-        QVRadar.KindOf = static build => build.buildingSettings?.typeBuild;
+        for (var i = 0; i < rows.Count; i++) AddWork(rows[i].Work, builds[i], levelManager, bill);
         return builds;
     }
 
     /// <summary>One building of <paramref name="kind"/> at <paramref name="position"/>, without its kind's work.</summary>
     public static Build Create(RequirementTypeBuild kind, Vector3 position, QVGameData gameData)
+        => Create(BuildingKinds.Of(kind), position, gameData);
+
+    private static Build Create(BuildingKind kind, Vector3 position, QVGameData gameData)
     {
-        var root = new GameObject("Build" + BuildingSettingsAssets.FileName(kind));
+        var root = new GameObject("Build" + kind.FileName);
         root.Transform.Position = position;
         // The panel comes first: the building looks for it the moment it is created.
         var ui = BuildingPanelFactory.CreatePanel(root.Transform, BuildingTuning.Capacity(BuildingTuning.DefaultMaxLevel));
-        BuildingPanelFactory.CreateNamePlate(ui, BuildingCaptions.Of(kind), BuildingModels.Palette(kind).roof);
+        BuildingPanelFactory.CreateNamePlate(ui, kind.Caption, kind.Roof);
         var build = root.AddComponent<Build>();
         ui._currentBuild = build;
-        build.buildingSettings = BuildingSettingsAssets.Load(kind);
-        build.iconsBuild = Icon(kind);
-        build.isGiveMoneyEnterBuild = kind is RequirementTypeBuild.Food or RequirementTypeBuild.Fun or RequirementTypeBuild.Rest;
+        build.buildingSettings = BuildingSettingsAssets.Load(kind.Kind);
+        build.iconsBuild = kind.Need is { } need ? UnitIcons.Get(need.Icon) : null;
+        build.isGiveMoneyEnterBuild = kind.ChargesOnEntry;
 
         var levels = BuildingTuning.DefaultMaxLevel + 1;
         build._modelsLevel = new GameObject[levels];
@@ -65,7 +53,7 @@ public static class BuildingsFactory
             build._modelsLevel[level].SetActive(level == 0);
         }
         var front = -BuildingModels.MaxFootprint / 2f;
-        build.wayPoints = [Point(root, "WayPoint0", new Vector3(0f, 0f, front - 0.6f)), Point(root, "WayPoint1", Vector3.Zero)];
+        build.wayPoints = [SceneKit.Point("WayPoint0", root.Transform, new Vector3(0f, 0f, front - 0.6f)), SceneKit.Point("WayPoint1", root.Transform, Vector3.Zero)];
         build.pointExit = ExitPoints(root, BuildingTuning.Capacity(BuildingTuning.DefaultMaxLevel), front);
 
         var pad = BuildZones(build, gameData);
@@ -98,8 +86,8 @@ public static class BuildingsFactory
         for (var level = 0; level < levels; level++)
         {
             var half = BuildingModels.Footprint(level) / 2f;
-            enterPoints[level] = Point(root, "PointZoneEnter" + level, new Vector3(0f, 0f, -half - 2f));
-            upgradePoints[level] = Point(root, "PointZoneUpgrade" + level, new Vector3(half + 1.8f, 0f, -half - 1.2f));
+            enterPoints[level] = SceneKit.Point("PointZoneEnter" + level, root.Transform, new Vector3(0f, 0f, -half - 2f));
+            upgradePoints[level] = SceneKit.Point("PointZoneUpgrade" + level, root.Transform, new Vector3(half + 1.8f, 0f, -half - 1.2f));
         }
 
         var enter = Zone(root, "ZoneEnter", new Vector3(1f, 2f, 1f), EntryPad);
@@ -141,12 +129,12 @@ public static class BuildingsFactory
     private static QVFeedbackUpgrade BuildFeedback(GameObject root)
     {
         var feedback = root.AddComponent<QVFeedbackUpgrade>();
-        var up = Point(root, "FeedbacksUp", Vector3.Zero).GameObject;
+        var up = SceneKit.Child("FeedbacksUp", root.Transform);
         feedback._feedbacksUp = up.AddComponent<FeedbackSet>();
         feedback._feedbacksScaleUp = up.AddComponent<ScaleFeedback>();
         feedback._feedbacksScaleUp.FromScale = Vector3.Zero;
         feedback._feedbacksScaleUp.ToScale = Vector3.One;
-        var down = Point(root, "FeedbacksDown", Vector3.Zero).GameObject;
+        var down = SceneKit.Child("FeedbacksDown", root.Transform);
         feedback._feedbacksDown = down.AddComponent<FeedbackSet>();
         feedback._feedbacksScaleDown = down.AddComponent<ScaleFeedback>();
         feedback._feedbacksScaleDown.FromScale = Vector3.One;
@@ -159,8 +147,27 @@ public static class BuildingsFactory
     {
         var points = new Transform[count];
         for (var i = 0; i < count; i++)
-            points[i] = Point(root, "PointExit" + i, new Vector3(-1.7f - (i % 3) * 0.9f, 0f, front - 0.8f - (i / 3) * 1f));
+            points[i] = SceneKit.Point("PointExit" + i, root.Transform, new Vector3(-1.7f - (i % 3) * 0.9f, 0f, front - 0.8f - (i / 3) * 1f));
         return points;
+    }
+
+    private static void AddWork(BuildingWork work, Build build, QVLevelManager levelManager, GameObject bill)
+    {
+        switch (work)
+        {
+            case BuildingWork.Service:
+                AddServiceWork(build);
+                break;
+            case BuildingWork.Hospital:
+                levelManager.handleStartLevel.AddBound(AddHospitalWork(build), nameof(BuildHospitalWork.Init));
+                break;
+            case BuildingWork.Sale:
+                AddShopWork(build, bill);
+                break;
+            case BuildingWork.Bank:
+                levelManager.handleStartLevel.AddBound(AddBankWork(build, bill), nameof(BuildBankWork.Init));
+                break;
+        }
     }
 
     /// <summary>The work queue of a food, fun or rest building, fed by the animals it takes in.</summary>
@@ -178,7 +185,7 @@ public static class BuildingsFactory
         work._currentBuild = hospital;
         foreach (var kind in new[] { TypeAnimal.Cat, TypeAnimal.Dog })
             if (AnimalFactory.Template(kind).GetComponent<Unit>() is { } unit) work._unitsSpawn.Add(unit);
-        work._requirements = [RequirementAssets.LoadFood(), RequirementAssets.LoadFun(), RequirementAssets.LoadRest()];
+        work._requirements = RequirementAssets.LoadHospitalNeeds();
         work._requirementSell = RequirementAssets.LoadSell();
         return work;
     }
@@ -188,8 +195,8 @@ public static class BuildingsFactory
         var work = shop.GameObject.AddComponent<BuildShopWork>();
         work._currentBuild = shop;
         work._templateDollar = bill;
-        var sign = PartKit.WorldPanel(shop.Transform, "TextSell", new Vector3(0f, BuildingModels.Height(BuildingTuning.DefaultMaxLevel) + 2.6f, 0f), new Vector2(300f, 90f));
-        var text = PartKit.Rect(sign.Transform, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 90f)).GameObject.AddComponent<Text>();
+        var sign = SceneKit.WorldPanel("TextSell", shop.Transform, new Vector3(0f, BuildingModels.Height(BuildingTuning.DefaultMaxLevel) + 2.6f, 0f), new Vector2(300f, 90f));
+        var text = SceneKit.Rect("Text", sign.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 90f)).GameObject.AddComponent<Text>();
         text.Value = "SELL!";
         text.FontSize = 72;
         text.Color = UpgradeColor;
@@ -205,59 +212,7 @@ public static class BuildingsFactory
         work._currentBuild = bank;
         work._templateDollar = bill;
         work._directionImpulse = BuildingTuning.BankImpulse;
-        work._pointSpawnDollar = Point(bank.GameObject, "PointSpawnDollar", new Vector3(0f, 1.2f, -BuildingModels.MaxFootprint / 2f - 0.4f));
+        work._pointSpawnDollar = SceneKit.Point("PointSpawnDollar", bank.Transform, new Vector3(0f, 1.2f, -BuildingModels.MaxFootprint / 2f - 0.4f));
         return work;
-    }
-
-    private static void WireStack(QVStackDollar stack, QVPlayerController player, QVGameData gameData, QVLevelManager levelManager, Transform canvas)
-    {
-        stack._gameData = gameData;
-        stack._levelManager = levelManager;
-        stack._heightDollar = DollarFactory.BillSize.Y + 0.02f;
-        stack._sizeDollar = -(DollarFactory.BillSize.Z + 0.05f);
-        stack._templateTextDollar = DollarFactory.TextTemplate();
-        stack._contetn = canvas;
-        if (player.GetComponent<QVPlayerCollider>() is { } collider)
-            collider.handleCollisionDollar.AddBound(stack, nameof(QVStackDollar.AddDollar));
-    }
-
-    /// <summary>Bills fall and rest on the ground, which is drawn but not solid unless something gives it a body.</summary>
-    internal static void EnsureGroundCollider()
-    {
-        var ground = new GameObject("GroundCollider");
-        ground.Transform.Position = GameTuning.GroundCenter;
-        ground.AddComponent<BoxCollider>().Size = GameTuning.GroundSize;
-        // Unseen walls just past the edges, so the player cannot walk off the ground into the sky.
-        var half = GameTuning.GroundSize / 2f;
-        const float thick = 1f, high = 4f;
-        EdgeWall(ground, new Vector3(-half.X - thick / 2f, high / 2f, 0f), new Vector3(thick, high, GameTuning.GroundSize.Z + 2f * thick));
-        EdgeWall(ground, new Vector3(half.X + thick / 2f, high / 2f, 0f), new Vector3(thick, high, GameTuning.GroundSize.Z + 2f * thick));
-        EdgeWall(ground, new Vector3(0f, high / 2f, -half.Z - thick / 2f), new Vector3(GameTuning.GroundSize.X, high, thick));
-        EdgeWall(ground, new Vector3(0f, high / 2f, half.Z + thick / 2f), new Vector3(GameTuning.GroundSize.X, high, thick));
-    }
-
-    private static void EdgeWall(GameObject ground, Vector3 localPosition, Vector3 size)
-    {
-        var wall = new GameObject("GroundEdge");
-        wall.Transform.SetParent(ground.Transform, false);
-        wall.Transform.LocalPosition = localPosition;
-        wall.AddComponent<BoxCollider>().Size = size;
-    }
-
-    private static Sprite? Icon(RequirementTypeBuild kind) => kind switch
-    {
-        RequirementTypeBuild.Food => UnitIcons.Get(UnitIcons.Food),
-        RequirementTypeBuild.Fun => UnitIcons.Get(UnitIcons.Fun),
-        RequirementTypeBuild.Rest => UnitIcons.Get(UnitIcons.Rest),
-        RequirementTypeBuild.Shop => UnitIcons.Get(UnitIcons.Sell),
-        _ => null,
-    };
-
-    private static Transform Point(GameObject root, string name, Vector3 localPosition)
-    {
-        var point = new GameObject(name);
-        point.Transform.SetParent(root.Transform, false);
-        point.Transform.LocalPosition = localPosition;
-        return point.Transform;
     }
 }

@@ -67,10 +67,14 @@ public sealed class GameLoader : KivoSingleton<GameLoader>
         if (currentUserGameLevel <= 0) CurrentUserGameLevel = 1;
     }
 
-    /// <summary>Opens the level scene of the saved level, then calls back; a development start reopens its own scenes.</summary>
+    /// <summary>
+    /// Opens the level scene of the saved level, then calls back; a development start reopens its own scenes, and
+    /// "--demo NAME" opens that scene instead.
+    /// </summary>
     public void Load(Action? callback)
     {
-        if (KivoGameCore.isEditorStart) LoadEditorStart(callback);
+        if (DemoSwitch.Scene is { } demo) LoadingDemo(demo, callback);
+        else if (KivoGameCore.isEditorStart) LoadEditorStart(callback);
         else LoadingLevel(currentUserGameLevel, callback);
     }
 
@@ -118,6 +122,16 @@ public sealed class GameLoader : KivoSingleton<GameLoader>
             }
         }
         next();
+    }
+
+    private static void LoadingDemo(string scene, Action? callback)
+    {
+        Log("Demo " + scene);
+        KivoSceneManager.LoadAdditively(scene, loaded =>
+        {
+            SceneManager.SetActiveScene(loaded);
+            callback?.Invoke();
+        }, false);
     }
 
     public void RestartCurrentLevel()

@@ -68,5 +68,6 @@ public sealed class MarkerView : Behaviour
         }
     }
 
-    private static string NameOf(Build? build) => build is not null && QVRadar.KindOf(build) is { } kind ? BuildingCaptions.Of(kind) : "";
+    private static string NameOf(Build? build)
+        => build is not null && build.buildingSettings is { } settings ? BuildingKinds.Find(settings.typeBuild)?.Caption ?? "" : "";
 }

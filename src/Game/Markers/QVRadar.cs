@@ -12,24 +12,18 @@ public sealed class QVRadar : Behaviour
     public static QVRadar? Instance { get; private set; }
 
     /// <summary>Forgets the last world's state; run at every boot (see the assembly's static resets).</summary>
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        KindOf = static _ => null;
-    }
+    internal static void ResetStatics() => Instance = null;
 
     public TargetUI? _targetUI;
 
     /// <summary>The level's buildings.</summary>
     public List<Build> _builds = new();
 
-    /// <summary>Tells a building's kind; the buildings hand theirs over once they carry their settings.</summary>
-    public static Func<Build, RequirementTypeBuild?> KindOf { get; set; } = static _ => null;
-
+    /// <summary>The first of the buildings whose settings are of that kind; a building without settings is of none.</summary>
     public Build? GetBuildOfType(RequirementTypeBuild typeBuild)
     {
         foreach (var build in _builds)
-            if (build != null && KindOf(build) == typeBuild) return build;
+            if (build != null && build.buildingSettings?.typeBuild == typeBuild) return build;
         return null;
     }
 

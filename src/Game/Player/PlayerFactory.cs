@@ -33,7 +33,7 @@ public static class PlayerFactory
         touch.Radius = 0.8f;
         touch.Center = new Vector3(0f, 0.1f, 0f);
 
-        var model = PartKit.Child(player.Transform, "Model", new Vector3(0f, -position.Y, 0f));
+        var model = SceneKit.Child("Model", player.Transform, new Vector3(0f, -position.Y, 0f));
         var animator = model.AddComponent<Kivo.Engine.Animator>();
         BuildFigure(model.Transform, animator);
 
@@ -55,7 +55,7 @@ public static class PlayerFactory
         SquadPanelFactory.Build(squad, canvas);
         player.AddComponent<QVPlayerCollider>().handleCollisionUnit.AddBound(squad, nameof(QVSquadPlayer.AddUnit));
 
-        var stack = PartKit.Child(player.Transform, "StackDollar", new Vector3(0f, 0.3f, -0.45f)).AddComponent<QVStackDollar>();
+        var stack = SceneKit.Child("StackDollar", player.Transform, new Vector3(0f, 0.3f, -0.45f)).AddComponent<QVStackDollar>();
 
         var controller = player.AddComponent<QVPlayerController>();
         controller.stackDollar = stack;
@@ -73,7 +73,7 @@ public static class PlayerFactory
             var row = i / GameTuning.SquadRowLength;
             var column = i % GameTuning.SquadRowLength - (GameTuning.SquadRowLength - 1) / 2f;
             var at = new Vector3(column * GameTuning.SquadColumnSpacing, 0f, -(GameTuning.SquadFirstRowDistance + row * GameTuning.SquadRowSpacing));
-            points[i] = PartKit.Child(model, "FollowPoint" + i, at).Transform;
+            points[i] = SceneKit.Child("FollowPoint" + i, model, at).Transform;
         }
         return points;
     }
@@ -83,7 +83,7 @@ public static class PlayerFactory
     {
         var motion = model.GameObject.AddComponent<QVModelMotion>();
         motion._animator = animator;
-        var body = PartKit.Child(model, "Body", new Vector3(0f, 0.95f, 0f)).Transform;
+        var body = SceneKit.Child("Body", model, new Vector3(0f, 0.95f, 0f)).Transform;
         var parts = new ModelBuilder(body, asOneRenderer: true);
         parts.Capsule(Vector3.Zero, 0.5f, 0.75f, Shirt);
         parts.Sphere(new Vector3(0f, 0.55f, 0f), 0.42f, Skin);
@@ -103,7 +103,7 @@ public static class PlayerFactory
 
     private static Transform Limb(Transform parent, string name, Vector3 joint, float thickness, float length, Color color)
     {
-        var limb = PartKit.Child(parent, name, joint).Transform;
+        var limb = SceneKit.Child(name, parent, joint).Transform;
         new ModelBuilder(limb, asOneRenderer: true).Box(new Vector3(0f, -length / 2f, 0f), new Vector3(thickness, length, thickness), color);
         return limb;
     }

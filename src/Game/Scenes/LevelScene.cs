@@ -4,8 +4,9 @@ using Kivo.Engine;
 namespace Kivo.Game;
 
 /// <summary>
-/// The level scene: the ground and the water, the player with the
-/// camera riding on it, the game, level and save managers, and the screen with the counters and the windows.
+/// The level scene, assembled and wired here: the ground with its walls and the water, the player with the camera
+/// riding on it, the game and level managers, the screen with the counters, the marker and the windows, the money,
+/// the buildings (handed to the radar and the save) and the save manager.
 /// </summary>
 public static class LevelScene
 {
@@ -17,18 +18,12 @@ public static class LevelScene
     {
         var gameData = QVGameData.Shared();
 
-        SceneKit.Shape("Ground", PrimitiveType.Box, GameTuning.GroundCenter, GameTuning.GroundSize, new Material("Grass", GameColors.Grass));
+        BuildGround();
         BuildWater();
         var canvas = SceneKit.ScreenCanvas("Canvas");
         var player = PlayerFactory.Create(GameTuning.DefaultPlayerPosition, gameData, canvas.Transform);
-        var stack = player.stackDollar!;
         var camera = BuildCamera(player.Transform);
         SmoothOnScreen(player, camera.Transform);
-
-        var bill = GameObject.CreateTemplate("Dollar");
-        bill.Tag = "Coin";
-        bill.Transform.LocalScale = new Vector3(0.5f, 0.08f, 0.3f);
-        bill.AddComponent<ShapeRenderer>().SharedMaterial = new Material("Bill", GameColors.Bill);
 
         var gameManager = BuildGameManager(canvas.Transform, gameData);
         var levelManager = new GameObject("LevelManager").AddComponent<QVLevelManager>();
@@ -42,16 +37,62 @@ public static class LevelScene
         var radar = MarkerFactory.Create(canvas.Transform);
         CompletionWindowFactory.Create(canvas.Transform, levelManager);
 
+        // One bill template for the whole level: the shop and the bank drop copies, the save restores the stack with them.
+        var bill = DollarFactory.BillTemplate();
+        var stack = player.stackDollar!;
+        // Made before the buildings: its start restores their levels before their own start lays out their zones.
         var saveManager = new GameObject("SaveManager").AddComponent<QVSaveManager>();
         saveManager.playerTransform = player.Transform;
         saveManager._gameData = gameData;
         saveManager._stackDollar = stack;
         saveManager._templateDollar = bill;
-        BuildingsFactory.CreateAll(gameData, levelManager, saveManager, player, canvas.Transform);
+        WireMoney(player, stack, gameData, levelManager, canvas.Transform);
 
-        radar._builds.AddRange(EngineObject.FindObjectsByType<Build>(includeInactive: true));
+        var builds = BuildingsFactory.CreateAll(gameData, levelManager, bill);
+        saveManager._builds.AddRange(builds);
+        radar._builds.AddRange(builds);
+
         if (PlayerPositionLog.SwitchedOn) new GameObject("PlayerPositionLog").AddComponent<PlayerPositionLog>();
         if (FinishLevelSwitch.SwitchedOn) new GameObject("FinishLevelSwitch").AddComponent<FinishLevelSwitch>();
+    }
+
+    /// <summary>
+    /// The drawn grass, a solid body under it for the bills to rest on, and unseen walls just past its edges so
+    /// the player cannot walk off into the sky.
+    /// </summary>
+    internal static void BuildGround()
+    {
+        SceneKit.Shape("Ground", PrimitiveType.Box, GameTuning.GroundCenter, GameTuning.GroundSize, new Material("Grass", GameColors.Grass));
+        var ground = new GameObject("GroundCollider");
+        ground.Transform.Position = GameTuning.GroundCenter;
+        ground.AddComponent<BoxCollider>().Size = GameTuning.GroundSize;
+        var half = GameTuning.GroundSize / 2f;
+        const float thick = 1f, high = 4f;
+        EdgeWall(ground, new Vector3(-half.X - thick / 2f, high / 2f, 0f), new Vector3(thick, high, GameTuning.GroundSize.Z + 2f * thick));
+        EdgeWall(ground, new Vector3(half.X + thick / 2f, high / 2f, 0f), new Vector3(thick, high, GameTuning.GroundSize.Z + 2f * thick));
+        EdgeWall(ground, new Vector3(0f, high / 2f, -half.Z - thick / 2f), new Vector3(GameTuning.GroundSize.X, high, thick));
+        EdgeWall(ground, new Vector3(0f, high / 2f, half.Z + thick / 2f), new Vector3(GameTuning.GroundSize.X, high, thick));
+    }
+
+    private static void EdgeWall(GameObject ground, Vector3 localPosition, Vector3 size)
+    {
+        var wall = new GameObject("GroundEdge");
+        wall.Transform.SetParent(ground.Transform, false);
+        wall.Transform.LocalPosition = localPosition;
+        wall.AddComponent<BoxCollider>().Size = size;
+    }
+
+    /// <summary>The player's stack of bills: what it counts into, how bills pile up on it, the "+50$" texts, and the player's bill touches.</summary>
+    private static void WireMoney(QVPlayerController player, QVStackDollar stack, QVGameData gameData, QVLevelManager levelManager, Transform canvas)
+    {
+        stack._gameData = gameData;
+        stack._levelManager = levelManager;
+        stack._heightDollar = DollarFactory.BillSize.Y + 0.02f;
+        stack._sizeDollar = -(DollarFactory.BillSize.Z + 0.05f);
+        stack._templateTextDollar = DollarFactory.TextTemplate();
+        stack._contetn = canvas;
+        if (player.GetComponent<QVPlayerCollider>() is { } collider)
+            collider.handleCollisionDollar.AddBound(stack, nameof(QVStackDollar.AddDollar));
     }
 
     private static void BuildWater()
@@ -92,8 +133,8 @@ public static class LevelScene
 
         var loading = SceneKit.Panel("WindowLoadGame", canvas, GameColors.Loading);
         SceneKit.Label("Title", loading.Transform, Middle, new Vector2(0f, 120f), new Vector2(900f, 140f), "Loading...", 72, Color.white);
-        SceneKit.Box("ProgressBack", loading.Transform, Middle, new Vector2(0f, -40f), new Vector2(700f, 48f), new Color(1f, 1f, 1f, 0.25f));
-        var fill = SceneKit.Box("ProgressFill", loading.Transform, Middle, new Vector2(0f, -40f), new Vector2(700f, 48f), GameColors.Accent);
+        SceneKit.Image("ProgressBack", loading.Transform, Middle, new Vector2(0f, -40f), new Vector2(700f, 48f), new Color(1f, 1f, 1f, 0.25f));
+        var fill = SceneKit.Image("ProgressFill", loading.Transform, Middle, new Vector2(0f, -40f), new Vector2(700f, 48f), GameColors.Accent);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
@@ -116,8 +157,8 @@ public static class LevelScene
 
     private static Text Counter(string name, Transform canvas, float x, string caption, Sprite icon)
     {
-        var card = SceneKit.Box(name, canvas, Top, new Vector2(x, -130f), new Vector2(340f, 140f), GameColors.CounterBack);
-        SceneKit.Box("Icon", card.Transform, new Vector2(0f, 0.5f), new Vector2(75f, 0f), new Vector2(100f, 100f), Color.white).Sprite = icon;
+        var card = SceneKit.Image(name, canvas, Top, new Vector2(x, -130f), new Vector2(340f, 140f), GameColors.CounterBack);
+        SceneKit.Image("Icon", card.Transform, new Vector2(0f, 0.5f), new Vector2(75f, 0f), new Vector2(100f, 100f), Color.white).Sprite = icon;
         SceneKit.Label("Caption", card.Transform, Middle, new Vector2(45f, 38f), new Vector2(220f, 50f), caption, 30, GameColors.Ink);
         return SceneKit.Label("Count", card.Transform, Middle, new Vector2(45f, -18f), new Vector2(220f, 80f), "0/0", 56, GameColors.Ink);
     }

@@ -14,12 +14,12 @@ public static class SquadPanelFactory
 
     public static void Build(QVSquadPlayer squad, Transform canvas)
     {
-        var panel = PartKit.Rect(canvas, "SquadPanel", Vector2.Zero, new Vector2(-500f, -500f), new Vector2(250f, BarHeight));
-        var background = PartKit.Image(panel.Transform, "Background", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0f, BarHeight), new Color(1f, 1f, 1f, 0.9f));
-        var content = PartKit.Rect(panel.Transform, "Content", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(250f, BarHeight));
+        var panel = SceneKit.Rect("SquadPanel", canvas, Vector2.Zero, new Vector2(-500f, -500f), new Vector2(250f, BarHeight));
+        var background = SceneKit.Image("Background", panel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0f, BarHeight), new Color(1f, 1f, 1f, 0.9f));
+        var content = SceneKit.Rect("Content", panel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(250f, BarHeight));
         var layout = content.GameObject.AddComponent<HorizontalLayoutGroup>();
         layout.ChildAlignment = TextAnchor.MiddleCenter;
-        var cursor = PartKit.Image(panel.Transform, "Cursor", new Vector2(0.5f, 0f), new Vector2(0f, -14f), new Vector2(26f, 26f), new Color(1f, 1f, 1f, 0.9f),
+        var cursor = SceneKit.Image("Cursor", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, -14f), new Vector2(26f, 26f), new Color(1f, 1f, 1f, 0.9f),
             new IconPainter(32).Triangle(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0.1f), Color.white).ToSprite("SquadCursor"));
 
         squad._ui = panel.Transform;
@@ -35,8 +35,8 @@ public static class SquadPanelFactory
         var root = GameObject.CreateTemplate("SquadIcon");
         root.AddComponent<RectTransform>().SizeDelta = new Vector2(IconWidth, BarHeight);
         var icon = root.AddComponent<QVSquadAnimalIcon>();
-        icon._icon = PartKit.Image(root.Transform, "Icon", new Vector2(0.5f, 0.5f), new Vector2(-16f, 0f), new Vector2(48f, 48f), Color.white);
-        var count = PartKit.Rect(root.Transform, "Count", new Vector2(0.5f, 0.5f), new Vector2(28f, 0f), new Vector2(36f, 50f)).GameObject.AddComponent<Text>();
+        icon._icon = SceneKit.Image("Icon", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(-16f, 0f), new Vector2(48f, 48f), Color.white);
+        var count = SceneKit.Rect("Count", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(28f, 0f), new Vector2(36f, 50f)).GameObject.AddComponent<Text>();
         count.FontSize = 34;
         count.Color = new Color(0.2f, 0.2f, 0.25f);
         count.Alignment = TextAnchor.MiddleLeft;

@@ -54,9 +54,9 @@ public static class AnimalFactory
         var half = GameTuning.GroundSize / 2f;
         animal._minPosition = GameTuning.GroundCenter - half;
         animal._maxPosition = GameTuning.GroundCenter + half;
-        animal._followPoint = PartKit.Child(root.Transform, "FollowPoint", new Vector3(0f, 0f, -0.8f)).Transform;
+        animal._followPoint = SceneKit.Child("FollowPoint", root.Transform, new Vector3(0f, 0f, -0.8f)).Transform;
 
-        var model = PartKit.Child(root.Transform, "Model");
+        var model = SceneKit.Child("Model", root.Transform);
         var animator = model.AddComponent<Kivo.Engine.Animator>();
         var motion = model.AddComponent<QVModelMotion>();
         motion._animator = animator;
@@ -77,7 +77,7 @@ public static class AnimalFactory
 
     private static void BuildCat(Transform model, QVModelMotion motion)
     {
-        var body = PartKit.Child(model, "Body", new Vector3(0f, 0.38f, 0f)).Transform;
+        var body = SceneKit.Child("Body", model, new Vector3(0f, 0.38f, 0f)).Transform;
         var parts = new ModelBuilder(body, asOneRenderer: true);
         parts.Capsule(Vector3.Zero, 0.34f, 0.7f, CatFur, new Vector3(90f, 0f, 0f));
         parts.Box(new Vector3(0f, 0.16f, 0f), new Vector3(0.06f, 0.02f, 0.4f), CatStripe);
@@ -93,7 +93,7 @@ public static class AnimalFactory
 
     private static void BuildDog(Transform model, QVModelMotion motion)
     {
-        var body = PartKit.Child(model, "Body", new Vector3(0f, 0.5f, 0f)).Transform;
+        var body = SceneKit.Child("Body", model, new Vector3(0f, 0.5f, 0f)).Transform;
         var parts = new ModelBuilder(body, asOneRenderer: true);
         parts.Box(Vector3.Zero, new Vector3(0.46f, 0.38f, 0.8f), DogFur);
         parts.Box(new Vector3(0f, 0.3f, 0.46f), new Vector3(0.38f, 0.36f, 0.36f), DogFur);
@@ -119,7 +119,7 @@ public static class AnimalFactory
         var legs = new Transform[hips.Length];
         for (var i = 0; i < hips.Length; i++)
         {
-            var hip = PartKit.Child(model, "Leg" + i, hips[i]).Transform;
+            var hip = SceneKit.Child("Leg" + i, model, hips[i]).Transform;
             new ModelBuilder(hip, asOneRenderer: true).Box(new Vector3(0f, -hipHeight / 2f, 0f), new Vector3(thickness, hipHeight, thickness), color);
             legs[i] = hip;
         }
@@ -129,7 +129,7 @@ public static class AnimalFactory
     /// <summary>Sparks flying out around the animal, drawn as one model; starts switched off, restarted by switching it off and on.</summary>
     private static GameObject BuildParticles(Transform root)
     {
-        var burst = PartKit.Child(root, "GrowUpParticles", new Vector3(0f, 0.6f, 0f));
+        var burst = SceneKit.Child("GrowUpParticles", root, new Vector3(0f, 0.6f, 0f));
         burst.AddComponent<QVBurstParticles>();
         const int sparks = 10;
         var builder = new ModelBuilder(burst.Transform, asOneRenderer: true);
@@ -146,7 +146,7 @@ public static class AnimalFactory
     /// <summary>A grown-up animal is a size bigger: the model swells to it with a little overshoot.</summary>
     private static FeedbackSet BuildGrowUpFeedback(Transform root, Transform model)
     {
-        var holder = PartKit.Child(root, "FeedbackUp");
+        var holder = SceneKit.Child("FeedbackUp", root);
         var scale = holder.AddComponent<ScaleFeedback>();
         scale.Target = model;
         scale.FromScale = Vector3.One;
@@ -161,14 +161,14 @@ public static class AnimalFactory
     /// <summary>The overhead panel: a white card with the need (or mood) icon and the need's time bar.</summary>
     private static QVUnitUi BuildPanel(Transform root, float height)
     {
-        var holder = PartKit.Child(root, "UnitUi", new Vector3(0f, height, 0f));
+        var holder = SceneKit.Child("UnitUi", root, new Vector3(0f, height, 0f));
         var ui = holder.AddComponent<QVUnitUi>();
-        var panel = PartKit.WorldPanel(holder.Transform, "Canvas", Vector3.Zero, new Vector2(100f, 120f));
+        var panel = SceneKit.WorldPanel("Canvas", holder.Transform, Vector3.Zero, new Vector2(100f, 120f));
         var centre = new Vector2(0.5f, 0.5f);
-        PartKit.Image(panel.Transform, "Card", centre, new Vector2(0f, 6f), new Vector2(96f, 110f), new Color(1f, 1f, 1f, 0.9f));
-        ui._icons = PartKit.Image(panel.Transform, "Icon", centre, new Vector2(0f, 16f), new Vector2(80f, 80f), Color.white);
-        PartKit.Image(panel.Transform, "ProgressBack", centre, new Vector2(0f, -36f), new Vector2(80f, 14f), new Color(0.2f, 0.2f, 0.2f, 0.6f));
-        ui._progres = PartKit.Bar(panel.Transform, "Progress", centre, new Vector2(0f, -36f), new Vector2(80f, 14f), Color.green);
+        SceneKit.Image("Card", panel.Transform, centre, new Vector2(0f, 6f), new Vector2(96f, 110f), new Color(1f, 1f, 1f, 0.9f));
+        ui._icons = SceneKit.Image("Icon", panel.Transform, centre, new Vector2(0f, 16f), new Vector2(80f, 80f), Color.white);
+        SceneKit.Image("ProgressBack", panel.Transform, centre, new Vector2(0f, -36f), new Vector2(80f, 14f), new Color(0.2f, 0.2f, 0.2f, 0.6f));
+        ui._progres = SceneKit.Bar("Progress", panel.Transform, centre, new Vector2(0f, -36f), new Vector2(80f, 14f), Color.green);
         ui._moodSprite = UnitIcons.MoodSprites();
         ui._canvas = panel;
         panel.SetActive(false);

@@ -14,7 +14,7 @@ public abstract class Requirement : DataAsset
     /// <summary>Duration in seconds; must be above 0 (see <see cref="OnLoaded"/>).</summary>
     public float time;
 
-    public Sprite? iconsRequirement;
+    [JsonConverter(typeof(ResourceReferenceConverter<Sprite>))] public Sprite? iconsRequirement;
 
     public RequirementTypeBuild typeBuild;
 

@@ -4,21 +4,16 @@ using Kivo.Engine;
 namespace Kivo.Game;
 
 /// <summary>
-/// The icons of needs, moods and animals, painted once per run and registered as resources by name, so
-/// data files (the need assets) can refer to them.
+/// The icons of needs (named and painted by the building catalogue's rows), moods and animals, painted once per
+/// run and registered as resources by name, so data files (the need assets) can refer to them.
 /// </summary>
 public static class UnitIcons
 {
-    public const string Food = "Icons/NeedFood";
-    public const string Fun = "Icons/NeedFun";
-    public const string Rest = "Icons/NeedRest";
-    public const string Sell = "Icons/NeedSell";
     public const string Cat = "Icons/Cat";
     public const string Dog = "Icons/Dog";
 
     private const int Size = 64;
     private static readonly Color Ink = new(0.18f, 0.16f, 0.2f);
-    private static readonly Color White = new(1f, 1f, 1f);
 
     /// <summary>Face colours from the worst mood (0) to the best (4).</summary>
     private static readonly Color[] MoodColors =
@@ -31,7 +26,10 @@ public static class UnitIcons
     /// <summary>Registers every icon that is not registered yet.</summary>
     public static void EnsureRegistered()
     {
-        foreach (var name in new[] { Food, Fun, Rest, Sell, Cat, Dog }) Get(name);
+        foreach (var row in BuildingKinds.All)
+            if (row.Need is { } need) Get(need.Icon);
+        Get(Cat);
+        Get(Dog);
         for (var m = 0; m <= Unit.MaxMood; m++) Get(Mood(m));
     }
 
@@ -53,27 +51,14 @@ public static class UnitIcons
     private static IconPainter Paint(string name)
     {
         var p = new IconPainter(Size);
+        foreach (var row in BuildingKinds.All)
+        {
+            if (row.Need?.Icon != name) continue;
+            row.Need.PaintIcon(p);
+            return p;
+        }
         switch (name)
         {
-            case Food:
-                p.Disc(0.5f, 0.5f, 0.48f, new Color(1f, 0.62f, 0.25f))
-                    .Disc(0.4f, 0.58f, 0.07f, new Color(0.55f, 0.3f, 0.15f)).Disc(0.55f, 0.6f, 0.07f, new Color(0.55f, 0.3f, 0.15f))
-                    .Bar(0.2f, 0.42f, 0.8f, 0.5f, White).Arc(0.5f, 0.46f, 0.24f, 0.16f, lower: true, White);
-                break;
-            case Fun:
-                p.Disc(0.5f, 0.5f, 0.48f, new Color(0.3f, 0.6f, 1f))
-                    .Disc(0.5f, 0.5f, 0.3f, new Color(1f, 0.85f, 0.2f)).Bar(0.2f, 0.46f, 0.8f, 0.54f, new Color(0.9f, 0.25f, 0.3f))
-                    .Ring(0.5f, 0.5f, 0.3f, 0.05f, Ink);
-                break;
-            case Rest:
-                var night = new Color(0.45f, 0.3f, 0.75f);
-                p.Disc(0.5f, 0.5f, 0.48f, night).Disc(0.47f, 0.5f, 0.28f, new Color(1f, 0.92f, 0.45f)).Disc(0.6f, 0.6f, 0.24f, night)
-                    .Disc(0.74f, 0.3f, 0.04f, White).Disc(0.3f, 0.76f, 0.03f, White);
-                break;
-            case Sell:
-                p.Disc(0.5f, 0.5f, 0.48f, new Color(0.25f, 0.65f, 0.3f)).Disc(0.5f, 0.5f, 0.32f, new Color(1f, 0.82f, 0.2f))
-                    .Ring(0.5f, 0.5f, 0.26f, 0.04f, new Color(0.85f, 0.6f, 0.1f)).Bar(0.45f, 0.3f, 0.55f, 0.7f, new Color(0.85f, 0.6f, 0.1f));
-                break;
             case Cat:
                 var catFur = new Color(0.96f, 0.55f, 0.2f);
                 p.Triangle(new Vector2(0.14f, 0.6f), new Vector2(0.22f, 0.97f), new Vector2(0.46f, 0.75f), catFur)

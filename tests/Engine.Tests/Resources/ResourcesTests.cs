@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using System.Text.Json.Serialization;
 
 namespace Kivo.Engine.Tests.Resources;
@@ -20,7 +22,8 @@ public sealed class PetSettings : DataAsset
     public string[] scenes = [];
     public List<Need> needs = new();
     public Mood mood;
-    public GameObject? template;
+    [JsonConverter(typeof(ResourceReferenceConverter<GameObject>))] public GameObject? template;
+    [JsonConverter(typeof(ResourceReferenceArrayConverter<GameObject>))] public GameObject?[] extras = [];
     public bool rejectOnLoad;
 
     public override void OnLoaded()
@@ -32,7 +35,7 @@ public sealed class PetSettings : DataAsset
 
 public sealed class ThemeAsset : DataAsset
 {
-    public Font? font;
+    [JsonConverter(typeof(ResourceReferenceConverter<Font>))] public Font? font;
 }
 
 public sealed class SnakeAsset : DataAsset
@@ -52,6 +55,42 @@ public sealed class EchoAsset : DataAsset
         LoadAgainAs = null;
         Inner = Kivo.Engine.Resources.Load<EchoAsset>(name);
     }
+}
+
+/// <summary>Readers of the test assets, handed over as the game's assemblies hand over theirs.</summary>
+[JsonSourceGenerationOptions(IncludeFields = true, UseStringEnumConverter = true)]
+[JsonSerializable(typeof(PetSettings))]
+[JsonSerializable(typeof(EchoAsset))]
+[JsonSerializable(typeof(CoinPrize))]
+[JsonSerializable(typeof(PrizeList))]
+[JsonSerializable(typeof(ThemeAsset))]
+internal sealed partial class TestAssetJsonContext : JsonSerializerContext
+{
+    [ModuleInitializer]
+    [SuppressMessage("Usage", "CA2255", Justification = "Registers the test assets' readers the way an assembly of the game does.")]
+    internal static void Register() => Kivo.Engine.Resources.RegisterJson(Default);
+}
+
+/// <summary>An asset no registered context lists.</summary>
+public sealed class UnlistedAsset : DataAsset
+{
+    public int count;
+}
+
+public abstract class PrizeAsset : DataAsset
+{
+    public int day;
+}
+
+public sealed class CoinPrize : PrizeAsset
+{
+    public int coins;
+}
+
+public sealed class PrizeList : DataAsset
+{
+    [JsonConverter(typeof(ResourceReferenceListConverter<PrizeAsset>))]
+    public List<PrizeAsset> prizes = new();
 }
 
 [JsonSourceGenerationOptions(IncludeFields = true, PropertyNamingPolicy = JsonKnownNamingPolicy.SnakeCaseLower)]
@@ -110,6 +149,7 @@ public sealed class ResourcesTests : IDisposable
               "needs": [{ "kind": "Food", "time": 2.5 }],
               "mood": "Happy",
               "template": "Templates/Bill",
+              "extras": ["Templates/Bill", null],
             }
             """);
         PetSettings.LoadedCalls = 0;
@@ -123,6 +163,7 @@ public sealed class ResourcesTests : IDisposable
         Assert.Equal(2.5f, Assert.Single(asset.needs).time);
         Assert.Equal(Mood.Happy, asset.mood);
         Assert.Same(template, asset.template);
+        Assert.Equal([template, null], asset.extras);
         Assert.Same(asset, Resources.Load<PetSettings>("Settings/Pets"));
         Assert.Equal(1, PetSettings.LoadedCalls);
     }
@@ -145,6 +186,8 @@ public sealed class ResourcesTests : IDisposable
     [InlineData("""{ "count": 1, "cuont": 2 }""", "cuont")]
     [InlineData("""{ "needs": [{ "kind": "Food", "time": true }] }""", "$.needs[0].time")]
     [InlineData("""{ "template": "Templates/Nowhere" }""", "$.template")]
+    [InlineData("""{ "extras": ["Templates/Nowhere"] }""", "$.extras")]
+    [InlineData("""{ "extras": "Templates/Bill" }""", "$.extras")]
     [InlineData("""{ "scenes": ["Level1", """, "$.scenes")]
     [InlineData("null", "holds no PetSettings")]
     public void A_bad_file_is_one_error_naming_the_file_and_the_field(string json, string field)
@@ -190,12 +233,25 @@ public sealed class ResourcesTests : IDisposable
     }
 
     [Fact]
-    public void A_registered_json_context_is_used_instead_of_reflection()
+    public void A_registered_json_context_keeps_its_own_naming()
     {
         Resources.RegisterJson(SnakeJsonContext.Default);
         WriteAsset("Levels", """{ "level_count": 4 }""");
 
         Assert.Equal(4, Resources.Load<SnakeAsset>("Levels")?.levelCount);
+    }
+
+    [Fact]
+    public void An_asset_that_no_json_context_lists_is_an_error_naming_the_file_and_the_type()
+    {
+        WriteAsset("Unlisted", """{ "count": 1 }""");
+        using var log = new LogCapture();
+
+        Assert.Null(Resources.Load<UnlistedAsset>("Unlisted"));
+
+        var error = Assert.Single(log.Errors);
+        Assert.Contains("Unlisted.json", error);
+        Assert.Contains("no JSON metadata lists UnlistedAsset", error);
     }
 
     [Fact]
@@ -212,5 +268,37 @@ public sealed class ResourcesTests : IDisposable
         Assert.True(request.IsDone);
         Assert.Equal(1, completedAt);
         Assert.Equal(2, ((PetSettings)request.Asset!).count);
+    }
+
+    [Fact]
+    public void A_file_read_as_an_abstract_asset_type_becomes_the_subclass_it_names()
+    {
+        WriteAsset("Prizes/Day2", """{ "$type": "Kivo.Engine.Tests.Resources.CoinPrize", "day": 2, "coins": 50 }""");
+        WriteAsset("Prizes", """{ "prizes": ["Prizes/Day2"] }""");
+
+        var prize = Assert.IsType<CoinPrize>(Assert.Single(Resources.Load<PrizeList>("Prizes")!.prizes));
+
+        Assert.Equal((2, 50, "Day2"), (prize.day, prize.coins, prize.Name));
+        Assert.Same(prize, Resources.Load<CoinPrize>("Prizes/Day2"));
+    }
+
+    [Theory]
+    [InlineData("""{ "day": 2 }""", "names its type")]
+    [InlineData("""{ "$type": 7, "day": 2 }""", "names its type")]
+    [InlineData("""{ "$type": "Kivo.Engine.Tests.Resources.PrizeAsset" }""", "non-abstract")]
+    [InlineData("""{ "$type": "Kivo.Engine.Tests.Resources.PetSettings" }""", "non-abstract")]
+    [InlineData("""{ "$type": "System.IO.FileInfo" }""", "non-abstract")]
+    [InlineData("""{ "$type": "Kivo.Engine.Tests.Resources.CoinPrize", "coins": "many" }""", "$.coins")]
+    [InlineData("[]", "one JSON object")]
+    public void An_abstract_asset_file_without_a_fitting_type_is_one_error(string json, string reason)
+    {
+        WriteAsset("Prize", json);
+        using var log = new LogCapture();
+
+        Assert.Null(Resources.Load<PrizeAsset>("Prize"));
+
+        var error = Assert.Single(log.Errors);
+        Assert.Contains("Prize.json", error);
+        Assert.Contains(reason, error);
     }
 }

@@ -34,6 +34,27 @@ public sealed class StartupStageTests
         finally { _journal = null; }
     }
 
+    [Fact]
+    public void A_later_world_of_the_process_runs_the_same_hooks_and_builds_the_same_scene()
+    {
+        using var log = new LogCapture();
+        var journals = new List<List<string>>();
+        try
+        {
+            for (var boot = 0; boot < 2; boot++)
+            {
+                _journal = new List<string>();
+                using var host = new HeadlessHost().Boot("StartupTestScene", typeof(StartupStageTests).Assembly);
+                journals.Add(_journal);
+                Assert.Equal("built", Assert.Single(SceneManager.GetActiveScene().GetRootGameObjects()).Name);
+            }
+        }
+        finally { _journal = null; }
+
+        Assert.Equal(journals[0], journals[1]);
+        Assert.Equal(5, journals[1].Count);
+    }
+
     private static int _counter;
 
     [Fact]

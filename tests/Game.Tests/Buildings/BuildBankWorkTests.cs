@@ -9,7 +9,7 @@ public class BuildBankWorkTests
     public void The_bank_drops_a_bill_every_job_time_up_to_thirty_and_refills_at_the_next_drop_after_a_pickup()
     {
         using var f = new BuildingFixture();
-        BuildingsFactory.EnsureGroundCollider();
+        LevelScene.BuildGround();
         var build = f.Building(RequirementTypeBuild.Bank, timeJob: 0.5f);
         var bank = BuildingsFactory.AddBankWork(build, DollarFactory.BillTemplate());
         f.Host.Step();
@@ -35,7 +35,7 @@ public class BuildBankWorkTests
     public void A_dropped_bill_is_a_coin_that_falls_and_comes_to_rest_on_the_ground()
     {
         using var f = new BuildingFixture();
-        BuildingsFactory.EnsureGroundCollider();
+        LevelScene.BuildGround();
         var build = f.Building(RequirementTypeBuild.Bank, timeJob: 100f);
         var bank = BuildingsFactory.AddBankWork(build, DollarFactory.BillTemplate());
         bank.CreateDollar(1);

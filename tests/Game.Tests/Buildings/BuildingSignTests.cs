@@ -30,7 +30,7 @@ public class BuildingSignTests
         var build = Of(kind);
         var plate = Plate(build);
         Assert.Equal(caption, plate.GetComponentInChildren<Text>()!.Value);
-        Assert.Equal(BuildingModels.Palette(kind).roof, plate.Color);
+        Assert.Equal(BuildingKinds.Of(kind).Roof, plate.Color);
 
         var panel = build.buildUi!;
         var panelCanvas = panel.GetComponent<Canvas>()!;

@@ -22,6 +22,13 @@ public class LevelBuildingsTests
         foreach (var build in builds) Assert.Same(build, radar.GetBuildOfType(build.TypeBuild));
         var save = EngineObject.FindFirstObjectByType<QVSaveManager>()!;
         Assert.Equal(builds.OrderBy(b => b.TypeBuild), save._builds.OrderBy(b => b.TypeBuild));
+        // The save keeps levels by list index, so the radar's and the save's lists are the catalogue's order.
+        Assert.Equal(BuildingKinds.All.Select(k => k.Kind), save._builds.Select(b => b.TypeBuild));
+        Assert.Equal(save._builds, radar._builds);
+        // One bill template: the stack the save restores and the bills the shop and the bank drop are copies of it.
+        Assert.NotNull(save._templateDollar);
+        Assert.Same(save._templateDollar, EngineObject.FindFirstObjectByType<BuildShopWork>()!._templateDollar);
+        Assert.Same(save._templateDollar, EngineObject.FindFirstObjectByType<BuildBankWork>()!._templateDollar);
         foreach (var build in builds)
         {
             Assert.Equal(4, build.LevelCount);

@@ -47,6 +47,24 @@ public class GameLoaderTests
         Assert.False(SaveData.HasKey("CurrentUserGameLevel"));
     }
 
+    [Fact]
+    public void With_the_demo_switch_the_hand_off_opens_the_demo_instead_of_the_level_and_calls_back()
+    {
+        using var f = new Fixture(["A", "B", "C"]);
+        DemoSwitch.Scene = "C";
+        try
+        {
+            var calledWith = (string[]?)null;
+            f.Loader.Load(() => calledWith = [SceneManager.GetActiveScene().Name, .. f.OpenScenes()]);
+            Assert.True(f.Host.RunUntil(() => calledWith is not null, 20));
+            Assert.Equal(["C", "Boot", "C"], calledWith!);
+        }
+        finally
+        {
+            DemoSwitch.Scene = null;
+        }
+    }
+
     [Theory]
     [InlineData(1, "A")]
     [InlineData(3, "C")]

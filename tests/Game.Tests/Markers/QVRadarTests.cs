@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kivo.Engine;
+using Kivo.Game.Tests.Buildings;
 
 namespace Kivo.Game.Tests.Markers;
 
@@ -12,12 +13,14 @@ public class QVRadarTests
         var marker = new GameObject("TargetUI").AddComponent<TargetUI>();
         marker.marker = SceneKit.Rect("Marker", canvas.Transform, Vector2.Zero, Vector2.Zero, new Vector2(50f, 50f));
         var food = new GameObject("Food").AddComponent<Build>();
+        food.buildingSettings = BuildingFixture.Settings(RequirementTypeBuild.Food);
         var shop = new GameObject("Shop").AddComponent<Build>();
-        var kinds = new Dictionary<Build, RequirementTypeBuild> { [food] = RequirementTypeBuild.Food, [shop] = RequirementTypeBuild.Shop };
-        QVRadar.KindOf = b => kinds.TryGetValue(b, out var k) ? k : null;
+        shop.buildingSettings = BuildingFixture.Settings(RequirementTypeBuild.Shop);
+        // Placed by hand, not by the level's factory: the radar reads the kind from the settings alone.
+        var bare = new GameObject("Bare").AddComponent<Build>();
         var radar = new GameObject("Radar").AddComponent<QVRadar>();
         radar._targetUI = marker;
-        radar._builds.AddRange([food, shop]);
+        radar._builds.AddRange([bare, food, shop]);
         return (radar, marker, food, shop);
     }
 
@@ -28,6 +31,7 @@ public class QVRadarTests
         var (radar, marker, food, shop) = Level();
         Assert.Same(radar, QVRadar.Instance);
         Assert.Same(shop, radar.GetBuildOfType(RequirementTypeBuild.Shop));
+        Assert.Null(radar.GetBuildOfType(RequirementTypeBuild.Maternity));
 
         radar.ShowRadarFromType(RequirementTypeBuild.Rest);
         Assert.False(marker._enabled);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kivo.Engine;
+using Kivo.Game.Tests.Buildings;
 using Kivo.Game.Tests.Units;
 
 namespace Kivo.Game.Tests.Squad;
@@ -30,10 +31,10 @@ internal sealed class SquadFixture : IDisposable
         foreach (var kind in new[] { RequirementTypeBuild.Food, RequirementTypeBuild.Fun, RequirementTypeBuild.Rest, RequirementTypeBuild.Shop })
         {
             var build = new GameObject("Build" + kind).AddComponent<Build>();
+            build.buildingSettings = BuildingFixture.Settings(kind);
             Buildings[kind] = build;
             Radar._builds.Add(build);
         }
-        QVRadar.KindOf = build => Buildings.FirstOrDefault(p => p.Value == build).Key;
     }
 
     /// <summary>A squad on <paramref name="player"/> with <paramref name="points"/> follow points in a row behind it and its panel.</summary>
@@ -66,6 +67,5 @@ internal sealed class SquadFixture : IDisposable
     public void Dispose()
     {
         foreach (var a in _animals) a.Dispose();
-        QVRadar.KindOf = static _ => null;
     }
 }

@@ -19,6 +19,8 @@ public sealed class FrameworkWindowsTests : IDisposable
         Log.MessageLogged += OnLog;
         Screen.Width = 1080;
         Screen.Height = 1920;
+        // The shipped settings name templates of the framework's own start-up, which this level-only boot leaves out.
+        Resources.Register(KivoGameSettings.ResourceName, new KivoGameSettingsAsset());
         KivoSingleton<KivoGameSettings>.InstantiateSingleton(true);
         KivoSingleton<KivoUsesGameSettings>.InstantiateSingleton(true);
         KivoSingleton<KivoUiManager>.InstantiateSingleton(true);
@@ -92,7 +94,7 @@ public sealed class FrameworkWindowsTests : IDisposable
 
         Click(Element<Button>("Close"));
         Assert.False(Window("Settings").ActiveInHierarchy);
-        Assert.Empty(_errors);
+        Assert.True(_errors.Count == 0, string.Join("\n", _errors));
     }
 
     [Fact]

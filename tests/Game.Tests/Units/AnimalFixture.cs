@@ -48,13 +48,7 @@ internal sealed class AnimalFixture : IDisposable
             : typeof(T) == typeof(RequirementFun) ? RequirementTypeBuild.Fun
             : typeof(T) == typeof(RequirementRest) ? RequirementTypeBuild.Rest
             : RequirementTypeBuild.Shop;
-        need.iconsRequirement = UnitIcons.Get(need.typeBuild switch
-        {
-            RequirementTypeBuild.Food => UnitIcons.Food,
-            RequirementTypeBuild.Fun => UnitIcons.Fun,
-            RequirementTypeBuild.Rest => UnitIcons.Rest,
-            _ => UnitIcons.Sell,
-        });
+        need.iconsRequirement = UnitIcons.Get(BuildingKinds.Of(need.typeBuild).Need!.Icon);
         return need;
     }
 

@@ -10,12 +10,34 @@ public sealed class RequirementAssetTests
     {
         using var host = new HeadlessHost().BootEmpty();
 
-        Requirement?[] needs = [RequirementAssets.LoadFood(), RequirementAssets.LoadFun(), RequirementAssets.LoadRest(), RequirementAssets.LoadSell()];
+        Requirement?[] needs = [.. RequirementAssets.LoadHospitalNeeds(), RequirementAssets.LoadSell()];
 
         Assert.All(needs, n => Assert.True(n!.time > 0f));
         Assert.Equal([RequirementTypeBuild.Food, RequirementTypeBuild.Fun, RequirementTypeBuild.Rest, RequirementTypeBuild.Shop], needs.Select(n => n!.typeBuild));
         Assert.Equal(4, needs.Select(n => n!.iconsRequirement).Distinct().Count());
         Assert.All(needs, n => Assert.NotNull(n!.iconsRequirement));
+    }
+
+    public static TheoryData<RequirementTypeBuild> KindsWithNeeds()
+    {
+        var kinds = new TheoryData<RequirementTypeBuild>();
+        foreach (var row in BuildingKinds.All)
+            if (row.Need is not null) kinds.Add(row.Kind);
+        return kinds;
+    }
+
+    [Theory]
+    [MemberData(nameof(KindsWithNeeds))]
+    public void Each_need_file_is_of_the_kind_and_shows_the_icon_its_building_row_names(RequirementTypeBuild kind)
+    {
+        using var host = new HeadlessHost().BootEmpty();
+        var row = BuildingKinds.Of(kind);
+
+        var need = RequirementAssets.Load(kind);
+
+        Assert.IsType(row.Need!.AssetType, need);
+        Assert.Equal(kind, need!.typeBuild);
+        Assert.Same(UnitIcons.Get(row.Need.Icon), need.iconsRequirement);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Text.Json.Serialization;
 using Kivo.Engine;
 
 namespace Kivo.Core;
@@ -35,22 +36,22 @@ public sealed class KivoGameSettingsAsset : DataAsset
     public bool isPortalAndroid;
     public bool debugConsoleInRelease;
     public bool debugConsoleInDebug = true;
-    public GameObject? debugConsoleTemplate;
+    [JsonConverter(typeof(ResourceReferenceConverter<GameObject>))] public GameObject? debugConsoleTemplate;
     public bool fpsConsoleInRelease;
     public bool fpsConsoleInDebug = true;
-    public GameObject? fpsConsoleTemplate;
+    [JsonConverter(typeof(ResourceReferenceConverter<GameObject>))] public GameObject? fpsConsoleTemplate;
     public bool kivoAnalyticsEnabled;
-    public GameObject? kivoAnalyticsTemplate;
+    [JsonConverter(typeof(ResourceReferenceConverter<GameObject>))] public GameObject? kivoAnalyticsTemplate;
     public bool facebookEnabled;
     public bool facebookInEditorEnabled;
     public bool gameAnalyticsEnabled;
     public bool gameAnalyticsInEditorEnabled;
-    public GameObject? gameAnalyticsTemplate;
+    [JsonConverter(typeof(ResourceReferenceConverter<GameObject>))] public GameObject? gameAnalyticsTemplate;
     public bool pelkinAnalyticsEnabled;
     public bool pelkinAnalyticsInEditorEnabled;
     public bool adjustEnabled;
     public bool adjustEnabledInEditor;
-    public GameObject? adjustTemplate;
+    [JsonConverter(typeof(ResourceReferenceConverter<GameObject>))] public GameObject? adjustTemplate;
     public string? adjustIOSToken;
     public string? adjustAndroidToken;
     public bool appsFlayerEnabled;

@@ -39,6 +39,8 @@ internal static class KivoStaticResets
         KivoAnalytics.ResetStatics();
         KivoAnalyticsApplication.ResetStatics();
         KivoRetentionDetector.ResetStatics();
+        KivoFacebookAnalyticsProvider.ResetStatics();
+        KivoGameAnalyticsWrapper.ResetStatics();
         foreach (var reset in _singletons) reset();
     }
 }

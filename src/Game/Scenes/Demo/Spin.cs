@@ -1,11 +1,13 @@
-namespace Kivo.Engine.RaylibHost;
+using Kivo.Engine;
+
+namespace Kivo.Game;
 
 /// <summary>Turns its object slowly about the vertical axis (the demo animals look around).</summary>
 public sealed class Spin : Behaviour
 {
     public float DegreesPerSecond { get; set; } = 30f;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var e = Transform.EulerAngles;
         e.Y += DegreesPerSecond * Time.DeltaTime;

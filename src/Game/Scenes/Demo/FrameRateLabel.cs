@@ -1,4 +1,6 @@
-namespace Kivo.Engine.RaylibHost;
+using Kivo.Engine;
+
+namespace Kivo.Game;
 
 /// <summary>An overlay label with the frame rate in the bottom-left corner.</summary>
 public sealed class FrameRateLabel : Behaviour
@@ -7,7 +9,7 @@ public sealed class FrameRateLabel : Behaviour
     private string _text = "";
     private int _lastFps = -1;
 
-    protected internal override void OnGUI()
+    protected override void OnGUI()
     {
         var fps = (int)MathF.Round(1f / Time.SmoothDeltaTime);
         if (fps != _lastFps)

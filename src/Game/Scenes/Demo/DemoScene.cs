@@ -1,10 +1,12 @@
 using System.Numerics;
+using Kivo.Engine;
 
-namespace Kivo.Engine.RaylibHost;
+namespace Kivo.Game;
 
 /// <summary>
-/// A small street with a hospital, a café, trees and a few animals, a top bar and a button: shown when
-/// the game has no first scene of its own, so the window host can be seen working.
+/// A small street with a hospital, a café, trees and a few animals, a top bar and a button: the window's
+/// first scene when the game has none of its own (or with --scene KivoDemo), so drawing can be checked apart
+/// from the game.
 /// </summary>
 public static class DemoScene
 {
@@ -51,14 +53,12 @@ public static class DemoScene
             .Box(new Vector3(0f, 1.5f, 0f), new Vector3(3f, 3f, 3f), walls)
             .Box(new Vector3(0f, 3.2f, 0f), new Vector3(3.4f, 0.4f, 3.4f), roof)
             .Box(new Vector3(0f, 0.8f, -1.51f), new Vector3(1f, 1.6f, 0.05f), new Color(0.35f, 0.25f, 0.2f));
-        var marker = new GameObject(name + " Marker");
-        marker.Transform.SetParent(go.Transform, false);
-        marker.Transform.LocalPosition = new Vector3(0f, 4.4f, 0f);
+        var marker = SceneKit.Child(name + " Marker", go.Transform, new Vector3(0f, 4.4f, 0f));
         marker.AddComponent<RectTransform>().SizeDelta = new Vector2(220f, 70f);
         marker.AddComponent<Canvas>().RenderMode = RenderMode.WorldSpace;
-        var panel = Child(marker.Transform, "Panel", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        var panel = SceneKit.Span("Panel", marker.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         panel.GameObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.55f);
-        var label = Child(panel.Transform, "Label", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).GameObject.AddComponent<Text>();
+        var label = SceneKit.Span("Label", panel.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).GameObject.AddComponent<Text>();
         label.Value = name == "Hospital" ? "Больница" : "Кафе <color=#FFCC00>+5</color>";
         label.FontSize = 38;
     }
@@ -92,42 +92,30 @@ public static class DemoScene
         canvasGo.AddComponent<Canvas>();
         canvasGo.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
 
-        var bar = Child(canvasGo.Transform, "TopBar", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, 150f));
+        var bar = SceneKit.Span("TopBar", canvasGo.Transform, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, 150f));
         bar.GameObject.AddComponent<Image>().Color = new Color(0.1f, 0.12f, 0.2f, 0.85f);
-        var money = Child(bar.Transform, "Money", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-60f, 0f)).GameObject.AddComponent<Text>();
+        var money = SceneKit.Span("Money", bar.Transform, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-60f, 0f)).GameObject.AddComponent<Text>();
         money.Value = "Отряд: 3   <color=#FFCC00>120</color> coins";
         money.FontSize = 60;
         money.Alignment = TextAnchor.MiddleLeft;
 
-        var progress = Child(canvasGo.Transform, "LevelBar", new Vector2(0.1f, 1f), new Vector2(0.9f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, 40f));
+        var progress = SceneKit.Span("LevelBar", canvasGo.Transform, new Vector2(0.1f, 1f), new Vector2(0.9f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, 40f));
         progress.AnchoredPosition = new Vector2(0f, -180f);
         progress.GameObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.4f);
-        var fill = Child(progress.Transform, "Fill", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).GameObject.AddComponent<Image>();
+        var fill = SceneKit.Span("Fill", progress.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).GameObject.AddComponent<Image>();
         fill.Color = new Color(0.3f, 0.85f, 0.4f);
         fill.Type = ImageType.Filled;
         fill.FillAmount = 0.6f;
 
-        var button = Child(canvasGo.Transform, "Shop", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(420f, 140f));
+        var button = SceneKit.Span("Shop", canvasGo.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(420f, 140f));
         button.AnchoredPosition = new Vector2(0f, 120f);
         button.GameObject.AddComponent<Image>().Color = new Color(1f, 0.6f, 0.15f);
         var shop = button.GameObject.AddComponent<Button>();
-        var caption = Child(button.Transform, "Caption", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).GameObject.AddComponent<Text>();
+        var caption = SceneKit.Span("Caption", button.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).GameObject.AddComponent<Text>();
         caption.Value = "Магазин";
         caption.FontSize = 64;
         shop.OnClick.AddListener(() => fill.FillAmount = fill.FillAmount >= 1f ? 0f : fill.FillAmount + 0.1f);
 
         canvasGo.AddComponent<FrameRateLabel>();
-    }
-
-    private static RectTransform Child(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 sizeDelta)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        var rt = go.AddComponent<RectTransform>();
-        rt.AnchorMin = anchorMin;
-        rt.AnchorMax = anchorMax;
-        rt.Pivot = pivot;
-        rt.SizeDelta = sizeDelta;
-        return rt;
     }
 }

@@ -1,0 +1,12 @@
+namespace Kivo.Engine.Packages;
+
+public enum GameAnalyticsAdAction
+{
+    Undefined = 0,
+    Clicked = 1,
+    Show = 2,
+    FailedShow = 3,
+    RewardReceived = 4,
+    Request = 5,
+    Loaded = 6,
+}

@@ -1,0 +1,17 @@
+namespace Kivo.Analytics;
+
+public static partial class KivoGameAnalyticsWrapper
+{
+    /// <summary>An event waiting for the client, or on its way to it.</summary>
+    public abstract class GameAnalyticsEvent
+    {
+        /// <summary>Custom fields sent with the event; null for none.</summary>
+        public IDictionary<string, object>? Fields;
+
+        /// <summary>Hands the event to the client.</summary>
+        public abstract void Track();
+
+        /// <summary>The name the wrapper's log lines give the event.</summary>
+        internal abstract string LogName { get; }
+    }
+}

@@ -1,0 +1,131 @@
+using Kivo.Core;
+using Kivo.Engine;
+using Kivo.Engine.Packages;
+
+namespace Kivo.Analytics;
+
+/// <summary>
+/// Stands between the provider and the game-analytics client. Until the client has started, events wait in
+/// a first-in, first-out queue; the start sends them in order, and later events go at once. Refused consent
+/// disables the wrapper for the run: the queue is cleared and later events are dropped.
+/// </summary>
+public static partial class KivoGameAnalyticsWrapper
+{
+    public const string TAG = "GameAnalyticsWrapper";
+
+    /// <summary>
+    /// A client that never starts would otherwise keep every event of the run. Past this many the oldest
+    /// waiting event makes room, so what is kept is the latest and still in order.
+    /// </summary>
+    public const int MaxQueuedEvents = 10_000;
+
+    public const string HostObjectName = "GameAnalytics";
+
+    private static bool _isInitialized;
+    private static bool _isDisabled;
+    private static bool _overflowReported;
+
+    public static readonly Queue<GameAnalyticsEvent> QueuedEvents = new();
+
+    /// <summary>Forgets the last world's state; run at every boot (see the assembly's static resets).</summary>
+    internal static void ResetStatics()
+    {
+        _isInitialized = false;
+        _isDisabled = false;
+        _overflowReported = false;
+        QueuedEvents.Clear();
+    }
+
+    public static bool IsInitialized => _isInitialized;
+
+    public static bool IsDisabled => _isDisabled;
+
+    /// <summary>With consent, starts the client and sends the queue; without it, disables the wrapper.</summary>
+    public static bool Initialize(bool consent)
+    {
+        if (!consent)
+        {
+            Disable();
+            return _isInitialized;
+        }
+        InstantiateGameAnalytics();
+        KivoLog.Log(TAG, "GameAnalytics initialized, tracking pending events: " + QueuedEvents.Count);
+        while (QueuedEvents.TryDequeue(out var pending)) pending.Track();
+        _isInitialized = true;
+        return true;
+    }
+
+    public static void TrackProgressEvent(GameAnalyticsProgressionStatus status, string progression01, string progression02,
+        string progression03, int? score = null, IDictionary<string, object>? fields = null)
+        => Track(() => new ProgressEvent
+        {
+            Progression01 = progression01,
+            Progression02 = progression02,
+            Progression03 = progression03,
+            ProgressionStatus = status,
+            Score = score,
+            Fields = fields,
+        });
+
+    public static void TrackAdEvent(GameAnalyticsAdAction action, string placement, string sdkName, GameAnalyticsAdType type,
+        long? duration = null, GameAnalyticsAdError? noAdReason = null)
+        => Track(() => new AdEvent
+        {
+            ADAction = action,
+            ADPlacement = placement,
+            ADSdkName = sdkName,
+            ADType = type,
+            Duration = duration,
+            NoAdReason = noAdReason,
+        });
+
+    public static void TrackDesignEvent(string eventName, float? eventValue = null)
+        => Track(() => new DesignEvent { EventName = eventName, EventValue = eventValue });
+
+    public static void TrackErrorEvent(GameAnalyticsErrorSeverity severity, string? message, IDictionary<string, object>? fields = null)
+        => Track(() => new ErrorEvent { Severity = severity, Message = message, Fields = fields });
+
+    public static void Disable()
+    {
+        KivoLog.Log(TAG, "Disabling GameAnalytics No User Consent.");
+        _isDisabled = true;
+        QueuedEvents.Clear();
+    }
+
+    /// <summary>Names the client's object "GameAnalytics" (creating one when the scene has none) and starts the client.</summary>
+    public static void InstantiateGameAnalytics()
+    {
+        if (EngineObject.FindFirstObjectByType<GameAnalyticsBehaviour>(includeInactive: true) is { } found)
+            found.GameObject.Name = HostObjectName;
+        else
+        {
+            var host = new GameObject(HostObjectName);
+            host.AddComponent<GameAnalyticsBehaviour>();
+            host.SetActive(true);
+        }
+        GameAnalyticsClient.Initialize();
+    }
+
+    private static void Track(Func<GameAnalyticsEvent> create)
+    {
+        if (_isDisabled) return;
+        var gameAnalyticsEvent = create();
+        if (_isInitialized)
+        {
+            KivoLog.Log(TAG, "Sending event " + gameAnalyticsEvent.LogName + " to GameAnalytics");
+            gameAnalyticsEvent.Track();
+            return;
+        }
+        KivoLog.Log(TAG, "GameAnalytics NOT initialized queuing event..." + gameAnalyticsEvent.LogName);
+        if (QueuedEvents.Count >= MaxQueuedEvents)
+        {
+            QueuedEvents.Dequeue();
+            if (!_overflowReported)
+            {
+                _overflowReported = true;
+                Log.Warning($"{TAG}: the client has not started and {MaxQueuedEvents} events are waiting; the oldest are dropped from now on.");
+            }
+        }
+        QueuedEvents.Enqueue(gameAnalyticsEvent);
+    }
+}

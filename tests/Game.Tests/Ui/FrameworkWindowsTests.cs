@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kivo.Core;
 using Kivo.Engine;
+using Kivo.TestSupport;
 using Kivo.Engine.Packages;
 using Kivo.Ui;
 
@@ -15,7 +16,7 @@ public sealed class FrameworkWindowsTests : IDisposable
 
     public FrameworkWindowsTests()
     {
-        _host = new HeadlessHost().Boot(GameTuning.LevelSceneName, typeof(LevelScene).Assembly);
+        _host = TestHost.Create().Boot(GameTuning.LevelSceneName, typeof(LevelScene).Assembly);
         Log.MessageLogged += OnLog;
         Screen.Width = 1080;
         Screen.Height = 1920;

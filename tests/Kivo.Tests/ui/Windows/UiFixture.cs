@@ -1,5 +1,6 @@
 using Kivo.Core;
 using Kivo.Engine;
+using Kivo.TestSupport;
 using Kivo.Tests.Core;
 using Kivo.Ui;
 
@@ -13,7 +14,7 @@ internal sealed class UiFixture : IDisposable
 {
     public UiFixture()
     {
-        Host = new HeadlessHost().BootEmpty();
+        Host = TestHost.Create().BootEmpty();
         Log = new LogCapture();
         Settings = DataAsset.Create<KivoUiManagerSettings>(KivoUiManagerSettings.ResourceName);
         Settings.mainCanvas = CanvasTemplate("MainCanvas");

@@ -69,6 +69,7 @@ public sealed class World
     internal readonly Packages.PackageCallLog InstallAttributionCalls = new();
     internal readonly Packages.SocialAppEventsState SocialAppEvents = new();
     internal readonly Packages.GameAnalyticsState GameAnalytics = new();
+    internal readonly DeviceState Device = new();
     internal Vector3 Gravity = Physics.DefaultGravity;
     internal System.Random Random = new();
     internal IAudioDevice? AudioDevice;

@@ -72,6 +72,7 @@ public sealed class RaylibHost : IWorldHost
             Guard.Run(() => world.Shutdown(pauseFirst: !_minimised.Minimised));
             audio?.Dispose();
             textures.Dispose();
+            _ui.Dispose();
             fonts.Dispose();
             _scene.Dispose();
             Raylib.UnloadRenderTexture(FrameTarget);

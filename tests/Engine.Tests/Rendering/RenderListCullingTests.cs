@@ -29,7 +29,7 @@ public sealed class RenderListCullingTests
     [MemberData(nameof(Cases))]
     public void ShapesNoCameraCanSeeAreCountedNotListed(bool orthographic, PrimitiveType shape, Vector3 at, float scale, bool listed)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         Screen.Width = 500;
         Screen.Height = 500;
         var camera = new GameObject("Cam").AddComponent<Camera>();
@@ -49,7 +49,7 @@ public sealed class RenderListCullingTests
     [Fact]
     public void AShapeOnlyASecondCameraSeesIsListedAndCullingOffListsAll()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         new GameObject("Front").AddComponent<Camera>();
         var back = new GameObject("Back").AddComponent<Camera>();
         ModelBuilder.CreatePrimitive(PrimitiveType.Box).Transform.Position = new Vector3(0, 0, -10);

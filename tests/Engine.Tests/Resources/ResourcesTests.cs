@@ -33,6 +33,11 @@ public sealed class PetSettings : DataAsset
     }
 }
 
+public sealed class ThemeAsset : DataAsset
+{
+    [JsonConverter(typeof(ResourceReferenceConverter<Font>))] public Font? font;
+}
+
 public sealed class SnakeAsset : DataAsset
 {
     public int levelCount;
@@ -58,6 +63,7 @@ public sealed class EchoAsset : DataAsset
 [JsonSerializable(typeof(EchoAsset))]
 [JsonSerializable(typeof(CoinPrize))]
 [JsonSerializable(typeof(PrizeList))]
+[JsonSerializable(typeof(ThemeAsset))]
 internal sealed partial class TestAssetJsonContext : JsonSerializerContext
 {
     [ModuleInitializer]
@@ -91,13 +97,12 @@ public sealed class PrizeList : DataAsset
 [JsonSerializable(typeof(SnakeAsset))]
 public sealed partial class SnakeJsonContext : JsonSerializerContext;
 
-[Collection(WorldCollection.Name)]
 public sealed class ResourcesTests : IDisposable
 {
     private readonly TempFolder _folder = new();
     private readonly HeadlessHost _host;
 
-    public ResourcesTests() => _host = new HeadlessHost(new WorldOptions { ResourcesFolder = _folder.Path }).BootEmpty();
+    public ResourcesTests() => _host = TestHost.Create(new WorldOptions { ResourcesFolder = _folder.Path }).BootEmpty();
 
     public void Dispose()
     {
@@ -110,6 +115,24 @@ public sealed class ResourcesTests : IDisposable
         var path = _folder.File(name + ".json");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, json);
+    }
+
+    [Fact]
+    public void A_font_loads_from_its_ttf_file_once_and_a_data_asset_can_name_it()
+    {
+        var path = _folder.File("fonts/Round.ttf");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, [0, 1, 0, 0]);
+        WriteAsset("Theme", """{ "font": "fonts/Round" }""");
+
+        var font = Resources.Load<Font>("fonts/Round");
+
+        Assert.NotNull(font);
+        Assert.Equal(path, font!.Path);
+        Assert.Equal("Round", font.Name);
+        Assert.Same(font, Resources.Load<ThemeAsset>("Theme")!.font);
+        Assert.Null(Resources.Load<Font>("fonts/Missing"));
+        Assert.Null(Resources.Load<Font>("../fonts/Round"));
     }
 
     [Fact]

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Kivo.Engine.Tests.UI;
 
-[Collection(WorldCollection.Name)]
 public sealed class RectTransformLayoutTests
 {
     // The canvas is 1080x1920 units (reference resolution), the screen 540x960: one unit is half a pixel.
@@ -24,7 +23,7 @@ public sealed class RectTransformLayoutTests
     [MemberData(nameof(Cases))]
     public void AnchorsPivotPositionAndSizeGiveTheRect(Vector2 aMin, Vector2 aMax, Vector2 pivot, Vector2 pos, Vector2 size, Rect expected)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var canvas = UiFixture.ScreenCanvas();
         var rt = UiFixture.Panel(canvas.Transform, "Panel", aMin, aMax, pivot, pos, size);
 
@@ -36,7 +35,7 @@ public sealed class RectTransformLayoutTests
     [Fact]
     public void ChildrenLayOutInsideTheirParentAndScaleAboutThePivot()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var canvas = UiFixture.ScreenCanvas();
         var parent = UiFixture.Panel(canvas.Transform, "Parent", Vector2.Zero, Vector2.Zero, Vector2.Zero, new(100, 200), new(400, 300));
         var child = UiFixture.Panel(parent.Transform, "Child", new(1, 1), new(1, 1), new(1, 1), Vector2.Zero, new(100, 50));
@@ -55,7 +54,7 @@ public sealed class RectTransformLayoutTests
     [InlineData(1080, 960, 0.5f, 0.70710677f)] // halfway in log space
     public void ScaleWithScreenSizeFollowsTheReferenceResolution(int width, int height, float match, float expectedScale)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var canvas = UiFixture.ScreenCanvas(width, height);
         canvas.GetComponent<CanvasScaler>()!.MatchWidthOrHeight = match;
 
@@ -66,7 +65,7 @@ public sealed class RectTransformLayoutTests
     [Fact]
     public void HorizontalLayoutPlacesActiveChildrenLeftToRight()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var canvas = UiFixture.ScreenCanvas();
         var row = UiFixture.Panel(canvas.Transform, "Row", Vector2.Zero, Vector2.Zero, Vector2.Zero, new(100, 100), new(600, 100));
         var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
@@ -89,9 +88,36 @@ public sealed class RectTransformLayoutTests
     }
 
     [Fact]
+    public void VerticalLayoutStacksActiveChildrenTopToBottom()
+    {
+        using var host = TestHost.Create().BootEmpty();
+        var canvas = UiFixture.ScreenCanvas();
+        var column = UiFixture.Panel(canvas.Transform, "Column", Vector2.Zero, Vector2.Zero, Vector2.Zero, new(100, 100), new(400, 600));
+        var layout = column.GameObject.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = 10;
+        layout.PaddingTop = 20;
+        layout.ChildAlignment = TextAnchor.UpperCenter;
+        var a = UiFixture.Panel(column.Transform, "A", Vector2.Zero, Vector2.Zero, new(0.5f, 0.5f), Vector2.Zero, new(200, 50));
+        var hidden = UiFixture.Panel(column.Transform, "Hidden", Vector2.Zero, Vector2.Zero, new(0.5f, 0.5f), Vector2.Zero, new(70, 40));
+        var b = UiFixture.Panel(column.Transform, "B", Vector2.Zero, Vector2.Zero, new(0.5f, 0.5f), Vector2.Zero, new(100, 80));
+        hidden.GameObject.SetActive(false);
+
+        // The column spans y 100..700: A hangs 20 below its top, B 10 below A.
+        Assert.Equal(new Rect(200, 630, 200, 50), a.GetCanvasRect());
+        Assert.Equal(new Rect(250, 540, 100, 80), b.GetCanvasRect());
+
+        layout.ChildControlWidth = true;
+        layout.ChildForceExpandHeight = true;
+        host.Step();
+        // (600 - 20 padding - 10 spacing) / 2 each, full width
+        Assert.Equal(new Rect(100, 395, 400, 285), a.GetCanvasRect());
+        Assert.Equal(new Rect(100, 100, 400, 285), b.GetCanvasRect());
+    }
+
+    [Fact]
     public void AWorldSpaceCanvasIsProjectedAtItsPositionAndFacesTheCamera()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         Screen.Width = 720;
         Screen.Height = 1280;
         var camGo = new GameObject("Cam") { Tag = "MainCamera" };

@@ -8,7 +8,7 @@ public sealed class RequirementAssetTests
     [Fact]
     public void The_four_need_assets_load_with_their_kind_icon_and_a_duration_above_0()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
 
         Requirement?[] needs = [.. RequirementAssets.LoadHospitalNeeds(), RequirementAssets.LoadSell()];
 
@@ -30,7 +30,7 @@ public sealed class RequirementAssetTests
     [MemberData(nameof(KindsWithNeeds))]
     public void Each_need_file_is_of_the_kind_and_shows_the_icon_its_building_row_names(RequirementTypeBuild kind)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var row = BuildingKinds.Of(kind);
 
         var need = RequirementAssets.Load(kind);
@@ -41,17 +41,19 @@ public sealed class RequirementAssetTests
     }
 
     [Theory]
-    [InlineData("0", false)]
-    [InlineData("-1.5", false)]
-    [InlineData("0.25", true)]
-    public void A_need_asset_lasting_0_s_or_less_is_refused_with_an_error_naming_it(string time, bool accepted)
+    [InlineData("0", "more than 0 s")]
+    [InlineData("-1.5", "more than 0 s")]
+    [InlineData("1e400", "out of range")]
+    [InlineData("3.5e38", "out of range")]
+    [InlineData("0.25", null)]
+    public void A_need_asset_lasting_0_s_or_less_or_beyond_a_float_is_refused_with_an_error_naming_it(string time, string? refusal)
     {
         var folder = Directory.CreateTempSubdirectory("kivo-needs-");
         try
         {
             Directory.CreateDirectory(Path.Combine(folder.FullName, "Needs"));
             File.WriteAllText(Path.Combine(folder.FullName, "Needs", "Sell.json"), $$"""{ "time": {{time}}, "iconsRequirement": "Icons/NeedSell", "typeBuild": "Shop" }""");
-            using var host = new HeadlessHost(new WorldOptions { ResourcesFolder = folder.FullName }).BootEmpty();
+            using var host = TestHost.Create(new WorldOptions { ResourcesFolder = folder.FullName }).BootEmpty();
             var errors = new List<string>();
             void OnLog(LogLevel level, string text)
             {
@@ -61,11 +63,11 @@ public sealed class RequirementAssetTests
             try
             {
                 var sell = RequirementAssets.LoadSell();
-                Assert.Equal(accepted, sell is not null);
-                if (accepted) Assert.Empty(errors);
+                Assert.Equal(refusal is null, sell is not null);
+                if (refusal is null) Assert.Empty(errors);
                 else
                 {
-                    Assert.Contains(errors, e => e.Contains("Sell.json", StringComparison.Ordinal) && e.Contains("more than 0 s", StringComparison.Ordinal));
+                    Assert.Contains(errors, e => e.Contains("Sell.json", StringComparison.Ordinal) && e.Contains(refusal, StringComparison.Ordinal));
                     Assert.Contains(errors, e => e.Contains("Needs/Sell", StringComparison.Ordinal));
                 }
             }

@@ -21,7 +21,7 @@ public sealed class SoundManagerTests : IDisposable
     /// <summary>A run that keeps its stored files in this test's folder, so a second run sees the first one's.</summary>
     private (HeadlessHost Host, SoundManager Sound) Run()
     {
-        var host = new HeadlessHost(new WorldOptions { DataFolder = _dataFolder }).BootEmpty();
+        var host = TestHost.Create(new WorldOptions { DataFolder = _dataFolder }).BootEmpty();
         SoundManager.InstantiateSingleton(true);
         return (host, SoundManager.Instance);
     }
@@ -38,7 +38,7 @@ public sealed class SoundManagerTests : IDisposable
     [Fact]
     public void Registration_adds_a_first_priority_initialiser_that_creates_the_manager_under_the_root()
     {
-        using var host = new HeadlessHost(new WorldOptions { DataFolder = _dataFolder }).BootEmpty();
+        using var host = TestHost.Create(new WorldOptions { DataFolder = _dataFolder }).BootEmpty();
         using var log = new LogCapture();
         var list = KivoLoader.SystemsInitializeFuncListFirstPriority!;
         var before = list.Count;
@@ -272,5 +272,27 @@ public sealed class SoundManagerTests : IDisposable
         Assert.True(File.Exists(path + ".damaged"));
         SfxEvent.Trigger(_clip);
         Assert.Equal(1, TempAudioCount());
+    }
+
+    [Theory]
+    [InlineData("{ \"type\": \"Kivo.Core.SoundSettings\", \"data\": { \"SfxOn\": false, \"MusicOn\": \"\xFF\xFE\" } }")]
+    [InlineData("{ \"type\": \"Kivo.Core.Sound\xFFSettings\", \"data\": { \"SfxOn\": false } }")]
+    public void A_switches_file_with_bytes_that_are_not_utf8_gets_one_error_and_the_defaults_at_every_enable(string content)
+    {
+        var (host, sound) = Run();
+        using var _ = host;
+        using var log = new LogCapture();
+        var path = FeedbackSaveLoad.FilePath("sound.settings", "Quorlane/");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var bytes = content.Select(c => (byte)c).ToArray();
+        File.WriteAllBytes(path, bytes);
+
+        Reenable(sound);
+        Reenable(sound);
+
+        Assert.True(sound.IsSfxOn);
+        Assert.Empty(log.Of(LogLevel.Exception));
+        Assert.Single(log.Of(LogLevel.Error), l => l.Contains("is damaged", StringComparison.Ordinal));
+        Assert.Equal(bytes, File.ReadAllBytes(path + ".damaged"));
     }
 }

@@ -14,7 +14,7 @@ public class LevelFrameBenchmark
     private HeadlessHost _host = null!;
     private StickDriver _stick = null!;
 
-    [Params(10, 100, 1_000)]
+    [Params(10, 100, 1_000, 10_000)]
     public int Animals { get; set; }
 
     [GlobalSetup]

@@ -26,6 +26,11 @@ public sealed class PhysicsSystem : EngineSystem
     private Vector3[] _push = new Vector3[64];
     private int[] _firstOfBody = new int[64];
     private int[] _nextOfBody = new int[64];
+    // When each body last moved in this step's solve, and what that count stood at when each pair was last
+    // resolved: a later pass skips a pair neither of whose bodies moved since, as nothing about it changed.
+    private int[] _movedAt = new int[64];
+    private int[] _resolvedAt = new int[256];
+    private int _moves;
 
     /// <summary>After navigation, so the step's contacts and triggers see where agents went.</summary>
     public override int Order => 100;
@@ -196,6 +201,7 @@ public sealed class PhysicsSystem : EngineSystem
         {
             _firstOfBody = new int[_bodies.Count * 2];
             _push = new Vector3[_bodies.Count * 2];
+            _movedAt = new int[_bodies.Count * 2];
         }
         if (_nextOfBody.Length < _colliders.Count) _nextOfBody = new int[_colliders.Count * 2];
         Array.Fill(_firstOfBody, -1, 0, _bodies.Count);
@@ -295,13 +301,21 @@ public sealed class PhysicsSystem : EngineSystem
     private void Solve()
     {
         if (_solidCount == 0) return;
+        if (_resolvedAt.Length < _solidCount) _resolvedAt = new int[_solidPairs.Length];
+        Array.Clear(_movedAt, 0, _bodies.Count);
+        _moves = 0;
         for (var iteration = 0; iteration < SolverIterations; iteration++)
         {
             var any = false;
             for (var p = 0; p < _solidCount; p++)
             {
                 var (i, j) = _solidPairs[p];
-                any |= Resolve(_colliders[i], _colliders[j]);
+                var a = _colliders[i];
+                var b = _colliders[j];
+                // A body resting on one contact was settled by the first pass; passes after it only revisit pairs that moved.
+                if (iteration > 0 && MovedAt(a) <= _resolvedAt[p] && MovedAt(b) <= _resolvedAt[p]) continue;
+                any |= Resolve(a, b);
+                _resolvedAt[p] = _moves;
             }
             if (!any) break;
         }
@@ -315,6 +329,8 @@ public sealed class PhysicsSystem : EngineSystem
             for (var c = _firstOfBody[k]; c >= 0; c = _nextOfBody[c]) _colliders[c].ShapeTransformVersion = _colliders[c].Transform.Version;
         }
     }
+
+    private int MovedAt(Collider c) => c.Body is { } body ? _movedAt[body.Index] : 0;
 
     private bool Resolve(Collider a, Collider b)
     {
@@ -353,6 +369,7 @@ public sealed class PhysicsSystem : EngineSystem
         delta *= body.FreeAxes;
         if (delta == Vector3.Zero) return;
         _push[body.Index] += delta;
+        _movedAt[body.Index] = ++_moves;
         for (var c = _firstOfBody[body.Index]; c >= 0; c = _nextOfBody[c]) _colliders[c].Shape.Translate(delta);
     }
 

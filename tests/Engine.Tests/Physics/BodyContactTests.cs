@@ -147,6 +147,25 @@ public sealed class BodyContactTests
         Assert.Equal(0f, a.Position.X + b.Position.X, 3);
     }
 
+    /// <summary>
+    /// The top box presses the bottom one back into the ground after the ground's push: the later solver
+    /// passes must come back to the ground pair although the pass that settled it is over.
+    /// </summary>
+    [Fact]
+    public void A_stack_of_boxes_rests_on_the_ground_without_sinking()
+    {
+        using var host = TestHost.Create(frameSeconds: 0.02).BootEmpty();
+        StaticBox("ground", new Vector3(0, -0.5f, 0), new Vector3(100, 1, 100));
+        var bottom = Body("bottom", Shape.Box, new Vector3(0, 0.5f, 0));
+        var top = Body("top", Shape.Box, new Vector3(0, 1.5f, 0));
+
+        host.RunFrames(200);
+
+        Assert.InRange(bottom.Position.Y, 0.495f, 0.501f);
+        // Within a step's fall of touching: skipping the pair between the boxes after the first pass leaves twice that.
+        Assert.InRange(top.Position.Y - bottom.Position.Y, 0.996f, 1.001f);
+    }
+
     [Fact]
     public void Frozen_vertical_position_keeps_a_body_from_falling()
     {

@@ -27,6 +27,9 @@ public sealed class RaylibHost : IWorldHost
 
     public RaylibHost(HostOptions options) => _options = options;
 
+    /// <summary>The start-up's compile profile in the data folder; see <see cref="StartCompilingAhead"/>.</summary>
+    public const string StartupProfileFile = "startup.jitprofile";
+
     private readonly FrameTimings _timings = FrameTimings.FromEnvironment();
     private int _width;
     private int _height;
@@ -35,6 +38,7 @@ public sealed class RaylibHost : IWorldHost
     public int Run(WorldOptions worldOptions)
     {
         using var signals = _signals = StopSignals.Listen();
+        StartCompilingAhead(worldOptions.DataFolder);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | MinimisedPause.RequiredFlags);
@@ -81,6 +85,17 @@ public sealed class RaylibHost : IWorldHost
             Raylib.CloseWindow();
         }
         return exitCode;
+    }
+
+    /// <summary>
+    /// Records which methods the start-up compiles, into the data folder, and on later runs compiles them on
+    /// other cores ahead of their first call while this thread opens the window and boots the world.
+    /// </summary>
+    private static void StartCompilingAhead(string? dataFolder)
+    {
+        if (dataFolder is null || !Directory.Exists(dataFolder)) return;
+        System.Runtime.ProfileOptimization.SetProfileRoot(dataFolder);
+        System.Runtime.ProfileOptimization.StartProfile(StartupProfileFile);
     }
 
     private void OnDisplayLost()

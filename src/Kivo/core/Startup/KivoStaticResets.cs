@@ -34,6 +34,7 @@ internal static class KivoStaticResets
         KivoRootForSingletons.ResetStatics();
         KivoMainThreadDispatcherPlayMode.ResetStatics();
         KivoRefreshLoop.ResetStatics();
+        KivoGameSettings.ResetStatics();
         KivoGameSettingsCloud.ResetStatics();
         KivoIconManager.ResetStatics();
         KivoTime.ResetStatics();

@@ -5,7 +5,7 @@ namespace Kivo.Game;
 
 public static class Program
 {
-    /// <summary>The framework's first scene; without it (or with --scene KivoDemo) the window shows the demo street.</summary>
+    /// <summary>The framework's first scene; --scene NAME opens another (KivoDemo: the demo street).</summary>
     private const string FirstScene = BootScene.Name;
 
     public static int Main(string[] args)
@@ -33,7 +33,7 @@ public static class Program
             Console.Error.WriteLine($"No scene is named '{demo}' (option {DemoSwitch.Switch}); scenes: {string.Join(", ", scenes.Names.Order(StringComparer.Ordinal))}.");
             return 2;
         }
-        options.FirstScene = line.Get(CommandLine.Scene) ?? (scenes.Contains(FirstScene) ? FirstScene : DemoScene.Name);
+        options.FirstScene = line.Get(CommandLine.Scene) ?? FirstScene;
         return new RaylibHost(HostOptions.From(line)).Run(options);
     }
 }

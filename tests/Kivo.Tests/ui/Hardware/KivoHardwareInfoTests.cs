@@ -23,6 +23,8 @@ public sealed class KivoHardwareInfoTests
         SystemMemorySize = 16384,
     };
 
+    private static string Unknown(string facts) => KivoHardwareInfo.UnknownFactsWarning.Replace("{0}", facts, StringComparison.Ordinal);
+
     private static SimpleHardwareInfo Reference(SystemInfoValues device)
     {
         SystemInfo.Values = device;
@@ -97,7 +99,7 @@ public sealed class KivoHardwareInfoTests
             Assert.Equal(0f, info.userHardwareScore);
             Assert.Equal(gpuKept ? 100f : 0f, info.userGPUScore, 3);
             Assert.Equal(cpuKept ? 100f : 0f, info.userCPUScore, 3);
-            Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, KivoHardwareInfo.UnknownFactsWarning, fact), info.compatibilityWarnings);
+            Assert.Equal(Unknown(fact), info.compatibilityWarnings);
             Assert.False(KivoHardwareInfo.CompatibilityCheck());
         }
     }
@@ -109,8 +111,7 @@ public sealed class KivoHardwareInfoTests
         using var _ = host;
 
         Assert.Equal((0f, 0f, 0f), (info.userHardwareScore, info.userGPUScore, info.userCPUScore));
-        Assert.Equal(KivoHardwareInfo.ApiWarning + string.Format(System.Globalization.CultureInfo.InvariantCulture, KivoHardwareInfo.UnknownFactsWarning,
-            "graphics memory, shader level, largest texture size, processor frequency, system memory"), info.compatibilityWarnings);
+        Assert.Equal(KivoHardwareInfo.ApiWarning + Unknown("graphics memory, shader level, largest texture size, processor frequency, system memory"), info.compatibilityWarnings);
     }
 
     [Fact]

@@ -11,11 +11,12 @@ namespace Kivo.Engine;
 /// </summary>
 internal static class DesktopSystemInfo
 {
-    public static SystemInfoValues Read(IWorldHost? host)
+    /// <param name="platform">A phone platform (set in tests) makes the device a handheld.</param>
+    public static SystemInfoValues Read(IWorldHost? host, RuntimePlatform platform = RuntimePlatform.LinuxPlayer)
     {
         var info = new SystemInfoValues
         {
-            DeviceType = DeviceType.Desktop,
+            DeviceType = platform is RuntimePlatform.Android or RuntimePlatform.IPhonePlayer ? DeviceType.Handheld : DeviceType.Desktop,
             DeviceModel = "Desktop " + RuntimeInformation.OSArchitecture.ToString().ToLowerInvariant(),
             DeviceName = Environment.MachineName,
             DeviceUniqueIdentifier = MachineIdentifier(),

@@ -76,7 +76,7 @@ public sealed class World
     /// <summary>Read from the machine and the host on first use, so worlds that never ask pay nothing.</summary>
     internal SystemInfoValues SystemInfoValues
     {
-        get => _systemInfo ??= DesktopSystemInfo.Read(_host);
+        get => _systemInfo ??= DesktopSystemInfo.Read(_host, ApplicationState.Platform);
         set => _systemInfo = value ?? throw new ArgumentNullException(nameof(value));
     }
     internal Vector3 Gravity = Physics.DefaultGravity;

@@ -12,6 +12,17 @@ public sealed class DesktopSystemInfoTests
     public void The_processor_frequency_is_whole_megahertz_or_unknown(string? text, int expected)
         => Assert.Equal(expected, DesktopSystemInfo.ParseMegahertz(text));
 
+    [Theory]
+    [InlineData(RuntimePlatform.LinuxPlayer, DeviceType.Desktop)]
+    [InlineData(RuntimePlatform.Android, DeviceType.Handheld)]
+    [InlineData(RuntimePlatform.IPhonePlayer, DeviceType.Handheld)]
+    public void A_phone_platform_set_for_the_world_makes_the_device_a_handheld(RuntimePlatform platform, DeviceType expected)
+    {
+        using var host = TestHost.Create(new WorldOptions { Platform = platform }).BootEmpty();
+
+        Assert.Equal(expected, SystemInfo.DeviceType);
+    }
+
     [Fact]
     public void Without_a_host_nothing_draws_and_the_graphics_facts_stay_unknown()
     {

@@ -8,9 +8,12 @@ public static class Program
     /// <summary>The framework's first scene; --scene NAME opens another (KivoDemo: the demo street).</summary>
     private const string FirstScene = BootScene.Name;
 
+    /// <summary>Runs as a debug build without a debugger: the loader's debug lines and the frame-rate console.</summary>
+    public const string DebugSwitch = "--debug";
+
     public static int Main(string[] args)
     {
-        var line = CommandLine.Parse(args, [PlayerPositionLog.Switch, FinishLevelSwitch.Switch], [DemoSwitch.Switch]);
+        var line = CommandLine.Parse(args, [PlayerPositionLog.Switch, FinishLevelSwitch.Switch, DebugSwitch], [DemoSwitch.Switch]);
         foreach (var error in line.Errors) Console.Error.WriteLine(error);
         DemoSwitch.Read(line);
         PlayerPositionLog.SwitchedOn = line.Has(PlayerPositionLog.Switch);
@@ -18,7 +21,7 @@ public static class Program
         var options = new WorldOptions
         {
             ResourcesFolder = Path.Combine(AppContext.BaseDirectory, "resources"),
-            IsDebugBuild = System.Diagnostics.Debugger.IsAttached,
+            IsDebugBuild = System.Diagnostics.Debugger.IsAttached || line.Has(DebugSwitch),
         };
         // Saves, preferences and the log go to --data-dir, else the user's data folder.
         options.DataFolder = DataFolder.Prepare(line.Get(CommandLine.DataDir));

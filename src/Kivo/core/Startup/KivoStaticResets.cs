@@ -38,6 +38,7 @@ internal static class KivoStaticResets
         KivoGameSettingsCloud.ResetStatics();
         KivoIconManager.ResetStatics();
         KivoTime.ResetStatics();
+        Kivo.Ui.KivoHardwareInfo.ResetStatics();
         KivoAnalytics.ResetStatics();
         KivoAnalyticsApplication.ResetStatics();
         KivoRetentionDetector.ResetStatics();

@@ -18,7 +18,8 @@ public sealed class ModelRenderer : Renderer
         var tint = EffectiveColor;
         var texture = mat?.MainTexture;
         var unlit = mat?.Unlit ?? false;
+        var scale = ShapeBounds.MaxScale(world);
         foreach (ref readonly var part in CollectionsMarshal.AsSpan(Parts))
-            list.Add(part.Shape, part.Local * world, tint * part.Color, texture, unlit);
+            list.AddPart(part.Shape, part.Local, world, scale, tint * part.Color, texture, unlit);
     }
 }

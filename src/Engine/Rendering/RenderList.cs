@@ -40,11 +40,31 @@ public sealed class RenderList
     /// <summary>Lists a shape unless culling is on and no camera added so far can see it; add the cameras first.</summary>
     public void Add(PrimitiveType shape, in Matrix4x4 world, Color color, Texture2D? texture = null, bool unlit = false)
     {
-        if (Culling && CameraCount > 0 && !Visible(shape, world))
+        if (Culling && CameraCount > 0 && !Visible(world.Translation, ShapeBounds.Radius(shape, world)))
         {
             Culled++;
             return;
         }
+        Append(shape, world, color, texture, unlit);
+    }
+
+    /// <summary>
+    /// As <see cref="Add"/> for a part of a rigid model posed at <paramref name="local"/> * <paramref name="world"/>:
+    /// the product is worked out only for a part some camera can see. <paramref name="worldScale"/> is
+    /// <see cref="ShapeBounds.MaxScale"/> of <paramref name="world"/>, shared by the model's parts.
+    /// </summary>
+    public void AddPart(PrimitiveType shape, in Matrix4x4 local, in Matrix4x4 world, float worldScale, Color color, Texture2D? texture = null, bool unlit = false)
+    {
+        if (Culling && CameraCount > 0 && !Visible(Vector3.Transform(local.Translation, world), ShapeBounds.Radius(shape, local) * worldScale))
+        {
+            Culled++;
+            return;
+        }
+        Append(shape, local * world, color, texture, unlit);
+    }
+
+    private void Append(PrimitiveType shape, in Matrix4x4 world, Color color, Texture2D? texture, bool unlit)
+    {
         if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
         ref var item = ref _items[Count++];
         item.Shape = shape;
@@ -65,10 +85,8 @@ public sealed class RenderList
         _cameras[CameraCount++] = view;
     }
 
-    private bool Visible(PrimitiveType shape, in Matrix4x4 world)
+    private bool Visible(Vector3 centre, float radius)
     {
-        var radius = ShapeBounds.Radius(shape, world);
-        var centre = world.Translation;
         for (var i = 0; i < CameraCount; i++)
             if (_frustums[i].Intersects(centre, radius)) return true;
         return false;

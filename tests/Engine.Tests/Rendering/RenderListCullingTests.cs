@@ -65,4 +65,24 @@ public sealed class RenderListCullingTests
         host.Step();
         Assert.Equal((3, 0), (list.Count, list.Culled));
     }
+
+    [Fact]
+    public void AModelsPartsAreCulledOneByOneWhereTheyStand()
+    {
+        using var host = TestHost.Create().BootEmpty();
+        Screen.Width = Screen.Height = 500;
+        new GameObject("Cam").AddComponent<Camera>().FieldOfView = 90f;
+        var model = new GameObject("Dog");
+        model.Transform.Position = new Vector3(0, 0, 10);
+        model.Transform.LocalScale = Vector3.One * 2f;
+        // Scaled by 2, the sphere stands at x = 11 with radius 1: just inside the 45° plane; the box at x = 14 is out.
+        new ModelBuilder(model, asOneRenderer: true).Sphere(new Vector3(5.5f, 0, 0), 1f, Color.red).Box(new Vector3(7f, 0, 0), Vector3.One, Color.yellow);
+
+        host.Step();
+        var list = host.World.GetSystem<RenderSystem>().List;
+
+        Assert.Equal((1, 1), (list.Count, list.Culled));
+        Assert.Equal(PrimitiveType.Sphere, list.Items[0].Shape);
+        Assert.Equal(new Vector3(11, 0, 10), list.Items[0].World.Translation);
+    }
 }

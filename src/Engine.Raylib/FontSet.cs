@@ -2,6 +2,8 @@ using Raylib_cs;
 
 namespace Kivo.Engine.RaylibHost;
 
+using Font = Raylib_cs.Font;
+
 /// <summary>
 /// The UI font at two raster sizes (small for overlay labels, large for canvas texts), with the glyphs of
 /// Latin, Latin-1, Cyrillic and the punctuation and symbols the game's texts use.

@@ -71,6 +71,7 @@ public sealed class RaylibHost : IWorldHost
             Guard.Run(() => world.Shutdown());
             audio?.Dispose();
             textures.Dispose();
+            _ui.Dispose();
             fonts.Dispose();
             _scene.Dispose();
             Raylib.UnloadRenderTexture(FrameTarget);

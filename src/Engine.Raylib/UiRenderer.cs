@@ -3,14 +3,20 @@ using Raylib_cs;
 
 namespace Kivo.Engine.RaylibHost;
 
-/// <summary>Draws the UI draw lists (canvas, then overlay) in 2D over the 3D pass, flipping y to Raylib's top-left origin.</summary>
-internal sealed class UiRenderer
+using Font = Raylib_cs.Font;
+
+/// <summary>
+/// Draws the UI draw lists (canvas, then overlay) in 2D over the 3D pass, flipping y to Raylib's top-left origin.
+/// A text with its own font is drawn in it; each font file is rasterised once, on first use.
+/// </summary>
+internal sealed class UiRenderer : IDisposable
 {
     private const float LineHeightFactor = 1.2f;
     private readonly FontSet _fonts;
     private readonly TextureCache _textures;
     private readonly List<TextRun> _plain = new();
     private readonly List<float> _lineWidths = new();
+    private readonly Dictionary<string, FontSet> _ownFonts = new(StringComparer.Ordinal);
 
     public UiRenderer(FontSet fonts, TextureCache textures)
     {
@@ -37,13 +43,13 @@ internal sealed class UiRenderer
                     Raylib.DrawRectangleRec(rect, RaylibConvert.ToRaylib(cmd.Color));
                     break;
                 case UiDrawKind.Text when cmd.Text is { } text:
-                    DrawRuns(text.Runs, rect, cmd.FontSize * 1f, cmd.Alignment, cmd.Color, text.BestFit, text.LineSpacing);
+                    DrawRuns(FontsOf(text), text.Runs, rect, cmd.FontSize * 1f, cmd.Alignment, cmd.Color, text.BestFit, text.LineSpacing);
                     break;
                 case UiDrawKind.Label when cmd.Label is { } label:
                     _plain.Clear();
                     var line = 0;
                     foreach (var part in label.Split('\n')) _plain.Add(new TextRun(part, null, line++, false));
-                    DrawRuns(_plain, rect, cmd.FontSize, cmd.Alignment, cmd.Color, false, 1f);
+                    DrawRuns(_fonts, _plain, rect, cmd.FontSize, cmd.Alignment, cmd.Color, false, 1f);
                     break;
             }
         }
@@ -51,10 +57,23 @@ internal sealed class UiRenderer
 
     private static Rectangle ToRaylib(Rect r, int screenHeight) => new(r.x, screenHeight - r.y - r.height, r.width, r.height);
 
-    private void DrawRuns(IReadOnlyList<TextRun> runs, Rectangle rect, float size, TextAnchor align, Engine.Color color, bool bestFit, float lineSpacing)
+    private FontSet FontsOf(Text text)
+    {
+        if (text.Font is not { } font || font.IsDestroyed) return _fonts;
+        if (!_ownFonts.TryGetValue(font.Path, out var set)) _ownFonts[font.Path] = set = new FontSet(font.Path);
+        return set;
+    }
+
+    public void Dispose()
+    {
+        foreach (var set in _ownFonts.Values) set.Dispose();
+        _ownFonts.Clear();
+    }
+
+    private void DrawRuns(FontSet fonts, IReadOnlyList<TextRun> runs, Rectangle rect, float size, TextAnchor align, Engine.Color color, bool bestFit, float lineSpacing)
     {
         if (runs.Count == 0 || size <= 0f) return;
-        var font = _fonts.For(size);
+        var font = fonts.For(size);
         var lines = runs[^1].Line + 1;
         _lineWidths.Clear();
         for (var i = 0; i < lines; i++) _lineWidths.Add(0f);
@@ -68,7 +87,7 @@ internal sealed class UiRenderer
             size *= shrink;
             lineHeight *= shrink;
             for (var i = 0; i < lines; i++) _lineWidths[i] *= shrink;
-            font = _fonts.For(size);
+            font = fonts.For(size);
         }
 
         var column = (int)align % 3;

@@ -7,7 +7,7 @@ namespace Kivo.Engine;
 
 /// <summary>
 /// Assets by name: objects registered in code (templates, sprites, clips, assets made in code) and
-/// plain-data assets read from "&lt;name&gt;.json" under <see cref="Application.ResourcesPath"/>.
+/// plain-data assets read from "&lt;name&gt;.json" and fonts from "&lt;name&gt;.ttf" under <see cref="Application.ResourcesPath"/>.
 /// A data asset file is read once per world; later loads return the same instance, so every holder shares it.
 /// JSON is read with the generated type information each assembly hands over through <see cref="RegisterJson"/>
 /// from its module initializer; a field that holds an engine object names a resource (see
@@ -91,12 +91,14 @@ public static class Resources
 
     private static object? LoadFile(ResourceStore store, string name, Type type)
     {
-        if (!typeof(DataAsset).IsAssignableFrom(type)) return null;
+        var isFont = type == typeof(Font);
+        if (!isFont && !typeof(DataAsset).IsAssignableFrom(type)) return null;
         if (!IsSafeName(name))
         {
             Log.Error($"Resource name '{name}' is not a relative path inside the resources folder.");
             return null;
         }
+        if (isFont) return LoadFont(store, name);
         var path = Path.Combine(Application.ResourcesPath, name + FileExtension);
         if (!File.Exists(path)) return null;
 
@@ -112,6 +114,17 @@ public static class Resources
         // A load that overlapped this one may have stored its copy first; every holder must share one instance.
         lock (store.Gate)
             return store.LoadedFromFiles.TryAdd(name, asset) ? asset : store.LoadedFromFiles[name];
+    }
+
+    private static Font? LoadFont(ResourceStore store, string name)
+    {
+        var path = Path.Combine(Application.ResourcesPath, name + Font.FileExtension);
+        if (!File.Exists(path)) return null;
+        lock (store.Gate)
+        {
+            if (!store.LoadedFromFiles.TryGetValue(name, out var found)) store.LoadedFromFiles[name] = found = new Font(path);
+            return found as Font;
+        }
     }
 
     private static DataAsset? ReadAsset(string path, Type type)

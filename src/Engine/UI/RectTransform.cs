@@ -83,7 +83,7 @@ public sealed class RectTransform : Component
         if (parent.GameObject.GetComponent<RectTransform>() is { } rt)
         {
             var rect = rt.GetCanvasRect();
-            if (parent.GameObject.GetComponent<HorizontalLayoutGroup>() is { Enabled: true } layout) layout.Arrange(rect.size);
+            if (parent.GameObject.GetComponent<LayoutGroup>() is { Enabled: true } layout) layout.Arrange(rect.size);
             return rect;
         }
         return new Rect(0, 0, Screen.Width, Screen.Height);

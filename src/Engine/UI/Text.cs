@@ -26,6 +26,9 @@ public sealed class Text : Graphic
 
     public void SetText(string value) => Value = value;
 
+    /// <summary>The font to draw in; null draws in the host's default font.</summary>
+    public Font? Font { get; set; }
+
     public int FontSize { get; set; } = 36;
 
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;

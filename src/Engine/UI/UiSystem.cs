@@ -96,7 +96,7 @@ public sealed class UiSystem : EngineSystem
                 alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
                 blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
             }
-            else if (c is HorizontalLayoutGroup { Enabled: true } layout) layout.Arrange(rect.size);
+            else if (c is LayoutGroup { Enabled: true } layout) layout.Arrange(rect.size);
         }
         foreach (var c in go.ComponentList)
         {

@@ -33,6 +33,7 @@ public static class LevelScene
         levelManager._playerAnimations = player.GetComponent<QVPlayerAnimations>();
         BuildCounters(canvas.Transform, levelManager);
         CounterFactory.Create(canvas.Transform, gameData);
+        LevelScreenLayout.Create(canvas, player);
         var radar = MarkerFactory.Create(canvas.Transform);
         CompletionWindowFactory.Create(canvas.Transform, levelManager);
 

@@ -19,6 +19,10 @@ internal sealed class IconPainter
     /// <summary>A filled circle; centre and radius in fractions of the icon's size.</summary>
     public IconPainter Disc(float cx, float cy, float r, Color color) => Fill(color, p => Vector2.Distance(p, new Vector2(cx, cy)) <= r);
 
+    /// <summary>A filled ellipse, for sprites drawn wider than tall: radii in fractions of the size.</summary>
+    public IconPainter Ellipse(float cx, float cy, float rx, float ry, Color color)
+        => Fill(color, p => MathF.Pow((p.X - cx) / rx, 2f) + MathF.Pow((p.Y - cy) / ry, 2f) <= 1f);
+
     public IconPainter Ring(float cx, float cy, float r, float width, Color color)
         => Fill(color, p => MathF.Abs(Vector2.Distance(p, new Vector2(cx, cy)) - r) <= width / 2f);
 

@@ -26,20 +26,7 @@ public sealed class WindowCloseTests
             var start = XTools.GameStart(display, "--data-dir", data, PlayerPositionLog.Switch);
 
             var output = new System.Text.StringBuilder();
-            var inPlay = new TaskCompletionSource();
-            using var process = new Process { StartInfo = start };
-            process.OutputDataReceived += (_, e) =>
-            {
-                if (e.Data is null) return;
-                lock (output) output.AppendLine(e.Data);
-                if (e.Data.Contains(PlayerPositionLog.LinePrefix, StringComparison.Ordinal)) inPlay.TrySetResult();
-            };
-            process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
-            process.Start();
-            process.BeginOutputReadLine();
-            process.BeginErrorReadLine();
-
-            Assert.True(inPlay.Task.Wait(TimeSpan.FromSeconds(90)), "The level never came into play:\n" + output);
+            using var process = XTools.StartInPlay(start, output);
             var window = XTools.Run(xdotool, display, "search", "--sync", "--name", "Kivo").Split('\n')[0];
             XTools.Run(xdotool, display, command, window);
 

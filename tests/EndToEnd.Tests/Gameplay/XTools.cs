@@ -48,6 +48,28 @@ internal static class XTools
         return start;
     }
 
+    /// <summary>
+    /// Starts the game (run with <c>PlayerPositionLog.Switch</c>), collecting its output, and returns once its
+    /// level is in play; fails with the output when it never is.
+    /// </summary>
+    public static Process StartInPlay(ProcessStartInfo start, System.Text.StringBuilder output)
+    {
+        var inPlay = new TaskCompletionSource();
+        var process = new Process { StartInfo = start };
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null) return;
+            lock (output) output.AppendLine(e.Data);
+            if (e.Data.Contains(Kivo.Game.PlayerPositionLog.LinePrefix, StringComparison.Ordinal)) inPlay.TrySetResult();
+        };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        Assert.True(inPlay.Task.Wait(TimeSpan.FromSeconds(90)), "The level never came into play:\n" + output);
+        return process;
+    }
+
     /// <summary>Starts a private X server and returns it with its display (":N").</summary>
     public static (Process Server, string Display) StartXvfb(string xvfb, string screen)
     {

@@ -33,6 +33,11 @@ public sealed class PetSettings : DataAsset
     }
 }
 
+public sealed class ThemeAsset : DataAsset
+{
+    public Font? font;
+}
+
 public sealed class SnakeAsset : DataAsset
 {
     public int levelCount;
@@ -110,6 +115,24 @@ public sealed class ResourcesTests : IDisposable
         var path = _folder.File(name + ".json");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, json);
+    }
+
+    [Fact]
+    public void A_font_loads_from_its_ttf_file_once_and_a_data_asset_can_name_it()
+    {
+        var path = _folder.File("fonts/Round.ttf");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, [0, 1, 0, 0]);
+        WriteAsset("Theme", """{ "font": "fonts/Round" }""");
+
+        var font = Resources.Load<Font>("fonts/Round");
+
+        Assert.NotNull(font);
+        Assert.Equal(path, font!.Path);
+        Assert.Equal("Round", font.Name);
+        Assert.Same(font, Resources.Load<ThemeAsset>("Theme")!.font);
+        Assert.Null(Resources.Load<Font>("fonts/Missing"));
+        Assert.Null(Resources.Load<Font>("../fonts/Round"));
     }
 
     [Fact]

@@ -89,6 +89,33 @@ public sealed class RectTransformLayoutTests
     }
 
     [Fact]
+    public void VerticalLayoutStacksActiveChildrenTopToBottom()
+    {
+        using var host = new HeadlessHost().BootEmpty();
+        var canvas = UiFixture.ScreenCanvas();
+        var column = UiFixture.Panel(canvas.Transform, "Column", Vector2.Zero, Vector2.Zero, Vector2.Zero, new(100, 100), new(400, 600));
+        var layout = column.GameObject.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = 10;
+        layout.PaddingTop = 20;
+        layout.ChildAlignment = TextAnchor.UpperCenter;
+        var a = UiFixture.Panel(column.Transform, "A", Vector2.Zero, Vector2.Zero, new(0.5f, 0.5f), Vector2.Zero, new(200, 50));
+        var hidden = UiFixture.Panel(column.Transform, "Hidden", Vector2.Zero, Vector2.Zero, new(0.5f, 0.5f), Vector2.Zero, new(70, 40));
+        var b = UiFixture.Panel(column.Transform, "B", Vector2.Zero, Vector2.Zero, new(0.5f, 0.5f), Vector2.Zero, new(100, 80));
+        hidden.GameObject.SetActive(false);
+
+        // The column spans y 100..700: A hangs 20 below its top, B 10 below A.
+        Assert.Equal(new Rect(200, 630, 200, 50), a.GetCanvasRect());
+        Assert.Equal(new Rect(250, 540, 100, 80), b.GetCanvasRect());
+
+        layout.ChildControlWidth = true;
+        layout.ChildForceExpandHeight = true;
+        host.Step();
+        // (600 - 20 padding - 10 spacing) / 2 each, full width
+        Assert.Equal(new Rect(100, 395, 400, 285), a.GetCanvasRect());
+        Assert.Equal(new Rect(100, 100, 400, 285), b.GetCanvasRect());
+    }
+
+    [Fact]
     public void AWorldSpaceCanvasIsProjectedAtItsPositionAndFacesTheCamera()
     {
         using var host = new HeadlessHost().BootEmpty();

@@ -1,6 +1,7 @@
 using Kivo.Analytics;
 using Kivo.Engine;
 using Kivo.Engine.Packages;
+using Kivo.Ui;
 
 namespace Kivo.Core;
 
@@ -224,10 +225,14 @@ public sealed class KivoLoader : Behaviour
         else Complete();
     }
 
-    /// <summary>Has the window manager build every window once, before the game takes over.</summary>
+    /// <summary>
+    /// Has the window manager build every window once, before the game takes over. A failure here is
+    /// logged and start-up goes on: without the hand-off the game would never start.
+    /// </summary>
     private static void InitWindows()
     {
-        // The window manager is not part of this build yet; the hook stays empty until it is.
+        try { KivoSingleton<KivoUiManager>.Instance.InitWindows(); }
+        catch (Exception e) { KivoLog.LogException(e); }
     }
 
     private void Complete() => Completion().Forget();

@@ -1,5 +1,6 @@
 using Kivo.Core;
 using Kivo.Engine;
+using Kivo.Ui;
 
 namespace Kivo.Tests.Core.Startup;
 
@@ -33,6 +34,9 @@ internal sealed class StartupFixture : IDisposable
 
     public KivoGameSettingsAsset Asset { get; } = new() { splashScreenColor = new Color(0.2f, 0.4f, 0.6f, 1f) };
 
+    /// <summary>The window manager's asset: a bare main canvas and no groups unless a test adds some.</summary>
+    public KivoUiManagerSettings UiSettings { get; } = new();
+
     public KivoPacketLoader? PacketLoader { get; set; }
 
     public IReadOnlyList<string> Lines => _lines;
@@ -60,6 +64,8 @@ internal sealed class StartupFixture : IDisposable
         SceneManager.SceneLoaded += (s, _) => SceneEvents.Add(($"loaded {s.Name}", Time.FrameCount, Elapsed));
         SceneManager.SceneUnloaded += s => SceneEvents.Add(($"unloaded {s.Name}", Time.FrameCount, Elapsed));
         Resources.Register(KivoGameSettings.ResourceName, Asset);
+        UiSettings.mainCanvas ??= MainCanvasTemplate();
+        Resources.Register(KivoUiManagerSettings.ResourceName, UiSettings);
         Loader = EngineObject.FindFirstObjectByType<KivoLoader>();
         LoaderCamera = EngineObject.FindFirstObjectByType<Camera>();
         KivoLoader.UpdateStateLoaderFuncList!.Add(Texts.Add);
@@ -78,6 +84,14 @@ internal sealed class StartupFixture : IDisposable
     {
         for (var i = 0; i < maxFrames && !condition(); i++) Step();
         return condition();
+    }
+
+    private static GameObject MainCanvasTemplate()
+    {
+        var canvas = GameObject.CreateTemplate("MainCanvas");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>();
+        return canvas;
     }
 
     private void OnLine(string line)

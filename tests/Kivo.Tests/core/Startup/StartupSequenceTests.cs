@@ -2,6 +2,7 @@ using Kivo.Analytics;
 using Kivo.Core;
 using Kivo.Engine;
 using Kivo.Engine.Packages;
+using Kivo.Ui;
 using static Kivo.Core.KivoLoaderState;
 
 namespace Kivo.Tests.Core.Startup;
@@ -206,6 +207,32 @@ public sealed class StartupSequenceTests : IDisposable
         Assert.True(_start.LoaderCamera == null);
         Assert.True(_start.RunUntil(() => _start.Loader == null, 20));
         Assert.NotNull(KivoLoader.GameStartActionAfterLoadCores);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_windows_are_built_before_the_hand_off_and_outlive_the_splash_scene(bool damaged)
+    {
+        var window = DataAsset.Create<KivoUiWindow>("Menu");
+        window.windowTemplate = GameObject.CreateTemplate("Menu");
+        var group = DataAsset.Create<KivoUiWindowGroup>("Settings");
+        group.windows.Add(window);
+        if (damaged) _start.UiSettings.windowGroups.Add(null);
+        _start.UiSettings.windowGroups.Add(group);
+        var builtAtHandOff = false;
+        _start.Boot(() => KivoLoader.GameStartActionAfterLoadCores = done =>
+        {
+            builtAtHandOff = window.InitWindow is not null;
+            done();
+        });
+
+        Assert.True(_start.RunUntil(() => _start.SceneEvents.Any(e => e.Event == "unloaded " + Splash), 400));
+
+        Assert.True(builtAtHandOff);
+        Assert.True(EngineObject.Exists(window.InitWindow));
+        Assert.Same(KivoSingleton<KivoUiManager>.Instance.Transform, window.InitWindow!.Transform.Parent!.Parent);
+        Assert.Equal(damaged ? 1 : 0, _start.Log.Of(LogLevel.Error).Count());
     }
 
     [Fact]

@@ -25,7 +25,7 @@ internal static class ReviewWindowTemplate
     public static Parts Create()
     {
         var window = WindowKit.Root("KivoReviewWindow");
-        WindowKit.Element(SceneKit.Box("Card", window.Transform, Middle, Vector2.Zero, new Vector2(860f, 700f), GameColors.Card).GameObject, "Card");
+        WindowKit.Element(SceneKit.Image("Card", window.Transform, Middle, Vector2.Zero, new Vector2(860f, 700f), GameColors.Card).GameObject, "Card");
         WindowKit.Element(WindowKit.Text(SceneKit.Label("Title", window.Transform, Middle, new Vector2(0f, 230f), new Vector2(760f, 110f), "Rate us", 72, GameColors.Ink)), "Title");
         WindowKit.Element(WindowKit.Text(SceneKit.Label("Question", window.Transform, Middle, new Vector2(0f, 130f), new Vector2(760f, 80f), "Do you like the game?", 44, GameColors.Ink)), "Question");
 
@@ -39,7 +39,7 @@ internal static class ReviewWindowTemplate
         var stars = new Image?[StarCount];
         for (var i = 0; i < StarCount; i++)
         {
-            var star = SceneKit.Box("Star" + (i + 1), row.Transform, Middle, Vector2.Zero, new Vector2(StarSize, StarSize), Color.white);
+            var star = SceneKit.Image("Star" + (i + 1), row.Transform, Middle, Vector2.Zero, new Vector2(StarSize, StarSize), Color.white);
             star.RaycastTarget = true;
             star.Sprite = review.starDisable;
             star.GameObject.AddComponent<Button>().OnClick.AddBound(review, nameof(KivoUiWindowReview.ShowEnabledStar), i + 1);

@@ -32,7 +32,7 @@ internal static class SettingsWindowTemplate
     public static Parts Create()
     {
         var window = WindowKit.Root("KivoSettingsWindow");
-        WindowKit.Element(SceneKit.Box("Card", window.Transform, Middle, Vector2.Zero, new Vector2(CardWidth, CardHeight), GameColors.Card).GameObject, "Card");
+        WindowKit.Element(SceneKit.Image("Card", window.Transform, Middle, Vector2.Zero, new Vector2(CardWidth, CardHeight), GameColors.Card).GameObject, "Card");
         WindowKit.Element(WindowKit.Text(SceneKit.Label("Title", window.Transform, Middle, new Vector2(0f, 470f), new Vector2(700f, 120f), "SETTINGS", 72, GameColors.Ink)), "Title");
 
         var menu = SceneKit.Rect("Menu", window.Transform, Middle, MenuPosition, MenuSize);
@@ -67,7 +67,7 @@ internal static class SettingsWindowTemplate
         row.GetComponent<Image>()!.RaycastTarget = false;
         var label = WindowKit.Text(SceneKit.Label("Name", row.Transform, new Vector2(0f, 0.5f), new Vector2(240f, 0f), new Vector2(420f, 100f), "", 52, GameColors.Ink, TextAnchor.MiddleLeft));
 
-        var image = SceneKit.Box("Toggle", row.Transform, new Vector2(1f, 0.5f), new Vector2(-ToggleInset, 0f), new Vector2(180f, 90f), Color.white);
+        var image = SceneKit.Image("Toggle", row.Transform, new Vector2(1f, 0.5f), new Vector2(-ToggleInset, 0f), new Vector2(180f, 90f), Color.white);
         image.RaycastTarget = true;
         var toggle = image.GameObject.AddComponent<KivoUiToggle>();
         toggle.imageController = image;

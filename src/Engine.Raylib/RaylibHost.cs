@@ -7,8 +7,8 @@ namespace Kivo.Engine.RaylibHost;
 
 /// <summary>
 /// Runs a world in a native window, as its host: each frame the world reads the window's size, mouse and
-/// keys from it, the host steps the world, then draws its render list (3D pass), the canvases and the overlay into an off-screen frame that is
-/// shown and kept for screen captures. Closing the window, SIGINT or SIGTERM end the run through
+/// keys from it, the host steps the world, then draws its render list (3D pass), the canvases and the
+/// overlay into an off-screen frame that is shown and kept for screen captures. Closing the window, SIGINT or SIGTERM end the run through
 /// <see cref="World.Shutdown"/> (pause, then the quit hooks), as do reaching <see cref="HostOptions.Frames"/> and
 /// <see cref="Application.Quit"/> (after the frame that asked).
 /// </summary>

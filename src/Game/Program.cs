@@ -10,22 +10,18 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        try { args = DemoSwitch.Take(args); }
-        catch (ArgumentException e)
-        {
-            Console.Error.WriteLine(e.Message);
-            return 2;
-        }
-        PlayerPositionLog.SwitchedOn = args.Contains(PlayerPositionLog.Switch);
-        FinishLevelSwitch.SwitchedOn = args.Contains(FinishLevelSwitch.Switch);
-        var host = HostOptions.Parse(args.Where(a => a != PlayerPositionLog.Switch && a != FinishLevelSwitch.Switch).ToArray(), Console.Error);
+        var line = CommandLine.Parse(args, [PlayerPositionLog.Switch, FinishLevelSwitch.Switch], [DemoSwitch.Switch]);
+        foreach (var error in line.Errors) Console.Error.WriteLine(error);
+        DemoSwitch.Read(line);
+        PlayerPositionLog.SwitchedOn = line.Has(PlayerPositionLog.Switch);
+        FinishLevelSwitch.SwitchedOn = line.Has(FinishLevelSwitch.Switch);
         var options = new WorldOptions
         {
             ResourcesFolder = Path.Combine(AppContext.BaseDirectory, "resources"),
             IsDebugBuild = System.Diagnostics.Debugger.IsAttached,
         };
         // Saves, preferences and the log go to --data-dir, else the user's data folder.
-        options.DataFolder = DataFolder.Prepare(args);
+        options.DataFolder = DataFolder.Prepare(line.Get(CommandLine.DataDir));
         options.Assemblies.Add(typeof(Kivo.Core.KivoGameSettingsAsset).Assembly);
         options.Assemblies.Add(typeof(Program).Assembly);
 
@@ -37,7 +33,7 @@ public static class Program
             Console.Error.WriteLine($"No scene is named '{demo}' (option {DemoSwitch.Switch}); scenes: {string.Join(", ", scenes.Names.Order(StringComparer.Ordinal))}.");
             return 2;
         }
-        options.FirstScene = host.Scene ?? (scenes.Contains(FirstScene) ? FirstScene : DemoScene.Name);
-        return new RaylibHost(host).Run(options);
+        options.FirstScene = line.Get(CommandLine.Scene) ?? (scenes.Contains(FirstScene) ? FirstScene : DemoScene.Name);
+        return new RaylibHost(HostOptions.From(line)).Run(options);
     }
 }

@@ -10,7 +10,7 @@ public sealed class TempFolder : IDisposable
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
     /// <summary>A booted world with one empty scene that keeps its data in this folder.</summary>
-    public HeadlessHost Boot() => new HeadlessHost(new WorldOptions { DataFolder = Path }).BootEmpty();
+    public HeadlessHost Boot() => TestHost.Create(new WorldOptions { DataFolder = Path }).BootEmpty();
 
     public void Dispose()
     {

@@ -1,3 +1,4 @@
+using Kivo.TestSupport;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Kivo.Engine;
@@ -16,7 +17,7 @@ public class HeadlessFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost().BootEmpty("Bench");
+        _host = TestHost.Create().BootEmpty("Bench");
         for (var i = 0; i < Objects; i++) new GameObject("mover " + i).AddComponent<Mover>();
         _host.RunFrames(120); // past start-up, list growth and first-use caches
     }

@@ -1,3 +1,4 @@
+using Kivo.TestSupport;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Kivo.Engine;
@@ -16,7 +17,7 @@ public class PhysicsStepBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(frameSeconds: 0.02).BootEmpty();
+        _host = TestHost.Create(frameSeconds: 0.02).BootEmpty();
         Rng.InitState(7);
         Box("ground", new Vector3(0, -0.5f, 0), new Vector3(80, 1, 80));
         Box("wall N", new Vector3(0, 1, 40), new Vector3(80, 2, 1));

@@ -1,3 +1,4 @@
+using Kivo.TestSupport;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
@@ -50,7 +51,7 @@ public class PrimitiveDrawBenchmark
         _transforms = new Matrix4x4[N];
         _camera = new Camera3D { Position = new Vector3(0, 40, -60), Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 55f, Projection = CameraProjection.Perspective };
 
-        _host = new HeadlessHost().BootEmpty();
+        _host = TestHost.Create().BootEmpty();
         Screen.Width = 540;
         Screen.Height = 960;
         var cam = new GameObject("Cam").AddComponent<Camera>();

@@ -1,3 +1,4 @@
+using Kivo.TestSupport;
 using Kivo.Core;
 using Kivo.Engine;
 using Kivo.Game;
@@ -14,7 +15,7 @@ public static class GameBoot
     /// <summary>Gives up after this many frames: a boot that never reaches play is a broken build, not a slow one.</summary>
     public const int MaxFrames = 2_000;
 
-    public static HeadlessHost CreateHost(int? seed = null) => new(new WorldOptions
+    public static HeadlessHost CreateHost(int? seed = null) => TestHost.Create(new WorldOptions
     {
         ResourcesFolder = ResourcesFolder(),
         RandomSeed = seed,

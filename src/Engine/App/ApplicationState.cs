@@ -13,7 +13,7 @@ internal sealed class ApplicationState
     public string? PersistentDataPath;
 
     /// <summary>The data folder, resolved from the environment on first use when the world was given none.</summary>
-    public string DataPath => PersistentDataPath ??= DataFolder.Resolve([]);
+    public string DataPath => PersistentDataPath ??= DataFolder.Resolve(null);
     public string ResourcesPath = Application.DefaultResourcesPath;
     public int TargetFrameRate = 60;
     public bool RunInBackground;

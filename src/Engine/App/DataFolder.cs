@@ -6,17 +6,17 @@ namespace Kivo.Engine;
 /// </summary>
 public static class DataFolder
 {
-    public const string Option = "--data-dir";
     public const string AppFolderName = "Kivo";
     public const string LogFileName = "kivo.log";
     public const string PreviousLogFileName = "kivo.previous.log";
 
-    public static string Resolve(IReadOnlyList<string> args)
-        => Resolve(args, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), AppContext.BaseDirectory);
+    /// <param name="chosen">The folder the user named (the <see cref="CommandLine.DataDir"/> option), if any.</param>
+    public static string Resolve(string? chosen)
+        => Resolve(chosen, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), AppContext.BaseDirectory);
 
-    internal static string Resolve(IReadOnlyList<string> args, Func<string, string?> environment, string? home, string gameFolder)
+    internal static string Resolve(string? chosen, Func<string, string?> environment, string? home, string gameFolder)
     {
-        if (CommandLine.GetOption(args, Option) is { } chosen) return Path.GetFullPath(chosen);
+        if (chosen is not null) return Path.GetFullPath(chosen);
         // Relative values are invalid for the XDG variables and are ignored.
         if (environment("XDG_DATA_HOME") is { Length: > 0 } xdg && Path.IsPathRooted(xdg)) return Path.Combine(xdg, AppFolderName);
         if (home is { Length: > 0 } && Path.IsPathRooted(home)) return Path.Combine(home, ".local", "share", AppFolderName);
@@ -27,9 +27,9 @@ public static class DataFolder
     /// Resolves the folder, creates it (falling back to the game's folder when that fails) and starts the engine
     /// log file in it, keeping the previous run's log. Returns the folder for <see cref="WorldOptions.DataFolder"/>.
     /// </summary>
-    public static string Prepare(IReadOnlyList<string> args)
+    public static string Prepare(string? chosen)
     {
-        var folder = Resolve(args);
+        var folder = Resolve(chosen);
         try { Directory.CreateDirectory(folder); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,22 +1,26 @@
 using System.Reflection;
-using Microsoft.Extensions.Time.Testing;
 
 namespace Kivo.Engine;
 
 /// <summary>
-/// Runs a world without a window: fixed frame time, a fake clock that advances exactly one frame per
-/// step, and a private data folder. Tests and benchmarks drive it with <see cref="Step"/> and <see cref="RunFrames"/>.
+/// Runs a world without a window: fixed frame time, the clock it is handed, moved on exactly one frame per
+/// step, and a private data folder. Tests and benchmarks drive it with <see cref="Step"/> and <see cref="RunFrames"/>,
+/// handing it a clock they control (a fake one) so that every run is the same.
 /// </summary>
 public sealed class HeadlessHost : IWorldHost, IDisposable
 {
     private readonly HeadlessGraphicsDevice _graphics = new();
     private readonly bool _ownsDataFolder;
+    private readonly Action<TimeSpan>? _advanceClock;
 
-    public HeadlessHost(WorldOptions? options = null, double frameSeconds = 1d / 60d, DateTimeOffset? start = null)
+    /// <param name="clock">The world's time provider.</param>
+    /// <param name="advanceClock">Moves <paramref name="clock"/> on by one frame's time at each step; a real clock needs none.</param>
+    public HeadlessHost(TimeProvider clock, Action<TimeSpan>? advanceClock, WorldOptions? options = null, double frameSeconds = 1d / 60d)
     {
         Options = options ?? new WorldOptions();
         FrameSeconds = frameSeconds;
-        Clock = new FakeTimeProvider(start ?? new DateTimeOffset(2026, 1, 5, 9, 0, 0, TimeSpan.Zero));
+        Clock = clock;
+        _advanceClock = advanceClock;
         Options.TimeProvider = Clock;
         if (Options.DataFolder is null)
         {
@@ -30,7 +34,7 @@ public sealed class HeadlessHost : IWorldHost, IDisposable
 
     public WorldOptions Options { get; }
 
-    public FakeTimeProvider Clock { get; }
+    public TimeProvider Clock { get; }
 
     public World World { get; }
 
@@ -70,7 +74,7 @@ public sealed class HeadlessHost : IWorldHost, IDisposable
     /// <summary>Advances the clock by one frame and runs it.</summary>
     public void Step()
     {
-        Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
+        _advanceClock?.Invoke(TimeSpan.FromSeconds(FrameSeconds));
         World.Step(FrameSeconds);
     }
 

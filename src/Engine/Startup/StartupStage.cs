@@ -3,7 +3,7 @@ namespace Kivo.Engine;
 /// <summary>The engine's five start-up stages, in the order they run at boot.</summary>
 public enum StartupStage
 {
-    /// <summary>Earliest; no scene and no object exists. Static owners reset their state here.</summary>
+    /// <summary>Earliest (after the registered static resets); no scene and no object exists.</summary>
     Registration,
     AfterAssembliesLoaded,
     BeforeSplashScreen,

@@ -13,16 +13,6 @@ public static class DemoSwitch
     /// <summary>Set by the program before the first scene loads; null plays the game.</summary>
     public static string? Scene { get; set; }
 
-    /// <summary>Reads the switch into <see cref="Scene"/> and returns the other arguments; throws when it has no value.</summary>
-    public static string[] Take(IReadOnlyList<string> args)
-    {
-        Scene = CommandLine.GetOption(args, Switch);
-        var rest = new List<string>(args.Count);
-        for (var i = 0; i < args.Count; i++)
-        {
-            if (args[i] == Switch) i++;
-            else if (!args[i].StartsWith(Switch + "=", StringComparison.Ordinal)) rest.Add(args[i]);
-        }
-        return rest.ToArray();
-    }
+    /// <summary>Takes the scene from the command line (which knows the switch as one of the game's options).</summary>
+    public static void Read(CommandLine line) => Scene = line.Get(Switch);
 }

@@ -11,7 +11,6 @@ namespace Kivo.EndToEnd.Tests.Demos;
 /// The daily-rewards demo in the real window, opened with its switch through the normal start-up: a real click on
 /// the ready card claims day 1, which the save file and the last frame show.
 /// </summary>
-[Collection(WorldCollection.Name)]
 public sealed class WindowDailyRewardsClaimTests
 {
     // The window's default 540 x 960 shows the 1080 x 1920 canvas at half size; day 1's card sits left of

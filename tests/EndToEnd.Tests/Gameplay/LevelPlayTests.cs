@@ -11,13 +11,13 @@ namespace Kivo.EndToEnd.Tests.Gameplay;
 /// A bot plays level 1 from a fresh save through the whole game, on the headless host with a seeded random
 /// source, feeding nothing but the input snapshot; it then presses the completion window's button.
 /// </summary>
-[Collection(WorldCollection.Name)]
+[Collection(InProcessGameCollection.Name)]
 public sealed class LevelPlayTests : IDisposable
 {
     /// <summary>Game time the bot may take for level 1: a new player takes a few minutes, the bot no more than ten.</summary>
     private const int MaxLevelFrames = 60 * 60 * 10;
 
-    private readonly HeadlessHost _host = new(new WorldOptions { RandomSeed = 20240611 });
+    private readonly HeadlessHost _host = TestHost.Create(new WorldOptions { RandomSeed = 20240611 });
     private readonly List<(KivoAnalyticsGame.EventType Type, string? Level)> _levelEvents = new();
     private readonly List<string> _errors = new();
 

@@ -6,10 +6,10 @@ using Kivo.Game;
 namespace Kivo.EndToEnd.Tests.Startup;
 
 /// <summary>The game's own first scene and shipped settings, started on the headless host.</summary>
-[Collection(WorldCollection.Name)]
+[Collection(InProcessGameCollection.Name)]
 public sealed class GameStartupTests : IDisposable
 {
-    private readonly HeadlessHost _host = new(new WorldOptions { IsDebugBuild = true });
+    private readonly HeadlessHost _host = TestHost.Create(new WorldOptions { IsDebugBuild = true });
     private readonly List<(LogLevel Level, string Text)> _log = new();
 
     public GameStartupTests() => Log.MessageLogged += OnLog;

@@ -2,13 +2,12 @@ using Kivo.Engine;
 
 namespace Kivo.Engine.Tests.Animation;
 
-[Collection(WorldCollection.Name)]
 public sealed class AnimatorTests
 {
     [Fact]
     public void Parameters_are_kept_by_name_and_unknown_ones_read_as_defaults()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var animator = new GameObject("model").AddComponent<Animator>();
         var changed = new List<string>();
         animator.ParameterChanged += changed.Add;
@@ -28,7 +27,7 @@ public sealed class AnimatorTests
     [Fact]
     public void A_trigger_stays_set_until_consumed_or_reset_and_every_firing_is_counted()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var animator = new GameObject("model").AddComponent<Animator>();
 
         animator.SetTrigger("GrowingUp");
@@ -48,7 +47,7 @@ public sealed class AnimatorTests
     [Fact]
     public void A_copied_model_starts_with_the_template_parameters_but_its_own_store()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var template = GameObject.CreateTemplate("cat");
         template.AddComponent<Animator>().SetBool("Run", true);
 

@@ -10,9 +10,9 @@ public sealed class DataFolderPrepareTests
         var folder = Path.Combine(temp.Path, "nested", "data");
         try
         {
-            Assert.Equal(folder, DataFolder.Prepare(["--data-dir", folder]));
+            Assert.Equal(folder, DataFolder.Prepare(folder));
             Log.Info("first run");
-            DataFolder.Prepare(["--data-dir", folder]);
+            DataFolder.Prepare(folder);
             Log.Info("second run");
         }
         finally { Log.SetLogFile(null); }

@@ -14,24 +14,15 @@ public sealed class DataFolderTests
     [InlineData(new string[0], null, null, Game)]
     public void The_folder_follows_the_option_then_xdg_then_home_then_the_game(string[] args, string? xdg, string? home, string expected)
     {
-        var folder = DataFolder.Resolve(args, name => name == "XDG_DATA_HOME" ? xdg : null, home, Game);
+        var folder = DataFolder.Resolve(CommandLine.Parse(args).Get(CommandLine.DataDir), name => name == "XDG_DATA_HOME" ? xdg : null, home, Game);
 
         Assert.Equal(expected, folder);
-    }
-
-    [Theory]
-    [InlineData("--data-dir")]
-    [InlineData("--data-dir", "--frames")]
-    [InlineData("--data-dir=")]
-    public void The_option_without_a_value_is_refused(params string[] args)
-    {
-        Assert.Throws<ArgumentException>(() => DataFolder.Resolve(args, _ => null, "/home/ann", Game));
     }
 
     [Fact]
     public void A_relative_option_is_made_absolute()
     {
-        var folder = DataFolder.Resolve(["--data-dir", "saves"], _ => null, null, Game);
+        var folder = DataFolder.Resolve("saves", _ => null, null, Game);
 
         Assert.Equal(Path.Combine(Environment.CurrentDirectory, "saves"), folder);
     }

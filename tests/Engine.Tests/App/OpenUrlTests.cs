@@ -1,6 +1,5 @@
 namespace Kivo.Engine.Tests.App;
 
-[Collection(WorldCollection.Name)]
 public sealed class OpenUrlTests
 {
     [Theory]
@@ -9,7 +8,7 @@ public sealed class OpenUrlTests
     [InlineData("https://example.com/a b;rm -rf ~", "https://example.com/a%20b;rm%20-rf%20~")]
     public void Absolute_web_links_are_handed_to_the_opener(string url, string opened)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var calls = new List<string>();
         Application.LinkOpener = calls.Add;
 
@@ -29,7 +28,7 @@ public sealed class OpenUrlTests
     [InlineData("itms-apps://itunes.apple.com/app/id1")]
     public void Other_links_are_refused_with_an_error(string? url)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         using var log = new LogCapture();
         var calls = new List<string>();
         Application.LinkOpener = calls.Add;
@@ -43,7 +42,7 @@ public sealed class OpenUrlTests
     [Fact]
     public void A_failing_opener_is_logged_not_thrown()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         using var log = new LogCapture();
         Application.LinkOpener = _ => throw new System.ComponentModel.Win32Exception("xdg-open: not found");
 
@@ -65,7 +64,7 @@ public sealed class OpenUrlTests
     [Fact]
     public void Each_boot_puts_back_the_desktop_opener()
     {
-        using (new HeadlessHost().BootEmpty()) Application.LinkOpener = _ => { };
-        using (new HeadlessHost().BootEmpty()) Assert.Equal(UrlOpener.Open, Application.LinkOpener);
+        using (TestHost.Create().BootEmpty()) Application.LinkOpener = _ => { };
+        using (TestHost.Create().BootEmpty()) Assert.Equal(UrlOpener.Open, Application.LinkOpener);
     }
 }

@@ -1,6 +1,5 @@
 namespace Kivo.Engine.Tests.Audio;
 
-[Collection(WorldCollection.Name)]
 public sealed class AudioSourceTests
 {
     private sealed class RecordingDevice : IAudioDevice
@@ -26,7 +25,7 @@ public sealed class AudioSourceTests
     [Fact]
     public void AClipStopsAtItsEndWhileALoopKeepsPlayingWithOrWithoutADevice()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var once = new GameObject("Once").AddComponent<AudioSource>();
         once.Clip = AudioClip.Create("coin", 22050, 1, 44100);
         var loop = new GameObject("Loop").AddComponent<AudioSource>();
@@ -53,7 +52,7 @@ public sealed class AudioSourceTests
     [Fact]
     public void TheDeviceGetsTheMixedVolumeAndStops()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var device = new RecordingDevice();
         AudioSystem.Device = device;
         var group = new AudioMixerGroup("Sfx", new AudioMixerGroup("Master") { Volume = 0.5f });

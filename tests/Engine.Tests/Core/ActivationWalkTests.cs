@@ -1,7 +1,6 @@
 namespace Kivo.Engine.Tests.Core;
 
 /// <summary>Switching a tree on or off while enable and disable hooks reshape it or switch other trees.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class ActivationWalkTests
 {
     private sealed class Hooked : Behaviour
@@ -33,7 +32,7 @@ public sealed class ActivationWalkTests
     [Fact]
     public void Hooks_that_switch_other_trees_and_add_children_leave_every_walk_whole()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var root = Make("root");
         var first = Make("first", root.GameObject);
         Make("second", root.GameObject);
@@ -63,7 +62,7 @@ public sealed class ActivationWalkTests
     [Fact]
     public void A_disable_hook_that_destroys_a_sibling_disables_it_once()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var root = Make("root");
         var first = Make("first", root.GameObject);
         var second = Make("second", root.GameObject);

@@ -48,13 +48,12 @@ public sealed class Table : DataAsset
     public override void OnLoaded() => loadedCalls++;
 }
 
-[Collection(WorldCollection.Name)]
 public sealed class InstantiateTests
 {
     [Fact]
     public void References_inside_the_template_point_at_the_copies_and_outside_ones_are_shared()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var shop = new GameObject("Shop");
         var outsider = new GameObject("Outsider").Transform;
         var template = GameObject.CreateTemplate("Squad");
@@ -106,7 +105,7 @@ public sealed class InstantiateTests
     [Fact]
     public void The_copy_wakes_once_placed_and_whole()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var parent = new GameObject("Parent").Transform;
         parent.Position = new Vector3(10, 0, 0);
         var template = GameObject.CreateTemplate("Pet");
@@ -129,7 +128,7 @@ public sealed class InstantiateTests
     [Fact]
     public void A_data_asset_copy_has_its_own_lists_and_shares_asset_references()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var next = DataAsset.Create<Table>("next");
         var table = DataAsset.Create<Table>("prices");
         table.prices = [50, 100];

@@ -1,6 +1,5 @@
 namespace Kivo.Engine.Tests.Core;
 
-[Collection(WorldCollection.Name)]
 public sealed class IterationTests
 {
     private static Journal Make(string id)
@@ -13,7 +12,7 @@ public sealed class IterationTests
     [Fact]
     public void Destroying_and_adding_while_updating_is_safe()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var a = Make("a");
         var later = Make("later");
         var now = Make("now");
@@ -44,7 +43,7 @@ public sealed class IterationTests
     [Fact]
     public void Destroying_many_objects_in_one_frame_leaves_the_rest_running()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var all = Enumerable.Range(0, 200).Select(i => Make("o" + i)).ToArray();
         host.Step();
         for (var i = 0; i < all.Length; i += 2) EngineObject.Destroy(all[i].GameObject);
@@ -60,7 +59,7 @@ public sealed class IterationTests
     [Fact]
     public void Timed_destroy_counts_scaled_time()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var go = new GameObject("bill");
         EngineObject.Destroy(go, 0.5f);
         host.RunFrames(20);
@@ -76,7 +75,7 @@ public sealed class IterationTests
     [Fact]
     public void A_destroyed_object_equals_null_and_only_itself()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var a = new GameObject("a");
         var b = new GameObject("b");
         EngineObject.DestroyImmediate(a);

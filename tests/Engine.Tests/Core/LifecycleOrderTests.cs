@@ -1,9 +1,12 @@
 namespace Kivo.Engine.Tests.Core;
 
-/// <summary>Records every hook it receives, with its id, into one shared journal.</summary>
+/// <summary>Records every hook it receives, with its id, into the journal of the test's thread (tests run in parallel).</summary>
 public sealed class Journal : Behaviour
 {
-    public static readonly List<string> Calls = new();
+    [ThreadStatic] private static List<string>? _calls;
+
+    public static List<string> Calls => _calls ??= new();
+
     public string Id = "";
     [NonSerialized] public Action<Journal>? OnUpdate;
 
@@ -26,7 +29,6 @@ public sealed class Journal : Behaviour
     protected internal override void OnApplicationQuit() => Add("quit");
 }
 
-[Collection(WorldCollection.Name)]
 public sealed class LifecycleOrderTests
 {
     public static TheoryData<string, Action<HeadlessHost, GameObject, Journal>, string[]> Steps => new()
@@ -46,7 +48,7 @@ public sealed class LifecycleOrderTests
     [MemberData(nameof(Steps))]
     public void Later_hooks_follow_in_order(string name, Action<HeadlessHost, GameObject, Journal> act, string[] expected)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var go = new GameObject("probe");
         Journal.Calls.Clear();
         var journal = go.AddComponent<Journal>();
@@ -68,7 +70,7 @@ public sealed class LifecycleOrderTests
     [Fact]
     public void A_component_on_an_inactive_object_wakes_when_the_object_is_activated()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var parent = new GameObject("parent");
         parent.SetActive(false);
         var child = new GameObject("child");
@@ -87,7 +89,7 @@ public sealed class LifecycleOrderTests
     [Fact]
     public void A_component_added_during_update_gets_no_frame_hook_before_its_start()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var spawner = new GameObject("spawner").AddComponent<Journal>();
         spawner.Id = "s";
         spawner.OnUpdate = s =>
@@ -115,7 +117,7 @@ public sealed class LifecycleOrderTests
     public void Start_order_follows_scene_order_and_a_failing_hook_does_not_stop_the_others()
     {
         using var log = new LogCapture();
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         Journal.Calls.Clear();
         foreach (var id in new[] { "a", "b", "c" })
         {
@@ -141,7 +143,7 @@ public sealed class LifecycleOrderTests
     [Fact]
     public void Overloads_named_like_hooks_are_not_taken_for_them()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var c = new GameObject("o").AddComponent<WithOverloads>();
         host.Step();
         Assert.Equal(1, c.Updates);

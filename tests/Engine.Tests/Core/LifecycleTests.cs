@@ -2,7 +2,6 @@ using Kivo.Engine;
 
 namespace Kivo.Engine.Tests.Core;
 
-[Collection(WorldCollection.Name)]
 public sealed class LifecycleTests
 {
     private sealed class Probe : Behaviour
@@ -25,7 +24,7 @@ public sealed class LifecycleTests
     public void Hooks_run_in_documented_order()
     {
         Probe.Calls.Clear();
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var go = new GameObject("a");
         var p = go.AddComponent<Probe>();
         Assert.Equal(["" + ":awake", ":enable"], Probe.Calls);

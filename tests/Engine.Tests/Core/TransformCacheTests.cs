@@ -3,7 +3,6 @@ using System.Numerics;
 namespace Kivo.Engine.Tests.Core;
 
 /// <summary>World matrices and versions stay right when changes to a hierarchy come in any order between reads.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class TransformCacheTests
 {
     public static TheoryData<string> Changes => new() { "parent", "child", "grandchild", "reparent", "same value" };
@@ -12,7 +11,7 @@ public sealed class TransformCacheTests
     [MemberData(nameof(Changes))]
     public void World_positions_and_versions_follow_every_change(string change)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var root = new GameObject("root").Transform;
         var other = new GameObject("other").Transform;
         other.Position = new Vector3(0, 0, 7);
@@ -80,7 +79,7 @@ public sealed class TransformCacheTests
     [Fact]
     public void Walking_a_transforms_children_allocates_nothing()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var root = new GameObject("root").Transform;
         for (var i = 0; i < 3; i++) new GameObject("child" + i).Transform.SetParent(root, false);
         var count = 0;

@@ -26,12 +26,12 @@ public sealed class WorldStateTests
     [MemberData(nameof(Changes))]
     public void A_new_world_starts_without_the_last_ones_changes(string what, Action change, Func<bool> seen)
     {
-        using (new HeadlessHost().BootEmpty())
+        using (TestHost.Create().BootEmpty())
         {
             change();
             Assert.True(seen(), $"{what} was not changed in its own world");
         }
-        using var next = new HeadlessHost().BootEmpty();
+        using var next = TestHost.Create().BootEmpty();
         Assert.False(seen(), $"{what} leaked into the next world");
     }
 
@@ -41,7 +41,7 @@ public sealed class WorldStateTests
         using var ready = new Barrier(2);
         int Run(int frames, int width)
         {
-            using var host = new HeadlessHost().BootEmpty();
+            using var host = TestHost.Create().BootEmpty();
             Screen.Width = width;
             ready.SignalAndWait();
             host.RunFrames(frames);
@@ -56,15 +56,17 @@ public sealed class WorldStateTests
     }
 
     [Fact]
-    public async Task The_current_world_follows_its_code_across_awaits_and_worker_threads()
+    public void The_current_world_follows_its_code_onto_worker_threads_and_across_awaits()
     {
-        using var host = new HeadlessHost().BootEmpty();
-        var world = host.World;
-        // Off the world's own context: its continuations would wait for a frame that this test never runs.
-#pragma warning disable xUnit1030 // resuming on the world's context would need frames that this test never steps
-        Assert.Same(world, await Task.Run(() => World.Current).ConfigureAwait(false));
-        await Task.Delay(1).ConfigureAwait(false);
-#pragma warning restore xUnit1030
-        Assert.Same(world, World.Current);
+        using var host = TestHost.Create().BootEmpty();
+        var seen = Task.Run(async () =>
+        {
+            var before = World.Current;
+            await Task.Delay(1);
+            return (Before: before, After: World.Current);
+        }).Result;
+
+        Assert.Same(host.World, seen.Before);
+        Assert.Same(host.World, seen.After);
     }
 }

@@ -1,6 +1,5 @@
 namespace Kivo.Engine.Tests.Events;
 
-[Collection(WorldCollection.Name)]
 public sealed class EngineEventTests
 {
     private sealed class Target : Behaviour
@@ -15,7 +14,7 @@ public sealed class EngineEventTests
     public void Bound_listeners_run_first_survive_remove_all_and_failures_do_not_stop_the_rest()
     {
         using var log = new LogCapture();
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var t = new GameObject("t").AddComponent<Target>();
         var evt = new EngineEvent<int>();
         evt.AddBound(t, nameof(Target.Boom));
@@ -34,7 +33,7 @@ public sealed class EngineEventTests
     [Fact]
     public void Listeners_changed_during_an_invocation_apply_to_the_next_one()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var evt = new EngineEvent();
         var calls = new List<string>();
         Action? second = null;
@@ -59,7 +58,7 @@ public sealed class EngineEventTests
     [Fact]
     public void A_destroyed_bound_target_is_skipped()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var t = new GameObject("t").AddComponent<Target>();
         var evt = new EngineEvent<int>();
         evt.AddBound(t, nameof(Target.Take));

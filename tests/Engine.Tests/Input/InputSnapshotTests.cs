@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Kivo.Engine.Tests.InputTests;
 
-[Collection(WorldCollection.Name)]
 public sealed class InputSnapshotTests
 {
     private sealed class Recorder : Behaviour
@@ -22,7 +21,7 @@ public sealed class InputSnapshotTests
     [Fact]
     public void InjectedStatesAreSeenAsEdgesHeldStatesAndAxesFrameByFrame()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var recorder = new GameObject("R").AddComponent<Recorder>();
 
         Input.Feed(false, new Vector2(100, 100));

@@ -3,7 +3,6 @@ using Kivo.Engine;
 
 namespace Kivo.Engine.Tests.Navigation;
 
-[Collection(WorldCollection.Name)]
 public sealed class NavAgentTests
 {
     /// <summary>Ground at height 0 and a wall across the straight way from (-4, 0, 0) to (4, 0, 0).</summary>
@@ -39,7 +38,7 @@ public sealed class NavAgentTests
     [InlineData(1.5f)]
     public void An_agent_walks_around_an_obstacle_and_stops_within_its_arrival_radius(float stoppingDistance)
     {
-        using var host = new HeadlessHost { FrameSeconds = 0.02 }.BootEmpty();
+        using var host = TestHost.Create(frameSeconds: 0.02).BootEmpty();
         Level();
         var agent = Agent(new Vector3(-4, 0, 0), stoppingDistance);
         var goal = new Vector3(4, 0, 0);
@@ -73,7 +72,7 @@ public sealed class NavAgentTests
     [InlineData(Move.Warp)]
     public void A_teleported_agent_carries_on_from_where_it_was_put(Move move)
     {
-        using var host = new HeadlessHost { FrameSeconds = 0.02 }.BootEmpty();
+        using var host = TestHost.Create(frameSeconds: 0.02).BootEmpty();
         Level();
         var agent = Agent(new Vector3(-8, 0, 8));
         var goal = new Vector3(4, 0, 0);
@@ -95,7 +94,7 @@ public sealed class NavAgentTests
     [Fact]
     public void A_destination_inside_an_obstacle_ends_at_the_nearest_reachable_point()
     {
-        using var host = new HeadlessHost { FrameSeconds = 0.02 }.BootEmpty();
+        using var host = TestHost.Create(frameSeconds: 0.02).BootEmpty();
         Level();
         var agent = Agent(new Vector3(-4, 0, 0));
         agent.Destination = new Vector3(-0.3f, 0, 0);
@@ -109,7 +108,7 @@ public sealed class NavAgentTests
     [Fact]
     public void A_destination_follower_rereads_its_moving_target_and_stopping_holds_the_agent()
     {
-        using var host = new HeadlessHost { FrameSeconds = 0.02 }.BootEmpty();
+        using var host = TestHost.Create(frameSeconds: 0.02).BootEmpty();
         Level();
         var agent = Agent(new Vector3(-4, 0, -6));
         var target = new GameObject("follow point");
@@ -134,7 +133,7 @@ public sealed class NavAgentTests
     [Fact]
     public void The_grid_follows_a_wall_that_appears_and_treats_the_ground_as_floor()
     {
-        using var host = new HeadlessHost { FrameSeconds = 0.02 }.BootEmpty();
+        using var host = TestHost.Create(frameSeconds: 0.02).BootEmpty();
         Box("ground", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
         var nav = host.World.GetSystem<NavigationSystem>();
         Assert.True(nav.CurrentGrid().IsWalkable(Vector3.Zero));

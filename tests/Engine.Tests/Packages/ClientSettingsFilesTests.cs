@@ -20,7 +20,7 @@ public sealed class ClientSettingsFilesTests
     [Fact]
     public void The_shipped_files_load_without_errors_and_hold_no_identity_or_keys()
     {
-        using var host = new HeadlessHost(new WorldOptions { ResourcesFolder = ShippedResources() }).BootEmpty();
+        using var host = TestHost.Create(new WorldOptions { ResourcesFolder = ShippedResources() }).BootEmpty();
         var errors = new List<string>();
         void Capture(LogLevel level, string text)
         {

@@ -3,7 +3,6 @@ using Kivo.Engine.Packages;
 
 namespace Kivo.Engine.Tests.Packages;
 
-[Collection(WorldCollection.Name)]
 public sealed class FeedbackSaveLoadTests
 {
     [Serializable]
@@ -21,7 +20,7 @@ public sealed class FeedbackSaveLoadTests
     [Fact]
     public void A_saved_record_loads_back_from_its_folder_under_the_data_path()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         FeedbackSaveLoad.Save(new Switches { SfxOn = false }, "sound.settings", "Quorlane/");
 
         var loaded = FeedbackSaveLoad.Load<Switches>("sound.settings", "Quorlane/");
@@ -46,9 +45,8 @@ public sealed class FeedbackSaveLoadTests
     [InlineData(Damage.NotAnObject)]
     public void A_damaged_file_is_reported_kept_aside_and_replaced_by_its_backup(Damage damage)
     {
-        using var host = new HeadlessHost().BootEmpty();
-        var errors = new List<string>();
-        Log.MessageLogged += (level, text) => { if (level == LogLevel.Error) errors.Add(text); };
+        using var host = TestHost.Create().BootEmpty();
+        using var log = new LogCapture();
         FeedbackSaveLoad.Save(new Switches { MusicOn = false }, "sound.settings", "Quorlane/");
         FeedbackSaveLoad.Save(new Switches { SfxOn = false }, "sound.settings", "Quorlane/");
         var path = FeedbackSaveLoad.FilePath("sound.settings", "Quorlane/");
@@ -66,6 +64,7 @@ public sealed class FeedbackSaveLoadTests
         // The backup holds the save before the last one.
         Assert.NotNull(loaded);
         Assert.False(loaded.MusicOn);
+        var errors = log.Errors;
         Assert.Single(errors);
         Assert.Contains("sound.settings", errors[0]);
         Assert.True(File.Exists(path + ".damaged"));
@@ -75,7 +74,7 @@ public sealed class FeedbackSaveLoadTests
     [Fact]
     public void Without_a_readable_backup_the_load_gives_nothing_and_a_record_of_another_type_is_a_cast_error()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var path = FeedbackSaveLoad.FilePath("sound.settings", "Quorlane/");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, "{");

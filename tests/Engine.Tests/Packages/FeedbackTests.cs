@@ -4,7 +4,6 @@ using Kivo.Engine.Packages;
 
 namespace Kivo.Engine.Tests.Packages;
 
-[Collection(WorldCollection.Name)]
 public sealed class FeedbackTests
 {
     /// <summary>A 1 s scale from 0 to 2; frames are 0.02 s so times fall on whole frames.</summary>
@@ -20,7 +19,7 @@ public sealed class FeedbackTests
     [InlineData(false, 0.2f, 35, 1f)]
     public void A_scale_feedback_moves_its_target_along_the_curve(bool smooth, float delay, int frames, float expected)
     {
-        using var host = new HeadlessHost { FrameSeconds = 0.02 }.BootEmpty();
+        using var host = TestHost.Create(frameSeconds: 0.02).BootEmpty();
         var model = new GameObject("model");
         var owner = new GameObject("effects");
         var scale = owner.AddComponent<ScaleFeedback>();
@@ -44,7 +43,7 @@ public sealed class FeedbackTests
     [Fact]
     public void Sound_requests_and_named_events_reach_their_listeners_until_they_stop()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var heard = new List<string>();
         void OnSfx(AudioClip clip, AudioMixerGroup? group, float volume, float pitch) => heard.Add($"{clip.Name} {volume} {pitch}");
         SfxEvent.Register(OnSfx);

@@ -4,7 +4,6 @@ using Kivo.Engine.Packages;
 
 namespace Kivo.Engine.Tests.Packages;
 
-[Collection(WorldCollection.Name)]
 public sealed class OnScreenStickTests
 {
     /// <summary>A 200 px stick whose centre is at (200, 200) on an unscaled screen canvas.</summary>
@@ -36,7 +35,7 @@ public sealed class OnScreenStickTests
     [InlineData("inside the dead zone", 210f, 200f, false, 0.2f, 0f, 0f)]
     public void A_drag_deflects_the_axes_and_raises_the_drag_flag(string _, float x, float y, bool snap, float deadZone, float horizontal, float vertical)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var stick = Stick();
         stick.SnapX = stick.SnapY = snap;
         stick.DeadZone = deadZone;
@@ -61,7 +60,7 @@ public sealed class OnScreenStickTests
     [Fact]
     public void A_press_outside_the_area_does_nothing()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var stick = Stick();
         Input.Feed(true, new Vector2(600, 1000));
         host.Step();
@@ -74,7 +73,7 @@ public sealed class OnScreenStickTests
     [Fact]
     public void A_floating_stick_centres_on_the_press()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var stick = Stick();
         stick.Mode = StickMode.Floating;
         Input.Feed(true, new Vector2(150, 150));
@@ -92,7 +91,7 @@ public sealed class OnScreenStickTests
     [InlineData(new[] { Key.S, Key.Left, Key.Right }, 0f, -1f)]
     public void Keys_steer_the_stick_while_held_and_release_zeroes_it(Key[] keys, float horizontal, float vertical)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var stick = Stick();
 
         Input.Feed(false, Vector2.Zero, keys);

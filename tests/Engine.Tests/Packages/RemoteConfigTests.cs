@@ -3,7 +3,6 @@ using Kivo.Engine.Packages;
 
 namespace Kivo.Engine.Tests.Packages;
 
-[Collection(WorldCollection.Name)]
 public sealed class RemoteConfigTests
 {
     private const string Seed = """{ "kivo.ABGroup": "B", "kivo.flag": true, "kivo.count": 42, "kivo.big": 9000000000, "kivo.rate": 0.25, "kivo.obj": { "a": 1 }, "kivo.text_number": "7" }""";
@@ -21,7 +20,7 @@ public sealed class RemoteConfigTests
     [InlineData("json", "kivo.obj", """{ "a": 1 }""")]
     public void Typed_reads_answer_from_the_seed_or_the_default(string kind, string key, object expected)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var path = Path.Combine(host.DataFolder, "seed.json");
         File.WriteAllText(path, Seed);
         Assert.True(RemoteConfigService.SeedFromFile(path));
@@ -46,7 +45,7 @@ public sealed class RemoteConfigTests
     [Fact]
     public void Nothing_is_fetched_unless_asked_and_a_fetch_reports_its_outcome()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var responses = new List<ConfigResponse>();
         RemoteConfigService.FetchCompleted += responses.Add;
         OnlineServices.InitializeAsync().GetAwaiter().GetResult();
@@ -68,14 +67,13 @@ public sealed class RemoteConfigTests
     [Fact]
     public void A_broken_seed_file_is_reported_and_changes_nothing()
     {
-        using var host = new HeadlessHost().BootEmpty();
-        var errors = new List<string>();
-        Log.MessageLogged += (level, text) => { if (level == LogLevel.Error) errors.Add(text); };
+        using var host = TestHost.Create().BootEmpty();
+        using var log = new LogCapture();
         var path = Path.Combine(host.DataFolder, "seed.json");
         File.WriteAllText(path, "{ not json");
 
         Assert.False(RemoteConfigService.SeedFromFile(path));
-        Assert.Single(errors);
+        Assert.Single(log.Errors);
         Assert.Empty(RemoteConfigService.AppConfig.GetKeys());
     }
 }

@@ -3,7 +3,6 @@ using Kivo.Engine.Packages;
 
 namespace Kivo.Engine.Tests.Packages;
 
-[Collection(WorldCollection.Name)]
 public sealed class SmallPackagesTests
 {
     [Theory]
@@ -12,9 +11,8 @@ public sealed class SmallPackagesTests
     [InlineData(RuntimePlatform.Android, true, 0)]
     public void A_light_impact_is_counted_and_logs_only_on_a_desktop_debug_build(RuntimePlatform platform, bool debug, int lines)
     {
-        using var host = new HeadlessHost(new WorldOptions { Platform = platform, IsDebugBuild = debug }).BootEmpty();
-        var logged = new List<string>();
-        Log.MessageLogged += (_, text) => logged.Add(text);
+        using var host = TestHost.Create(new WorldOptions { Platform = platform, IsDebugBuild = debug }).BootEmpty();
+        using var log = new LogCapture();
         var asked = new List<string>();
         Haptics.ImpactRequested += asked.Add;
 
@@ -22,13 +20,13 @@ public sealed class SmallPackagesTests
 
         Assert.Equal(1, Haptics.LightImpactCount);
         Assert.Equal(["light"], asked);
-        Assert.Equal(lines, logged.Count(l => l.StartsWith("Haptics", StringComparison.Ordinal)));
+        Assert.Equal(lines, log.Lines.Count(l => l.Text.StartsWith("Haptics", StringComparison.Ordinal)));
     }
 
     [Fact]
     public void A_label_set_on_a_template_reaches_the_text_of_its_copies()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var template = GameObject.CreateTemplate("price");
         var label = template.AddComponent<TextLabel>();
         label.Text = "+50$";

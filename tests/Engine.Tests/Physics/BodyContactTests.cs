@@ -3,7 +3,6 @@ using Kivo.Engine;
 
 namespace Kivo.Engine.Tests.Physics;
 
-[Collection(WorldCollection.Name)]
 public sealed class BodyContactTests
 {
     public enum Shape { Sphere, Box, Capsule }
@@ -45,7 +44,7 @@ public sealed class BodyContactTests
     [InlineData(Shape.Capsule, 200f)]
     public void A_body_driven_into_a_static_wall_stops_at_its_face(Shape shape, float speed)
     {
-        using var host = new HeadlessHost { FrameSeconds = 0.02 }.BootEmpty();
+        using var host = TestHost.Create(frameSeconds: 0.02).BootEmpty();
         StaticBox("wall", new Vector3(3, 0, 0), new Vector3(0.2f, 4, 4));
         var rb = Body("body", shape, Vector3.Zero);
         rb.UseGravity = false;
@@ -64,7 +63,7 @@ public sealed class BodyContactTests
     [InlineData(Shape.Capsule, 1f)]
     public void Gravity_settles_a_dropped_body_on_the_ground(Shape shape, float restingHeight)
     {
-        using var host = new HeadlessHost { FrameSeconds = 0.02 }.BootEmpty();
+        using var host = TestHost.Create(frameSeconds: 0.02).BootEmpty();
         StaticBox("ground", new Vector3(0, -0.5f, 0), new Vector3(100, 1, 100));
         var rb = Body("body", shape, new Vector3(0, 5, 0));
 
@@ -83,7 +82,7 @@ public sealed class BodyContactTests
     [InlineData(ForceMode.Impulse, RigidbodyConstraints.FreezePositionX, 0f)]
     public void An_added_force_changes_the_velocity_at_the_next_step(ForceMode mode, RigidbodyConstraints constraints, float expectedSpeed)
     {
-        using var host = new HeadlessHost { FrameSeconds = 0.02 }.BootEmpty();
+        using var host = TestHost.Create(frameSeconds: 0.02).BootEmpty();
         var rb = Body("bill", Shape.Box, Vector3.Zero);
         rb.UseGravity = false;
         rb.Mass = 2f;
@@ -102,7 +101,7 @@ public sealed class BodyContactTests
     [Fact]
     public void An_impulse_thrown_bill_lands_and_comes_to_rest()
     {
-        using var host = new HeadlessHost { FrameSeconds = 0.02 }.BootEmpty();
+        using var host = TestHost.Create(frameSeconds: 0.02).BootEmpty();
         StaticBox("ground", new Vector3(0, -0.5f, 0), new Vector3(100, 1, 100));
         var bill = new GameObject("bill");
         bill.Transform.Position = new Vector3(0, 1, 0);
@@ -121,7 +120,7 @@ public sealed class BodyContactTests
     [Fact]
     public void Kinematic_bodies_ignore_gravity_and_push_dynamic_ones()
     {
-        using var host = new HeadlessHost { FrameSeconds = 0.02 }.BootEmpty();
+        using var host = TestHost.Create(frameSeconds: 0.02).BootEmpty();
         var pusher = Body("pusher", Shape.Box, new Vector3(-2, 0, 0));
         pusher.IsKinematic = true;
         pusher.GameObject.AddComponent<FixedMover>().Step = new Vector3(0.05f, 0, 0);
@@ -137,7 +136,7 @@ public sealed class BodyContactTests
     [Fact]
     public void Two_dynamic_bodies_are_separated()
     {
-        using var host = new HeadlessHost { FrameSeconds = 0.02 }.BootEmpty();
+        using var host = TestHost.Create(frameSeconds: 0.02).BootEmpty();
         var a = Body("a", Shape.Sphere, new Vector3(-0.2f, 0, 0));
         var b = Body("b", Shape.Sphere, new Vector3(0.2f, 0, 0));
         a.UseGravity = b.UseGravity = false;
@@ -151,7 +150,7 @@ public sealed class BodyContactTests
     [Fact]
     public void Frozen_vertical_position_keeps_a_body_from_falling()
     {
-        using var host = new HeadlessHost { FrameSeconds = 0.02 }.BootEmpty();
+        using var host = TestHost.Create(frameSeconds: 0.02).BootEmpty();
         var rb = Body("player", Shape.Capsule, new Vector3(0, 1, 0));
         rb.Constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
         rb.Velocity = new Vector3(1, 0, 0);

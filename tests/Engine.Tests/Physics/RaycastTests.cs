@@ -3,7 +3,6 @@ using Kivo.Engine;
 
 namespace Kivo.Engine.Tests.Physics;
 
-[Collection(WorldCollection.Name)]
 public sealed class RaycastTests
 {
     [Theory]
@@ -13,7 +12,7 @@ public sealed class RaycastTests
     [InlineData(1f, true, null, 0f)]
     public void A_ray_reports_the_nearest_collider_within_reach(float maxDistance, bool hitTriggers, string? expected, float distance)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         Place<SphereCollider>("trigger", new Vector3(2, 0, 0)).IsTrigger = true;
         Place<BoxCollider>("near", new Vector3(4, 0, 0));
         Place<CapsuleCollider>("far", new Vector3(8, 0, 0));
@@ -30,7 +29,7 @@ public sealed class RaycastTests
     [Fact]
     public void A_ray_sees_a_collider_moved_since_the_last_step_and_its_scale()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var box = Place<BoxCollider>("box", new Vector3(0, 0, 10));
         host.Step();
         box.Transform.Position = new Vector3(0, 0, 5);

@@ -3,7 +3,6 @@ using Kivo.Engine;
 
 namespace Kivo.Engine.Tests.Physics;
 
-[Collection(WorldCollection.Name)]
 public sealed class TriggerContactTests
 {
     public enum Setup { Plain, TwoCollidersOnMover, TriggerMovesWithParent, ScaledTrigger, TriggerBodyMeetsTriggerZone }
@@ -20,7 +19,7 @@ public sealed class TriggerContactTests
     [InlineData(Setup.TriggerBodyMeetsTriggerZone, -0.75f, 0.75f)]
     public void Crossing_a_trigger_enters_once_stays_each_step_and_exits_at_separation(Setup setup, float enterOffset, float exitOffset)
     {
-        using var host = new HeadlessHost { FrameSeconds = 0.02 }.BootEmpty();
+        using var host = TestHost.Create(frameSeconds: 0.02).BootEmpty();
         var zone = new GameObject("zone");
         var trigger = zone.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
@@ -88,7 +87,7 @@ public sealed class TriggerContactTests
     [InlineData(Ending.ClearTriggerFlag, "enter:body stay*2 exit:body")]
     public void A_contact_that_ends_without_moving_still_exits_once(Ending ending, string expected)
     {
-        using var host = new HeadlessHost { FrameSeconds = 0.02 }.BootEmpty();
+        using var host = TestHost.Create(frameSeconds: 0.02).BootEmpty();
         var zone = new GameObject("zone");
         var trigger = zone.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
@@ -113,7 +112,7 @@ public sealed class TriggerContactTests
     [Fact]
     public void Two_statics_never_report_and_a_failing_handler_does_not_stop_the_others()
     {
-        using var host = new HeadlessHost { FrameSeconds = 0.02 }.BootEmpty();
+        using var host = TestHost.Create(frameSeconds: 0.02).BootEmpty();
         var wall = new GameObject("wall");
         wall.AddComponent<BoxCollider>();
         var wallLog = wall.AddComponent<TriggerRecorder>();
@@ -135,7 +134,7 @@ public sealed class TriggerContactTests
     [Fact]
     public void A_crowd_of_overlapping_zones_only_meets_the_body_among_them_in_creation_order()
     {
-        using var host = new HeadlessHost { FrameSeconds = 0.02 }.BootEmpty();
+        using var host = TestHost.Create(frameSeconds: 0.02).BootEmpty();
         var zones = Enumerable.Range(0, 30).Select(i =>
         {
             var zone = new GameObject("z" + i);

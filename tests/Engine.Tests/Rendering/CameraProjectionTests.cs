@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Kivo.Engine.Tests.Rendering;
 
-[Collection(WorldCollection.Name)]
 public sealed class CameraProjectionTests
 {
     // Screen 720x1280, camera at the origin looking along +Z with a 90° vertical view:
@@ -27,7 +26,7 @@ public sealed class CameraProjectionTests
     [MemberData(nameof(Cases))]
     public void WorldToScreenPointGivesPixelsFromBottomLeftAndDistance(Vector3 camPos, Vector3 camEuler, Vector3 world, Vector3 expected)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var camera = MakeCamera(camPos, camEuler);
 
         var screen = camera.WorldToScreenPoint(world);
@@ -42,7 +41,7 @@ public sealed class CameraProjectionTests
     public void ScreenPointToRayPassesThroughTheProjectedPoint(Vector3 camPos, Vector3 camEuler, Vector3 world, Vector3 expected)
     {
         if (expected.Z <= 0) return;
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var camera = MakeCamera(camPos, camEuler);
 
         var ray = camera.ScreenPointToRay(new Vector2(expected.X, expected.Y));
@@ -55,7 +54,7 @@ public sealed class CameraProjectionTests
     [Fact]
     public void PixelSizeFollowsTheTargetTexture()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var camera = MakeCamera(Vector3.Zero, Vector3.Zero);
         camera.TargetTexture = new RenderTexture(200, 100);
 
@@ -66,7 +65,7 @@ public sealed class CameraProjectionTests
     [Fact]
     public void MainIsTheFirstEnabledCameraTaggedMainCameraElseTheFirst()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var first = new GameObject("A").AddComponent<Camera>();
         Assert.Same(first, Camera.Main);
 

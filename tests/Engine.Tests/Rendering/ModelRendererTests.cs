@@ -3,7 +3,6 @@ using System.Numerics;
 namespace Kivo.Engine.Tests.Rendering;
 
 /// <summary>A model built as one renderer must look exactly like the same model built from a child object per part.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class ModelRendererTests
 {
     private static void Build(ModelBuilder b) => b
@@ -21,7 +20,7 @@ public sealed class ModelRendererTests
     [Fact]
     public void Parts_are_drawn_where_and_as_child_objects_would_be_and_follow_the_object()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var root = new GameObject("root").Transform;
         root.Position = new Vector3(3, 0, -2);
         root.LocalScale = new Vector3(1.3f, 0.8f, 1.1f);
@@ -46,7 +45,7 @@ public sealed class ModelRendererTests
     [Fact]
     public void Each_copy_draws_its_own_parts_and_the_renderer_colour_tints_them()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var template = GameObject.CreateTemplate("Cat");
         new ModelBuilder(template, asOneRenderer: true).Box(Vector3.Zero, Vector3.One, Color.white).Sphere(Vector3.UnitY, 0.5f, Color.gray);
 

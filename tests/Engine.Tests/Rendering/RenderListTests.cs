@@ -2,13 +2,12 @@ using System.Numerics;
 
 namespace Kivo.Engine.Tests.Rendering;
 
-[Collection(WorldCollection.Name)]
 public sealed class RenderListTests
 {
     [Fact]
     public void EnabledShapesOnActiveObjectsAreListedEachFrame()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         new GameObject("Cam").AddComponent<Camera>().BackgroundColor = Color.green;
         var root = new GameObject("Dog");
         root.Transform.Position = new Vector3(1, 0, 0);
@@ -36,7 +35,7 @@ public sealed class RenderListTests
     [Fact]
     public void ClonedModelsAreDrawnAsTheirOwnShapes()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var template = GameObject.CreateTemplate("Cat");
         new ModelBuilder(template).Capsule(Vector3.Zero, 0.5f, 1f, Color.gray).Cone(Vector3.UnitY, 0.2f, 0.3f, Color.black);
 
@@ -53,7 +52,7 @@ public sealed class RenderListTests
     [Fact]
     public void ScreenCaptureAtEndOfFrameHasTheScreenSizeAndTheBackground()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         Screen.Width = 108;
         Screen.Height = 192;
         new GameObject("Cam").AddComponent<Camera>().BackgroundColor = Color.blue;

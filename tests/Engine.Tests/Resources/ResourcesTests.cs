@@ -96,13 +96,12 @@ public sealed class PrizeList : DataAsset
 [JsonSerializable(typeof(SnakeAsset))]
 public sealed partial class SnakeJsonContext : JsonSerializerContext;
 
-[Collection(WorldCollection.Name)]
 public sealed class ResourcesTests : IDisposable
 {
     private readonly TempFolder _folder = new();
     private readonly HeadlessHost _host;
 
-    public ResourcesTests() => _host = new HeadlessHost(new WorldOptions { ResourcesFolder = _folder.Path }).BootEmpty();
+    public ResourcesTests() => _host = TestHost.Create(new WorldOptions { ResourcesFolder = _folder.Path }).BootEmpty();
 
     public void Dispose()
     {

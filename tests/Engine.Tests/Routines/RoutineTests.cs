@@ -4,7 +4,6 @@ namespace Kivo.Engine.Tests.Routines;
 
 using Time = Kivo.Engine.Time;
 
-[Collection(WorldCollection.Name)]
 public sealed class RoutineTests
 {
     private sealed class Host : Behaviour
@@ -25,7 +24,7 @@ public sealed class RoutineTests
     [Fact]
     public void A_routine_runs_to_its_first_yield_and_resumes_once_per_frame()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var h = new GameObject("h").AddComponent<Host>();
         h.StartRoutine(Ticks(h, null, 2));
         Assert.Equal(["tick 0"], h.Log);
@@ -36,7 +35,7 @@ public sealed class RoutineTests
     [Fact]
     public void A_routine_started_during_update_resumes_on_the_next_frame()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var h = new GameObject("h").AddComponent<Host>();
         var starter = h.GameObject.AddComponent<Kivo.Engine.Tests.Core.Journal>();
         starter.OnUpdate = j =>
@@ -51,7 +50,7 @@ public sealed class RoutineTests
     [Fact]
     public void A_routine_is_stopped_by_disabling_its_component()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var h = new GameObject("h").AddComponent<Host>();
         var routine = h.StartRoutine(Ticks(h, null, 100));
         host.RunFrames(2);
@@ -67,7 +66,7 @@ public sealed class RoutineTests
     [Fact]
     public void Scaled_waits_are_held_at_time_scale_zero_and_realtime_waits_are_not()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var h = new GameObject("h").AddComponent<Host>();
         var wait = new WaitForSeconds(0.1f); // one descriptor shared by two routines
         var scaled = h.StartRoutine(Ticks(h, wait, 1));
@@ -86,7 +85,7 @@ public sealed class RoutineTests
     [Fact]
     public void Wait_while_is_tested_once_per_frame()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var h = new GameObject("h").AddComponent<Host>();
         var tests = 0;
         var routine = h.StartRoutine(Ticks(h, new WaitWhile(() => ++tests < 4), 1));
@@ -112,7 +111,7 @@ public sealed class RoutineTests
     [Fact]
     public void Nested_iterators_and_routines_are_waited_for()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var h = new GameObject("h").AddComponent<Host>();
         h.StartRoutine(Nested(h));
         host.RunFrames(5);
@@ -130,7 +129,7 @@ public sealed class RoutineTests
     public void A_failing_or_self_stopping_routine_is_contained()
     {
         using var log = new LogCapture();
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var h = new GameObject("h").AddComponent<Host>();
         h.StartRoutine(StopsItself(h));
         h.StartRoutine(Failing());

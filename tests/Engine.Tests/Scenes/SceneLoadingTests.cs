@@ -1,6 +1,5 @@
 namespace Kivo.Engine.Tests.Scenes;
 
-[Collection(WorldCollection.Name)]
 public sealed class SceneLoadingTests
 {
     private sealed class Marker : Behaviour
@@ -24,7 +23,7 @@ public sealed class SceneLoadingTests
             root.AddComponent<Marker>().partner = root.GetComponentInChildren<Marker>() == null ? null : child;
         };
         Marker.Events.Clear();
-        return new HeadlessHost(options).Boot("Main");
+        return TestHost.Create(options).Boot("Main");
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public sealed class StartupStageTests
         _journal = new List<string>();
         try
         {
-            using var host = new HeadlessHost().Boot("StartupTestScene", typeof(StartupStageTests).Assembly);
+            using var host = TestHost.Create().Boot("StartupTestScene", typeof(StartupStageTests).Assembly);
             Assert.Equal(["registration", "after assemblies", "before splash", "before scene load: 0", "after scene load: 1"], _journal);
             Assert.Contains("hook failed", Assert.Single(log.Errors));
         }
@@ -44,7 +44,7 @@ public sealed class StartupStageTests
             for (var boot = 0; boot < 2; boot++)
             {
                 _journal = new List<string>();
-                using var host = new HeadlessHost().Boot("StartupTestScene", typeof(StartupStageTests).Assembly);
+                using var host = TestHost.Create().Boot("StartupTestScene", typeof(StartupStageTests).Assembly);
                 journals.Add(_journal);
                 Assert.Equal("built", Assert.Single(SceneManager.GetActiveScene().GetRootGameObjects()).Name);
             }
@@ -61,7 +61,7 @@ public sealed class StartupStageTests
     public void Static_resets_run_at_every_boot()
     {
         World.RegisterStaticReset(() => _counter = 0);
-        using (new HeadlessHost().BootEmpty()) _counter = 5;
-        using (new HeadlessHost().BootEmpty()) Assert.Equal(0, _counter);
+        using (TestHost.Create().BootEmpty()) _counter = 5;
+        using (TestHost.Create().BootEmpty()) Assert.Equal(0, _counter);
     }
 }

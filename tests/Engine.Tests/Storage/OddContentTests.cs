@@ -1,7 +1,6 @@
 namespace Kivo.Engine.Tests.Storage;
 
 /// <summary>Keys, values and file bytes that the text format cannot hold as they are.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class OddContentTests
 {
     public static TheoryData<StoreRecoveryTests.Store> Stores => StoreRecoveryTests.Stores;

@@ -1,6 +1,5 @@
 namespace Kivo.Engine.Tests.Storage;
 
-[Collection(WorldCollection.Name)]
 public sealed class PrefsTests
 {
     [Fact]
@@ -80,7 +79,7 @@ public sealed class PrefsTests
     public void Reading_a_key_as_another_type_gives_the_default_and_a_warning()
     {
         using var log = new LogCapture();
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         Prefs.SetString("name", "cat");
         Assert.Equal(9, Prefs.GetInt("name", 9));
         Assert.Contains(log.Warnings, w => w.Contains("'name'"));

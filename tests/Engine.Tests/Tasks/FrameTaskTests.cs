@@ -2,7 +2,6 @@ namespace Kivo.Engine.Tests.Tasks;
 
 using Time = Kivo.Engine.Time;
 
-[Collection(WorldCollection.Name)]
 public sealed class FrameTaskTests
 {
     [Theory]
@@ -10,7 +9,7 @@ public sealed class FrameTaskTests
     [InlineData(true, true)]
     public void Scaled_delays_are_held_at_time_scale_zero(bool ignoreTimeScale, bool expectDone)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         Time.TimeScale = 0;
         var delay = FrameTask.Delay(100, ignoreTimeScale);
 
@@ -25,7 +24,7 @@ public sealed class FrameTaskTests
     [Fact]
     public void Wait_while_is_tested_once_per_frame()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var tests = 0;
         var wait = FrameTask.WaitWhile(() => ++tests < 5);
 
@@ -40,7 +39,7 @@ public sealed class FrameTaskTests
     [Fact]
     public void Awaits_resume_on_the_main_thread_in_the_frames_they_name()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var frames = new List<int>();
         var thread = Environment.CurrentManagedThreadId;
         var threads = new HashSet<int>();
@@ -70,7 +69,7 @@ public sealed class FrameTaskTests
     public void A_fire_and_forget_failure_is_logged_and_not_thrown()
     {
         using var log = new LogCapture();
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var reachedFirstAwait = false;
 
         async Task Fail(bool late)

@@ -1,7 +1,6 @@
 namespace Kivo.Engine.Tests.Timing; // not ".Time": that would hide the engine's Time class across the tests
 
 
-[Collection(WorldCollection.Name)]
 public sealed class FrameTimeTests
 {
     private sealed class FixedCounter : Behaviour
@@ -18,7 +17,7 @@ public sealed class FrameTimeTests
     [InlineData(2.0, 1, 1f, 8)]
     public void Fixed_steps_follow_scaled_time_and_catch_up_is_capped(double frame, int frames, float scale, int expectedSteps)
     {
-        using var host = new HeadlessHost(frameSeconds: frame).BootEmpty();
+        using var host = TestHost.Create(frameSeconds: frame).BootEmpty();
         var counter = new GameObject("c").AddComponent<FixedCounter>();
         Time.TimeScale = scale;
 
@@ -30,7 +29,7 @@ public sealed class FrameTimeTests
     [Fact]
     public void Clocks_move_as_their_kinds_say()
     {
-        using var host = new HeadlessHost(frameSeconds: 0.05).BootEmpty();
+        using var host = TestHost.Create(frameSeconds: 0.05).BootEmpty();
         host.RunFrames(10);
         Time.TimeScale = 0;
         host.RunFrames(10);

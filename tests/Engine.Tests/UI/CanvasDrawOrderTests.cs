@@ -6,7 +6,6 @@ namespace Kivo.Engine.Tests.UI;
 /// The draw list goes world-space canvases far to near, then screen canvases by sorting order, ties in the
 /// order the canvases were switched on; it must stay right as canvases move, come and go from frame to frame.
 /// </summary>
-[Collection(WorldCollection.Name)]
 public sealed class CanvasDrawOrderTests
 {
     private static Canvas Labelled(string name, RenderMode mode, Vector3 position, int sortingOrder = 0)
@@ -42,7 +41,7 @@ public sealed class CanvasDrawOrderTests
     [InlineData(60)]
     public void Order_holds_as_canvases_move_switch_off_and_arrive(int worldCount)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         Screen.Width = 720;
         Screen.Height = 1280;
         var camera = new GameObject("Cam") { Tag = "MainCamera" };
@@ -86,7 +85,7 @@ public sealed class CanvasDrawOrderTests
     [Fact]
     public void World_canvases_at_the_same_depth_draw_in_the_order_they_were_switched_on()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         Screen.Width = 720;
         Screen.Height = 1280;
         new GameObject("Cam") { Tag = "MainCamera" }.AddComponent<Camera>();

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Kivo.Engine.Tests.UI;
 
-[Collection(WorldCollection.Name)]
 public sealed class PointerRoutingTests
 {
     private sealed class WindowTarget : Behaviour
@@ -30,7 +29,7 @@ public sealed class PointerRoutingTests
     [Fact]
     public void AClickReachesABoundTargetOnAnInactiveObject()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var canvas = UiFixture.ScreenCanvas();
         new GameObject("EventSystem").AddComponent<EventSystem>();
         var window = new GameObject("Window");
@@ -48,7 +47,7 @@ public sealed class PointerRoutingTests
     [Fact]
     public void AClickNeedsPressAndReleaseOnTheSameInteractableButton()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var canvas = UiFixture.ScreenCanvas();
         new GameObject("EventSystem").AddComponent<EventSystem>();
         var clicks = 0;
@@ -74,7 +73,7 @@ public sealed class PointerRoutingTests
     [Fact]
     public void TogglesFlipAndDropdownsChooseAnOption()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var canvas = UiFixture.ScreenCanvas();
         new GameObject("EventSystem").AddComponent<EventSystem>();
         var toggle = UiFixture.Element<Image>(canvas.Transform, "Toggle", new Rect(0, 0, 200, 200)).GameObject.AddComponent<Toggle>();
@@ -101,7 +100,7 @@ public sealed class PointerRoutingTests
     [Fact]
     public void DragHandlersGetDownDragAndUpInOrder()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var canvas = UiFixture.ScreenCanvas();
         new GameObject("EventSystem").AddComponent<EventSystem>();
         var area = UiFixture.Element<Image>(canvas.Transform, "Stick", new Rect(0, 0, 1080, 800));

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Kivo.Engine.Tests.UI;
 
-[Collection(WorldCollection.Name)]
 public sealed class RaycastTests
 {
     private readonly List<RaycastResult> _hits = new();
@@ -10,7 +9,7 @@ public sealed class RaycastTests
     [Fact]
     public void HitsComeFrontMostFirstAcrossCanvasesAndSiblings()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var back = UiFixture.ScreenCanvas(sortingOrder: 0);
         var front = UiFixture.ScreenCanvas(sortingOrder: 5);
         var background = UiFixture.Element<Image>(back.Transform, "Background", new Rect(0, 0, 1080, 1920));
@@ -40,7 +39,7 @@ public sealed class RaycastTests
     [InlineData(true, false, false, new[] { "Background" })] // the button is no raycast target
     public void CanvasGroupsAndRaycastTargetsDecideWhatBlocks(bool groupBlocks, bool childIgnoresParent, bool raycastTarget, string[] expected)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var canvas = UiFixture.ScreenCanvas();
         UiFixture.Element<Image>(canvas.Transform, "Background", new Rect(0, 0, 1080, 1920));
         var window = UiFixture.Panel(canvas.Transform, "Window", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, Vector2.Zero);
@@ -59,7 +58,7 @@ public sealed class RaycastTests
     [Fact]
     public void FadedGroupsDrawWithTheirAlphaAndFilledImagesDrawTheirPart()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var canvas = UiFixture.ScreenCanvas();
         canvas.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
         var bar = UiFixture.Element<Image>(canvas.Transform, "Bar", new Rect(0, 0, 400, 100));

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Kivo.Engine.Tests.UI;
 
-[Collection(WorldCollection.Name)]
 public sealed class RectTransformLayoutTests
 {
     // The canvas is 1080x1920 units (reference resolution), the screen 540x960: one unit is half a pixel.
@@ -24,7 +23,7 @@ public sealed class RectTransformLayoutTests
     [MemberData(nameof(Cases))]
     public void AnchorsPivotPositionAndSizeGiveTheRect(Vector2 aMin, Vector2 aMax, Vector2 pivot, Vector2 pos, Vector2 size, Rect expected)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var canvas = UiFixture.ScreenCanvas();
         var rt = UiFixture.Panel(canvas.Transform, "Panel", aMin, aMax, pivot, pos, size);
 
@@ -36,7 +35,7 @@ public sealed class RectTransformLayoutTests
     [Fact]
     public void ChildrenLayOutInsideTheirParentAndScaleAboutThePivot()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var canvas = UiFixture.ScreenCanvas();
         var parent = UiFixture.Panel(canvas.Transform, "Parent", Vector2.Zero, Vector2.Zero, Vector2.Zero, new(100, 200), new(400, 300));
         var child = UiFixture.Panel(parent.Transform, "Child", new(1, 1), new(1, 1), new(1, 1), Vector2.Zero, new(100, 50));
@@ -55,7 +54,7 @@ public sealed class RectTransformLayoutTests
     [InlineData(1080, 960, 0.5f, 0.70710677f)] // halfway in log space
     public void ScaleWithScreenSizeFollowsTheReferenceResolution(int width, int height, float match, float expectedScale)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var canvas = UiFixture.ScreenCanvas(width, height);
         canvas.GetComponent<CanvasScaler>()!.MatchWidthOrHeight = match;
 
@@ -66,7 +65,7 @@ public sealed class RectTransformLayoutTests
     [Fact]
     public void HorizontalLayoutPlacesActiveChildrenLeftToRight()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var canvas = UiFixture.ScreenCanvas();
         var row = UiFixture.Panel(canvas.Transform, "Row", Vector2.Zero, Vector2.Zero, Vector2.Zero, new(100, 100), new(600, 100));
         var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
@@ -118,7 +117,7 @@ public sealed class RectTransformLayoutTests
     [Fact]
     public void AWorldSpaceCanvasIsProjectedAtItsPositionAndFacesTheCamera()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         Screen.Width = 720;
         Screen.Height = 1280;
         var camGo = new GameObject("Cam") { Tag = "MainCamera" };

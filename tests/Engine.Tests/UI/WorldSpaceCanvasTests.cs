@@ -3,7 +3,6 @@ using System.Numerics;
 namespace Kivo.Engine.Tests.UI;
 
 /// <summary>Camera-facing world panels: their size follows the distance, they vanish behind the camera, and screen UI stays on top.</summary>
-[Collection(WorldCollection.Name)]
 public class WorldSpaceCanvasTests
 {
     private static readonly Color SignColor = new(0.9f, 0.1f, 0.1f);
@@ -49,7 +48,7 @@ public class WorldSpaceCanvasTests
     [InlineData(0f, 0f, 0f, false)]
     public void A_sign_is_drawn_only_in_front_of_the_near_plane(float x, float y, float z, bool drawn)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         LookAlongZ();
         Sign(new Vector3(x, y, z));
         host.Step();
@@ -64,7 +63,7 @@ public class WorldSpaceCanvasTests
     [Fact]
     public void A_sign_twice_as_far_is_half_as_big_and_drawn_before_the_nearer_one()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var camera = LookAlongZ();
         var far = Sign(new Vector3(0f, 0f, 20f));
         var near = Sign(new Vector3(0f, 0f, 10f));
@@ -86,7 +85,7 @@ public class WorldSpaceCanvasTests
     [Fact]
     public void Screen_ui_is_drawn_over_every_sign_whatever_its_sorting_order()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         LookAlongZ();
         var sign = Sign(new Vector3(0f, 0f, 5f));
         sign.GetComponentInParent<Canvas>()!.SortingOrder = 100;

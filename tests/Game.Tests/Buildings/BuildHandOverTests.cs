@@ -83,7 +83,7 @@ public class BuildHandOverTests
     [Fact]
     public void A_building_without_a_panel_says_so_and_still_counts_its_animals()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var lines = new List<string>();
         void OnLog(LogLevel level, string text) => lines.Add(text);
         Log.MessageLogged += OnLog;

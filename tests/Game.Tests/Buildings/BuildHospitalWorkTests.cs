@@ -30,7 +30,7 @@ public class BuildHospitalWorkTests
     [SuppressMessage("Usage", "xUnit1026", Justification = "The label names the case in the test output.")]
     public void Needs_are_drawn_without_equal_neighbours_where_possible_and_end_with_the_sale(string label, Requirement?[] needs, int distinct)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var lines = new List<string>();
         void OnLog(LogLevel level, string text) => lines.Add(text);
         Log.MessageLogged += OnLog;

@@ -11,7 +11,7 @@ namespace Kivo.Game.Tests.Buildings;
 /// </summary>
 internal sealed class BuildingFixture : IDisposable
 {
-    public readonly HeadlessHost Host = new HeadlessHost().BootEmpty();
+    public readonly HeadlessHost Host = TestHost.Create().BootEmpty();
     public readonly QVGameData Data = DataAsset.Create<QVGameData>();
     public readonly QVPlayerController Player;
     public readonly QVSquadPlayer Squad;

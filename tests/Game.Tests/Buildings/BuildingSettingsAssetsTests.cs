@@ -17,7 +17,7 @@ public sealed class BuildingSettingsAssetsTests
     [MemberData(nameof(Kinds))]
     public void Every_kind_of_the_catalogue_ships_a_settings_file_of_its_own_kind(RequirementTypeBuild kind)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var errors = CaptureErrors(out var stop);
         try
         {
@@ -41,7 +41,7 @@ public sealed class BuildingSettingsAssetsTests
         {
             Directory.CreateDirectory(Path.Combine(folder.FullName, "Buildings"));
             if (bankFile is not null) File.WriteAllText(Path.Combine(folder.FullName, "Buildings", "Bank.json"), bankFile);
-            using var host = new HeadlessHost(new WorldOptions { ResourcesFolder = folder.FullName }).BootEmpty();
+            using var host = TestHost.Create(new WorldOptions { ResourcesFolder = folder.FullName }).BootEmpty();
             var errors = CaptureErrors(out var stop);
             try
             {

@@ -7,7 +7,7 @@ public class LevelBuildingsTests
 {
     private static HeadlessHost BootLevel()
     {
-        var host = new HeadlessHost().Boot(GameTuning.LevelSceneName, typeof(LevelScene).Assembly);
+        var host = TestHost.Create().Boot(GameTuning.LevelSceneName, typeof(LevelScene).Assembly);
         host.RunFrames(2);
         return host;
     }

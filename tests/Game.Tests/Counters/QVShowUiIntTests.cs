@@ -33,7 +33,7 @@ public class QVShowUiIntTests
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         try
         {
-            using var host = new HeadlessHost().BootEmpty();
+            using var host = TestHost.Create().BootEmpty();
             var data = DataAsset.Create<QVGameData>();
             var counter = Counter(data, format, TypeUpdateValue.CountDollar, suffix);
             Assert.Equal("", counter._text!.Value);
@@ -46,7 +46,7 @@ public class QVShowUiIntTests
     [Fact]
     public void Each_counter_follows_only_its_own_count()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var data = DataAsset.Create<QVGameData>();
         var money = Counter(data, TypeShowUiInt.WithoutConversion, TypeUpdateValue.CountDollar);
         var pets = Counter(data, TypeShowUiInt.WithoutConversion, TypeUpdateValue.CountPets);
@@ -60,7 +60,7 @@ public class QVShowUiIntTests
     [Fact]
     public void A_counter_enabled_twice_listens_twice_and_destruction_lets_go_of_every_listener()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var data = DataAsset.Create<QVGameData>();
         var baseline = data.updateCountDollar.RuntimeListenerCount;
         var counter = Counter(data, TypeShowUiInt.WithoutConversion, TypeUpdateValue.CountPets);
@@ -80,7 +80,7 @@ public class QVShowUiIntTests
     [Fact]
     public void An_unknown_format_is_an_out_of_range_error()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var data = DataAsset.Create<QVGameData>();
         var counter = Counter(data, (TypeShowUiInt)7, TypeUpdateValue.CountDollar);
         Assert.Throws<ArgumentOutOfRangeException>(() => counter.ShowUi(TypeUpdateValue.CountDollar, 1));

@@ -1,3 +1,5 @@
+using Kivo.Engine;
+
 namespace Kivo.Game.Tests.Demos;
 
 [Collection(WorldCollection.Name)]
@@ -5,14 +7,20 @@ public sealed class DemoSwitchTests : IDisposable
 {
     public void Dispose() => DemoSwitch.Scene = null;
 
+    private static CommandLine Parse(string[] args) => CommandLine.Parse(args, [], [DemoSwitch.Switch]);
+
     [Theory]
-    [InlineData(new[] { "--frames", "5" }, null, new[] { "--frames", "5" })]
-    [InlineData(new[] { "--demo", "Rewards", "--frames", "5" }, "Rewards", new[] { "--frames", "5" })]
-    [InlineData(new[] { "--frames", "5", "--demo=Rewards" }, "Rewards", new[] { "--frames", "5" })]
-    public void The_switch_is_taken_out_of_the_arguments_the_window_host_reads(string[] args, string? scene, string[] rest)
+    [InlineData(new[] { "--frames", "5" }, null)]
+    [InlineData(new[] { "--demo", "Rewards", "--frames", "5" }, "Rewards")]
+    [InlineData(new[] { "--frames", "5", "--demo=Rewards" }, "Rewards")]
+    public void The_switch_names_the_scene_beside_the_window_hosts_options(string[] args, string? scene)
     {
-        Assert.Equal(rest, DemoSwitch.Take(args));
+        var line = Parse(args);
+        DemoSwitch.Read(line);
+
         Assert.Equal(scene, DemoSwitch.Scene);
+        Assert.Equal(5, line.GetNumber(CommandLine.Frames, 0));
+        Assert.Empty(line.Errors);
     }
 
     [Theory]
@@ -20,6 +28,10 @@ public sealed class DemoSwitchTests : IDisposable
     [InlineData("--demo", "--frames", "5")]
     public void The_switch_without_a_scene_is_refused(params string[] args)
     {
-        Assert.Throws<ArgumentException>(() => DemoSwitch.Take(args));
+        var line = Parse(args);
+        DemoSwitch.Read(line);
+
+        Assert.Null(DemoSwitch.Scene);
+        Assert.Equal(["Option --demo needs a value."], line.Errors);
     }
 }

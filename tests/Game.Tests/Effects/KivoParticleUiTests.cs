@@ -8,7 +8,7 @@ public class KivoParticleUiTests
     [Fact]
     public void An_effect_switched_on_off_and_on_again_lasts_four_seconds_from_the_second_show()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var effect = new GameObject("Effect");
         effect.AddComponent<KivoParticleUi>();
         host.RunSeconds(1);
@@ -23,7 +23,7 @@ public class KivoParticleUiTests
     [Fact]
     public void The_wait_counts_scaled_time()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var effect = new GameObject("Effect");
         effect.AddComponent<KivoParticleUi>();
         Time.TimeScale = 0;

@@ -16,7 +16,7 @@ public class GameLoaderTests
         {
             var options = new WorldOptions();
             foreach (var name in new[] { "WQGameLoaderScene", "A", "B", "C" }) options.Scenes[name] = static () => { };
-            Host = new HeadlessHost(options).BootEmpty("Boot");
+            Host = TestHost.Create(options).BootEmpty("Boot");
             Log.MessageLogged += (level, text) => { if (level == LogLevel.Error) Errors.Add(text); };
             KivoSceneManager.Init();
             var asset = DataAsset.Create<KivoGameSettingsAsset>(KivoGameSettings.ResourceName);

@@ -10,7 +10,7 @@ public class QVLevelManagerTests
     [Fact]
     public void A_fresh_start_plays_level_1_with_its_targets_on_the_counters()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var f = new LevelFixture();
         host.Step();
         Assert.Equal(1, f.Level.CurrentLevel);
@@ -30,7 +30,7 @@ public class QVLevelManagerTests
     [InlineData(0, 2, 0, 3, "0/2", "3/3")]
     public void Counters_show_sold_against_target(int catsBefore, int dogsBefore, int cats, int dogs, string catText, string dogText)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         SaveData.SetInt("QV_CountCat", catsBefore);
         SaveData.SetInt("QV_CountDog", dogsBefore);
         var f = new LevelFixture();
@@ -45,7 +45,7 @@ public class QVLevelManagerTests
     [Fact]
     public void Saved_counts_that_meet_the_targets_complete_only_with_the_next_sale()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         SaveData.SetInt("QV_CountDog", 3);
         SaveData.SetInt("QV_CountCat", 2);
         var f = new LevelFixture();
@@ -73,7 +73,7 @@ public class QVLevelManagerTests
         CultureInfo.CurrentCulture = culture;
         try
         {
-            using var host = new HeadlessHost().BootEmpty();
+            using var host = TestHost.Create().BootEmpty();
             SaveData.SetInt("QV_GameLevelId", 2);
             var f = new LevelFixture();
             host.Step();
@@ -114,7 +114,7 @@ public class QVLevelManagerTests
     [Fact]
     public void A_sale_during_the_wait_completes_again_and_restarts_the_wait()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var f = new LevelFixture();
         host.Step();
         f.Sell(TypeAnimal.Dog, 3);
@@ -133,7 +133,7 @@ public class QVLevelManagerTests
     [Fact]
     public void The_next_level_resets_the_shared_counts_and_sets_the_new_targets()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var f = new LevelFixture();
         host.Step();
         f.Sell(TypeAnimal.Dog, 3);
@@ -162,7 +162,7 @@ public class QVLevelManagerTests
     [InlineData(int.MinValue)]
     public void A_stored_level_below_1_is_played_as_level_1_with_a_logged_error(int stored)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var errors = new List<string>();
         Log.MessageLogged += (level, text) => { if (level == LogLevel.Error) errors.Add(text); };
         SaveData.SetInt("QV_GameLevelId", stored);
@@ -179,7 +179,7 @@ public class QVLevelManagerTests
     [InlineData("QV_CountCat", int.MinValue, "0/2", "0/3")]
     public void A_stored_count_below_0_counts_from_0_with_a_logged_error(string key, int stored, string catText, string dogText)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var errors = new List<string>();
         Log.MessageLogged += (level, text) => { if (level == LogLevel.Error) errors.Add(text); };
         SaveData.SetInt(key, stored);
@@ -193,7 +193,7 @@ public class QVLevelManagerTests
     [Fact]
     public void Pause_saves_the_counts_and_resume_does_not()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var f = new LevelFixture();
         host.Step();
         f.Sell(TypeAnimal.Dog, 2);
@@ -208,7 +208,7 @@ public class QVLevelManagerTests
     [Fact]
     public void An_unknown_animal_kind_is_refused_and_counts_nothing()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var f = new LevelFixture();
         host.Step();
         var error = Assert.Throws<ArgumentOutOfRangeException>(() => f.Level.CompleteAnimal((TypeAnimal)7));
@@ -220,7 +220,7 @@ public class QVLevelManagerTests
     [Fact]
     public void The_game_manager_fills_the_loading_bar_in_20_steps_then_waits_for_a_tap()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var f = new LevelFixture();
         var bar = new GameObject("Bar").AddComponent<Image>();
         f.Game._progressLoad = bar;
@@ -239,7 +239,7 @@ public class QVLevelManagerTests
     [Fact]
     public void Level_start_and_completion_are_reported_with_the_level_attempt_1_and_the_money_as_score()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var reports = new List<string>();
         Kivo.Analytics.KivoAnalytics.OnLogEvent += e =>
         {

@@ -9,7 +9,7 @@ public class QVLockAtCameraTests
     [Fact]
     public void A_label_keeps_facing_the_camera_as_the_camera_moves_and_stays_upright()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var camera = new GameObject("Camera") { Tag = "MainCamera" };
         camera.AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 10f, -8f);

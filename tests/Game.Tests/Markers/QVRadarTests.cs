@@ -27,7 +27,7 @@ public class QVRadarTests
     [Fact]
     public void The_radar_points_the_marker_at_the_first_building_of_the_kind()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var (radar, marker, food, shop) = Level();
         Assert.Same(radar, QVRadar.Instance);
         Assert.Same(shop, radar.GetBuildOfType(RequirementTypeBuild.Shop));
@@ -51,7 +51,7 @@ public class QVRadarTests
     [Fact]
     public void A_second_radar_destroys_its_own_object_and_the_first_stays()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var (radar, _, _, _) = Level();
         var second = new GameObject("Radar 2");
         second.AddComponent<QVRadar>();
@@ -63,7 +63,7 @@ public class QVRadarTests
     [Fact]
     public void A_second_agent_register_destroys_its_own_object_and_agents_come_and_go()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var mover = new GameObject("Mover").AddComponent<JQTargetMover>();
         var second = new GameObject("Mover 2");
         second.AddComponent<JQTargetMover>();

@@ -68,7 +68,7 @@ public class TargetUITests
     [MemberData(nameof(Placements))]
     public void The_marker_sits_over_the_building_or_on_the_edge_toward_it(string @case, Vector3 building, Vector2 expected, bool cursorShown)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var f = new Fixture();
         var target = f.Building(building, "Icon building");
         host.Step();
@@ -89,7 +89,7 @@ public class TargetUITests
     [InlineData(100f, 100f)]
     public void The_arrow_turns_toward_a_building_off_screen(float x, float y)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var f = new Fixture();
         var target = f.Building(new Vector3(x, y, 10f));
         host.Step();
@@ -106,7 +106,7 @@ public class TargetUITests
     [Fact]
     public void Show_is_ignored_while_the_marker_is_on_and_taken_after_it_is_switched_off()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var f = new Fixture();
         var first = f.Building(new Vector3(-100f, 0f, 10f), "First");
         var second = f.Building(new Vector3(100f, 0f, 10f), "Icon building");
@@ -130,7 +130,7 @@ public class TargetUITests
     [Fact]
     public void Switching_the_marker_off_keeps_its_last_placement_and_visibility()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var f = new Fixture();
         var target = f.Building(new Vector3(-100f, 0f, 10f));
         host.Step();
@@ -148,7 +148,7 @@ public class TargetUITests
     [Fact]
     public void A_marker_whose_building_is_destroyed_stays_where_it_was()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var f = new Fixture();
         var target = f.Building(new Vector3(100f, 0f, 10f));
         host.Step();
@@ -166,7 +166,7 @@ public class TargetUITests
     [InlineData(100f, 0f, 0.1f, false)]
     public void Behind_tells_points_behind_the_camera(float x, float y, float z, bool behind)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var f = new Fixture();
         host.Step();
         Assert.Equal(behind, f.Marker.Behind(new Vector3(x, y, z)));

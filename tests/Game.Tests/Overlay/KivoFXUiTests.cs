@@ -22,7 +22,7 @@ public class KivoFXUiTests
     [Fact]
     public void Without_its_asset_the_overlay_reports_it_stays_uninitialised_and_shows_nothing()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var errors = new List<string>();
         void OnLog(LogLevel level, string text) { if (level == LogLevel.Error) errors.Add(text); }
         Log.MessageLogged += OnLog;
@@ -40,7 +40,7 @@ public class KivoFXUiTests
     [Fact]
     public void An_emoji_appears_on_the_canvas_replaces_the_last_one_and_goes_after_three_seconds()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         RegisterData();
         var fx = new KivoFXUi();
         Assert.True(fx.IsInit);
@@ -68,7 +68,7 @@ public class KivoFXUiTests
     [Fact]
     public void An_unknown_emoji_kind_is_an_out_of_range_error_naming_it()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         RegisterData();
         var fx = new KivoFXUi();
         var e = Assert.Throws<ArgumentOutOfRangeException>(() => fx.ShowEmojis((KivoFXUi.TypeEmojis)5));

@@ -15,7 +15,7 @@ public sealed class QVPlayerColliderTests
     [InlineData(UnitState.Homeless, "Untagged", false)]
     public void Only_a_touched_stray_tagged_unit_is_reported(UnitState state, string tag, bool reported)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var collider = new GameObject("Player").AddComponent<QVPlayerCollider>();
         var touched = new List<Unit>();
         collider.handleCollisionUnit.AddListener(touched.Add);

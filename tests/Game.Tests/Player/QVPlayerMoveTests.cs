@@ -22,7 +22,7 @@ public sealed class QVPlayerMoveTests
     public void The_stick_drives_the_body_at_full_speed_whatever_the_deflection(
         string _, float x, float y, bool release, bool enabled, MoveStateUnit state, float vx, float vz)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var f = new PlayerFixture();
         f.Move.Enabled = enabled;
         host.Step();
@@ -54,7 +54,7 @@ public sealed class QVPlayerMoveTests
     [Fact]
     public void Releasing_the_stick_stops_the_body_at_the_next_physics_step_and_enabling_drives_it_again()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var f = new PlayerFixture();
         Assert.True(f.Body.IsKinematic);
         f.Move.Enabled = true;
@@ -76,7 +76,7 @@ public sealed class QVPlayerMoveTests
     [Fact]
     public void Without_a_target_the_player_neither_moves_nor_reports_a_move_state()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var f = new PlayerFixture();
         f.Move.Enabled = true;
         f.Move._target = null;
@@ -95,7 +95,7 @@ public sealed class QVPlayerMoveTests
     [InlineData(MoveStateUnit.Move, true)]
     public void The_animator_bridge_sets_run_from_the_move_state_and_dance_on_request(MoveStateUnit state, bool run)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var f = new PlayerFixture();
         var animations = f.Controller.GetComponent<QVPlayerAnimations>()!;
 

@@ -45,7 +45,7 @@ public class QVSaveManagerTests
     [Fact]
     public void First_launch_puts_the_player_at_the_default_place_and_every_building_at_level_0()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var f = new Fixture();
         host.Step();
         Assert.Equal(new Vector3(12.37f, 0.5f, 2.37f), f.Player.Transform.Position);
@@ -56,7 +56,7 @@ public class QVSaveManagerTests
     [Fact]
     public void Start_restores_the_stored_position_and_levels_by_list_index()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         SaveData.SetVector3("QV_PlayerPosition", new Vector3(3, 0.5f, -4));
         SaveData.SetInt("QV_Build_0", 2);
         SaveData.SetInt("QV_Build_1", 1);
@@ -72,7 +72,7 @@ public class QVSaveManagerTests
     [Fact]
     public void Pause_saves_position_and_levels_and_resume_writes_nothing()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var f = new Fixture();
         host.Step();
         f.Player.Transform.Position = new Vector3(7, 0.5f, 9);
@@ -97,7 +97,7 @@ public class QVSaveManagerTests
         var folder = Path.Combine(Path.GetTempPath(), "kivo-save-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using (var first = new HeadlessHost(new WorldOptions { DataFolder = folder }).BootEmpty())
+            using (var first = TestHost.Create(new WorldOptions { DataFolder = folder }).BootEmpty())
             {
                 var f = new Fixture();
                 first.Step();
@@ -105,7 +105,7 @@ public class QVSaveManagerTests
                 f.Builds[1].Level = 2;
                 first.World.Pause(true);
             }
-            using var second = new HeadlessHost(new WorldOptions { DataFolder = folder }).BootEmpty();
+            using var second = TestHost.Create(new WorldOptions { DataFolder = folder }).BootEmpty();
             var g = new Fixture();
             second.Step();
             Assert.Equal(new Vector3(20, 0.5f, 5), g.Player.Transform.Position);
@@ -120,7 +120,7 @@ public class QVSaveManagerTests
     [Fact]
     public void Nothing_is_saved_before_the_save_manager_has_started()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var f = new Fixture();
         host.World.Pause(true);
         Assert.False(SaveData.HasKey("QV_PlayerPosition"));
@@ -130,7 +130,7 @@ public class QVSaveManagerTests
     [Fact]
     public void A_missing_player_still_saves_the_levels()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var f = new Fixture();
         host.Step();
         EngineObject.DestroyImmediate(f.Player);
@@ -146,7 +146,7 @@ public class QVSaveManagerTests
     [InlineData(-2, 0)]
     public void A_stored_level_without_a_model_is_clamped_with_a_logged_error(int stored, int expected)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var errors = new List<string>();
         Log.MessageLogged += (level, text) => { if (level == LogLevel.Error) errors.Add(text); };
         SaveData.SetInt("QV_Build_0", stored);
@@ -167,7 +167,7 @@ public class QVSaveManagerTests
     [InlineData(0, 0)]
     public void Start_rebuilds_one_bill_per_50_money_without_changing_the_money(int money, int bills)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var f = new Fixture();
         f.Data.CountDollar = money;
         host.Step();
@@ -187,7 +187,7 @@ public class QVSaveManagerTests
     [MemberData(nameof(NotAPlace))]
     public void A_stored_position_that_is_no_place_starts_the_player_at_the_default_place_with_a_logged_error(Vector3 stored)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var errors = new List<string>();
         Log.MessageLogged += (level, text) => { if (level == LogLevel.Error) errors.Add(text); };
         SaveData.SetVector3("QV_PlayerPosition", stored);
@@ -201,7 +201,7 @@ public class QVSaveManagerTests
     [MemberData(nameof(NotAPlace))]
     public void A_player_position_that_is_no_place_is_not_saved_over_the_last_good_one(Vector3 broken)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var errors = new List<string>();
         Log.MessageLogged += (level, text) => { if (level == LogLevel.Error) errors.Add(text); };
         var good = new Vector3(3f, 0.5f, -4f);

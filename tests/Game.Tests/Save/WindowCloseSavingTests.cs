@@ -23,7 +23,7 @@ public class WindowCloseSavingTests
         var folder = Path.Combine(Path.GetTempPath(), "kivo-close-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var first = new HeadlessHost(new WorldOptions { DataFolder = folder }).BootEmpty();
+            var first = TestHost.Create(new WorldOptions { DataFolder = folder }).BootEmpty();
             var recorder = new GameObject("Recorder").AddComponent<HookRecorder>();
             var player = new GameObject("Player");
             var level = new Level.LevelFixture();
@@ -37,7 +37,7 @@ public class WindowCloseSavingTests
 
             Assert.Equal(["pause True", "quit"], recorder.Calls);
             first.Dispose();
-            using var second = new HeadlessHost(new WorldOptions { DataFolder = folder }).BootEmpty();
+            using var second = TestHost.Create(new WorldOptions { DataFolder = folder }).BootEmpty();
             Assert.Equal(new Vector3(4, 0.5f, 6), SaveData.GetVector3("QV_PlayerPosition", default));
             Assert.Equal(2, SaveData.GetInt("QV_CountDog", 0));
         }

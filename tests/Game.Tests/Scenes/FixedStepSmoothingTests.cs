@@ -75,7 +75,7 @@ public class FixedStepSmoothingTests
     [Fact]
     public void A_view_on_a_walking_body_moves_the_same_distance_every_frame()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var (_, view) = WalkingBody(host, smoothed: true);
         host.RunFrames(2);
         var moves = FrameMoves(host, view, 60);
@@ -86,7 +86,7 @@ public class FixedStepSmoothingTests
     [Fact]
     public void Without_smoothing_the_same_view_stops_on_frames_with_no_physics_step()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var (_, view) = WalkingBody(host, smoothed: false);
         host.RunFrames(2);
         var moves = FrameMoves(host, view, 60);
@@ -96,7 +96,7 @@ public class FixedStepSmoothingTests
     [Fact]
     public void The_view_keeps_its_own_offset_when_the_body_stops_and_when_smoothing_is_switched_off()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var (body, view) = WalkingBody(host, smoothed: true);
         host.RunFrames(31);
         body.Velocity = Vector3.Zero;

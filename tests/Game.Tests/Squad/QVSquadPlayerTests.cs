@@ -9,7 +9,7 @@ public sealed class QVSquadPlayerTests
     [Fact]
     public void Strays_join_while_a_point_is_free_and_each_follows_its_own_point_then_the_squad_is_full()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         using var f = new SquadFixture();
         var strays = Enumerable.Range(0, 4).Select(_ => f.Stray(RequirementTypeBuild.Food)).ToArray();
         var joined = 0;
@@ -35,7 +35,7 @@ public sealed class QVSquadPlayerTests
     [Fact]
     public void Admitting_a_member_again_changes_nothing()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         using var f = new SquadFixture();
         var cat = f.Stray(RequirementTypeBuild.Fun);
         f.Squad.AddUnit(cat);
@@ -52,7 +52,7 @@ public sealed class QVSquadPlayerTests
     [Fact]
     public void An_animal_without_a_current_need_is_refused_with_an_error_and_not_counted()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         using var f = new SquadFixture();
         var errors = new List<string>();
         void OnLog(LogLevel level, string text)
@@ -76,7 +76,7 @@ public sealed class QVSquadPlayerTests
     [Fact]
     public void Members_with_one_need_share_an_icon_that_counts_down_and_goes_with_the_last_switching_the_marker_off()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         using var f = new SquadFixture();
         var a = f.Stray(RequirementTypeBuild.Food);
         var b = f.Stray(RequirementTypeBuild.Food);
@@ -103,7 +103,7 @@ public sealed class QVSquadPlayerTests
     [Fact]
     public void When_an_icon_goes_and_members_remain_the_marker_points_to_a_remaining_members_building()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         using var f = new SquadFixture();
         var food = f.Stray(RequirementTypeBuild.Food);
         var rest = f.Stray(RequirementTypeBuild.Rest);
@@ -130,7 +130,7 @@ public sealed class QVSquadPlayerTests
     [InlineData(4, 250f, true)]
     public void The_bar_grows_with_the_icons_up_to_three_and_the_cursor_shows_with_any(int kinds, float width, bool cursor)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         using var f = new SquadFixture(points: 4);
         host.Step();
         RequirementTypeBuild[] order = [RequirementTypeBuild.Food, RequirementTypeBuild.Fun, RequirementTypeBuild.Rest, RequirementTypeBuild.Shop];
@@ -146,7 +146,7 @@ public sealed class QVSquadPlayerTests
     [Fact]
     public void The_sale_count_counts_only_members_waiting_to_be_sold_and_is_raised_on_every_change()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         using var f = new SquadFixture();
         var sell1 = f.Stray(RequirementTypeBuild.Shop);
         var food = f.Stray(RequirementTypeBuild.Food);
@@ -167,7 +167,7 @@ public sealed class QVSquadPlayerTests
     [Fact]
     public void The_pet_count_rises_and_falls_with_every_admission_and_removal()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         using var f = new SquadFixture();
         var counts = new List<int>();
         f.Data.updateCountDollar.AddListener((kind, value) =>
@@ -191,7 +191,7 @@ public sealed class QVSquadPlayerTests
     [Fact]
     public void Members_behind_a_removed_one_move_up_a_point()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         using var f = new SquadFixture();
         var units = Enumerable.Range(0, 3).Select(_ => f.Stray(RequirementTypeBuild.Food)).ToArray();
         foreach (var u in units) f.Squad.AddUnit(u);
@@ -205,7 +205,7 @@ public sealed class QVSquadPlayerTests
     [Fact]
     public void The_player_walking_into_strays_gathers_them_and_they_follow()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var player = new Player.PlayerFixture(new Vector3(0f, 0.5f, 0f));
         player.Move.Enabled = true;
         var strays = new List<QVAnimal>();
@@ -232,7 +232,7 @@ public sealed class QVSquadPlayerTests
     [Fact]
     public void The_panel_eases_to_the_squads_screen_position_also_when_the_camera_it_started_with_is_gone()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var loading = new GameObject("LoaderCamera") { Tag = "MainCamera" }.AddComponent<Camera>();
         using var f = new SquadFixture();
         f.Squad._offsetPosY = 2f;
@@ -254,7 +254,7 @@ public sealed class QVSquadPlayerTests
     [Fact]
     public void An_icon_count_sits_beside_its_picture_without_covering_it()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         using var f = new SquadFixture();
         f.Squad.AddUnit(f.Stray(RequirementTypeBuild.Rest));
         host.Step();

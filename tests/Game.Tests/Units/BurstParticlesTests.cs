@@ -9,7 +9,7 @@ public sealed class BurstParticlesTests
     [Fact]
     public void Sparks_fly_out_shrink_and_vanish_and_a_restart_brings_them_back()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var burst = new GameObject("Burst");
         var particles = burst.AddComponent<QVBurstParticles>();
         new ModelBuilder(burst, asOneRenderer: true).Sphere(new Vector3(0.1f, 0f, 0f), 0.2f, Color.yellow).Sphere(new Vector3(0f, 0f, -0.1f), 0.2f, Color.yellow);

@@ -36,7 +36,7 @@ public sealed class ModelMotionTests
     [Fact]
     public void Legs_swing_in_opposite_pairs_while_running_and_the_model_rests_untouched_once_stopped()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var m = Build();
         host.RunFrames(2);
         var resting = m.Versions();
@@ -62,7 +62,7 @@ public sealed class ModelMotionTests
     [Fact]
     public void Growing_up_pops_the_body_once_and_takes_the_trigger()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var m = Build();
         host.RunFrames(2);
 

@@ -8,7 +8,7 @@ public sealed class RequirementAssetTests
     [Fact]
     public void The_four_need_assets_load_with_their_kind_icon_and_a_duration_above_0()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
 
         Requirement?[] needs = [.. RequirementAssets.LoadHospitalNeeds(), RequirementAssets.LoadSell()];
 
@@ -30,7 +30,7 @@ public sealed class RequirementAssetTests
     [MemberData(nameof(KindsWithNeeds))]
     public void Each_need_file_is_of_the_kind_and_shows_the_icon_its_building_row_names(RequirementTypeBuild kind)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var row = BuildingKinds.Of(kind);
 
         var need = RequirementAssets.Load(kind);
@@ -51,7 +51,7 @@ public sealed class RequirementAssetTests
         {
             Directory.CreateDirectory(Path.Combine(folder.FullName, "Needs"));
             File.WriteAllText(Path.Combine(folder.FullName, "Needs", "Sell.json"), $$"""{ "time": {{time}}, "iconsRequirement": "Icons/NeedSell", "typeBuild": "Shop" }""");
-            using var host = new HeadlessHost(new WorldOptions { ResourcesFolder = folder.FullName }).BootEmpty();
+            using var host = TestHost.Create(new WorldOptions { ResourcesFolder = folder.FullName }).BootEmpty();
             var errors = new List<string>();
             void OnLog(LogLevel level, string text)
             {

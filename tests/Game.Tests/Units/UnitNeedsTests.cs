@@ -18,7 +18,7 @@ public sealed class UnitNeedsTests
     [InlineData("ffffc", 1)]
     public void Mood_starts_at_4_rises_with_completed_needs_and_falls_with_failed_ones_within_0_to_4(string steps, int mood)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         using var f = new AnimalFixture().Stray(
             AnimalFixture.Need<RequirementFood>(), AnimalFixture.Need<RequirementFun>(), AnimalFixture.Need<RequirementRest>(),
             AnimalFixture.Need<RequirementFood>(), AnimalFixture.Need<RequirementFun>(), AnimalFixture.Need<RequirementSell>());
@@ -38,7 +38,7 @@ public sealed class UnitNeedsTests
     [InlineData(false)]
     public void Finishing_the_last_need_empties_the_list_and_makes_the_animal_an_adult(bool complete)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         using var f = new AnimalFixture().Stray(AnimalFixture.Need<RequirementFood>());
         host.RunSeconds(2.1);
         var need = f.Animal.GetCurrentRequirement()!;
@@ -55,7 +55,7 @@ public sealed class UnitNeedsTests
     [Fact]
     public void The_next_need_becomes_current_when_the_animal_comes_out_and_a_late_second_completion_changes_nothing()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var food = AnimalFixture.Need<RequirementFood>();
         var fun = AnimalFixture.Need<RequirementFun>();
         using var f = new AnimalFixture().Stray(food, fun, AnimalFixture.Need<RequirementSell>());
@@ -76,7 +76,7 @@ public sealed class UnitNeedsTests
     [Fact]
     public void A_need_of_no_duration_fails_as_soon_as_it_is_current_costing_a_mood_point()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         using var f = new AnimalFixture().Stray(AnimalFixture.Need<RequirementFood>(0f), AnimalFixture.Need<RequirementFun>(), AnimalFixture.Need<RequirementSell>());
 
         Assert.Equal(3, f.Animal.Mood);
@@ -88,7 +88,7 @@ public sealed class UnitNeedsTests
     [Fact]
     public void A_missing_need_is_left_out_with_an_error()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var food = AnimalFixture.Need<RequirementFood>();
         using var f = new AnimalFixture();
 
@@ -106,7 +106,7 @@ public sealed class UnitNeedsTests
     [InlineData(0f, 10f, 0f, true)]
     public void Remaining_time_is_kept_within_the_duration_reports_its_fraction_and_fails_at_0(float set, float time, float fraction, bool fails)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var need = AnimalFixture.Need<RequirementFun>(time);
         var reported = new List<float>();
         var failed = 0;
@@ -123,7 +123,7 @@ public sealed class UnitNeedsTests
     [Fact]
     public void Ticking_runs_an_ordinary_need_down_but_the_sale_only_resets_its_duration_to_1()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var rest = AnimalFixture.Need<RequirementRest>(4f);
         var sell = AnimalFixture.Need<RequirementSell>(4f);
         rest.Time = 4f;
@@ -142,7 +142,7 @@ public sealed class UnitNeedsTests
     [InlineData(MoveStateUnit.Move, true)]
     public void The_animator_bridge_sets_the_run_flag_from_the_move_state(MoveStateUnit state, bool run)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         using var f = new AnimalFixture(TypeAnimal.Dog);
         f.Animal.CurrentMoveStateUnit = state;
         Assert.Equal(run, f.Animator.GetBool("Run"));

@@ -16,7 +16,7 @@ public sealed class UnitStateTests
     [MemberData(nameof(States))]
     public void Each_change_raises_its_event_and_runs_its_entry_action(UnitState state)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         using var f = new AnimalFixture().Stray();
         f.Animal.SetTarget(new GameObject("Point").Transform);
         host.RunSeconds(0.5);
@@ -64,7 +64,7 @@ public sealed class UnitStateTests
     [Fact]
     public void Becoming_a_pet_tells_the_hospital_once_shows_the_panel_the_mood_then_the_need_and_blinks()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         using var f = new AnimalFixture().Stray();
         var food = f.Animal.GetCurrentRequirement()!;
         f.Clear();
@@ -101,7 +101,7 @@ public sealed class UnitStateTests
     [InlineData(UnitState.Homeless)]
     public void A_panel_switched_off_during_the_mood_display_stays_off(UnitState next)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         using var f = new AnimalFixture().Stray();
         // The icon a blink showed before, as after an earlier stay in the squad.
         f.Panel.SetIcons(f.Animal.GetCurrentRequirement()!.iconsRequirement);
@@ -119,7 +119,7 @@ public sealed class UnitStateTests
     [Fact]
     public void Setting_the_same_state_twice_does_nothing_the_second_time()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         using var f = new AnimalFixture().Stray();
         var point = new GameObject("Point").Transform;
         f.Animal.SetTarget(point);
@@ -142,7 +142,7 @@ public sealed class UnitStateTests
     [Fact]
     public void An_animal_with_only_the_sale_left_grows_up_once()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         using var f = new AnimalFixture().Stray(AnimalFixture.Need<RequirementSell>());
 
         Assert.Equal(UnitState.Disable, f.Animal.CurrentUnitState);
@@ -163,7 +163,7 @@ public sealed class UnitStateTests
     [Fact]
     public void An_animal_that_is_not_down_to_the_sale_does_not_grow_up()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         using var f = new AnimalFixture().Stray();
         host.RunSeconds(3);
         Assert.Equal(UnitState.Homeless, f.Animal.CurrentUnitState);
@@ -173,7 +173,7 @@ public sealed class UnitStateTests
     [Fact]
     public void A_state_outside_the_enumeration_is_an_error_after_it_is_raised_and_also_in_the_physics_step()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         using var f = new AnimalFixture().Stray();
         f.Clear();
 
@@ -186,7 +186,7 @@ public sealed class UnitStateTests
     [Fact]
     public void Inside_a_building_it_walks_the_way_points_hides_at_the_last_and_exit_shows_it_again()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         using var f = new AnimalFixture().Stray();
         f.Animal.Transform.Position = Vector3.Zero;
         var ways = new[] { Point("Way0", new Vector3(0f, 0f, 3f)), Point("Way1", new Vector3(0f, 0f, 6f)) };
@@ -209,7 +209,7 @@ public sealed class UnitStateTests
     [Fact]
     public void A_pet_follows_its_point_and_a_moved_point_takes_effect_at_the_next_step()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         using var f = new AnimalFixture().Stray();
         var a = Point("A", new Vector3(4f, 0f, 0f));
         f.Animal.SetTarget(a);

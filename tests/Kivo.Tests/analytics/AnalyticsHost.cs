@@ -16,7 +16,7 @@ internal sealed class AnalyticsHost : IDisposable
     public AnalyticsHost(double frameSeconds = 0.25, string? dataFolder = null, bool createService = true)
     {
         var options = new WorldOptions { DataFolder = dataFolder };
-        Host = new HeadlessHost(options, frameSeconds, Start).BootEmpty();
+        Host = TestHost.Create(options, frameSeconds, Start).BootEmpty();
         if (createService) KivoAnalyticsApplication.InstantiateSingleton(true);
         StartRecording();
         Log.MessageLogged += Capture;

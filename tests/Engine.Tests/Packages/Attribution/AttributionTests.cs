@@ -6,7 +6,6 @@ namespace Kivo.Engine.Tests.Packages.Attribution;
 using Client = Kivo.Engine.Packages.Attribution;
 using Resources = Kivo.Engine.Resources;
 
-[Collection(WorldCollection.Name)]
 public sealed class AttributionTests
 {
     private static AttributionConfig Config(List<string> answers, AttributionLogLevel level = AttributionLogLevel.Verbose) =>
@@ -23,7 +22,7 @@ public sealed class AttributionTests
     [Fact]
     public void Events_tracked_before_the_start_are_kept_and_sent_by_it_each_answered_a_frame_later()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         Client.RegisterTemplate();
         EngineObject.Instantiate(Resources.Load<GameObject>(Client.TemplateName)!);
         var answers = new List<string>();
@@ -48,7 +47,7 @@ public sealed class AttributionTests
     [InlineData(AttributionLogLevel.Suppress, false, false)]
     public void The_log_callback_gets_what_the_level_admits(AttributionLogLevel level, bool sendingLine, bool warnings)
     {
-        using var host = new HeadlessHost().BootEmpty(); // no host object in the scene: a warning
+        using var host = TestHost.Create().BootEmpty(); // no host object in the scene: a warning
         var answers = new List<string>();
         Client.Start(Config(answers, level));
         Client.TrackEvent(new AttributionEvent("e"));
@@ -60,7 +59,7 @@ public sealed class AttributionTests
     [Fact]
     public void A_second_start_is_ignored_and_a_never_started_client_keeps_only_the_latest_events()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         for (var i = 0; i < Client.PendingCapacity + 2; i++)
             Client.TrackEvent(new AttributionEvent("e" + i));
         Assert.Equal(Client.PendingCapacity, Client.PendingEvents.Count);

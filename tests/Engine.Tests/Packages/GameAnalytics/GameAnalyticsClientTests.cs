@@ -14,7 +14,7 @@ public sealed class GameAnalyticsClientTests
     [InlineData(true, "key", true)]
     public void The_start_needs_the_clients_object_and_warns_without_keys(bool withObject, string keys, bool starts)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var settings = DataAsset.Create<GameAnalyticsSettings>(GameAnalyticsSettings.ResourceName);
         settings.gameKey = settings.secretKey = keys;
         Resources.Register(GameAnalyticsSettings.ResourceName, settings);

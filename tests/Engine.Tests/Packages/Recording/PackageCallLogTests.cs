@@ -3,13 +3,12 @@ using Kivo.Engine.Packages;
 
 namespace Kivo.Engine.Tests.Packages.Recording;
 
-[Collection(WorldCollection.Name)]
 public sealed class PackageCallLogTests
 {
     [Fact]
     public void Calls_keep_their_frame_and_only_the_latest_are_kept()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var log = new PackageCallLog();
         log.Add("first", 1, null);
         host.Step();

@@ -5,7 +5,6 @@ namespace Kivo.Engine.Tests.Packages.SaveData;
 
 using Store = Kivo.Engine.Packages.SaveData;
 
-[Collection(WorldCollection.Name)]
 public sealed class SaveDataTests
 {
     /// <summary>A typed write and the matching read with a default, for each kind the store holds.</summary>

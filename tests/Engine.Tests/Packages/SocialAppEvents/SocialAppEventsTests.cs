@@ -5,13 +5,12 @@ namespace Kivo.Engine.Tests.Packages.SocialAppEvents;
 
 using Client = Kivo.Engine.Packages.SocialAppEvents;
 
-[Collection(WorldCollection.Name)]
 public sealed class SocialAppEventsTests
 {
     [Fact]
     public void The_start_completes_on_the_next_frame_and_a_second_start_is_ignored()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var completed = 0;
         void Start() => Client.Init("id", "token", true, true, true, false, true, null, "en_US", null, () => completed++);
 
@@ -30,7 +29,7 @@ public sealed class SocialAppEventsTests
     [Fact]
     public void Missing_settings_load_as_empty_ones()
     {
-        using var host = new HeadlessHost(new WorldOptions { ResourcesFolder = Path.GetTempPath() }).BootEmpty();
+        using var host = TestHost.Create(new WorldOptions { ResourcesFolder = Path.GetTempPath() }).BootEmpty();
         var empty = SocialAppEventsSettings.Load();
         Assert.Equal(("", ""), (empty.appId, empty.clientToken));
     }

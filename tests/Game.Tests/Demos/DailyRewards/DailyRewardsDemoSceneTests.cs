@@ -12,7 +12,7 @@ public sealed class DailyRewardsDemoSceneTests
         public Demo()
         {
             // 09:00 on the 5th: midnight is 15 hours on.
-            Host = new HeadlessHost().Boot(DailyRewardsDemoScene.Name, typeof(DailyRewardsDemoScene).Assembly);
+            Host = TestHost.Create().Boot(DailyRewardsDemoScene.Name, typeof(DailyRewardsDemoScene).Assembly);
             Log.MessageLogged += OnLog;
             Host.RunFrames(2);
         }
@@ -78,7 +78,7 @@ public sealed class DailyRewardsDemoSceneTests
         using var demo = new Demo();
         demo.Card(1).button!.Press();
 
-        demo.Host.Clock.Advance(TimeSpan.FromHours(15));
+        demo.Host.FakeClock().Advance(TimeSpan.FromHours(15));
         demo.Host.World.Pause(true);
         demo.Host.World.Pause(false);
         demo.Host.Step();

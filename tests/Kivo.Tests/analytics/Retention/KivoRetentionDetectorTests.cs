@@ -47,7 +47,7 @@ public sealed class KivoRetentionDetectorTests
     public void The_first_check_stores_both_times_as_now_without_a_time_travel_warning()
     {
         using var world = new AnalyticsHost();
-        world.Host.Clock.AutoAdvanceAmount = TimeSpan.FromMilliseconds(1); // every read of the clock moves it on
+        world.Host.FakeClock().AutoAdvanceAmount = TimeSpan.FromMilliseconds(1); // every read of the clock moves it on
         KivoRetentionDetector.LoadLocal();
 
         KivoRetentionDetector.TryLogRetention();

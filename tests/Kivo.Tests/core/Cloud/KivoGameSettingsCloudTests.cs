@@ -8,7 +8,7 @@ namespace Kivo.Tests.Core.Cloud;
 [Collection(WorldCollection.Name)]
 public sealed class KivoGameSettingsCloudTests : IDisposable
 {
-    private readonly HeadlessHost _host = new HeadlessHost().BootEmpty();
+    private readonly HeadlessHost _host = TestHost.Create().BootEmpty();
     private readonly LogCapture _log = new();
     private readonly List<string> _opened = new();
 

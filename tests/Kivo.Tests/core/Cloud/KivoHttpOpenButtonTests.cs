@@ -9,7 +9,7 @@ public sealed class KivoHttpOpenButtonTests : IDisposable
 {
     private const string Scene = "LinkButtonScene";
 
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = TestHost.Create();
     private readonly LogCapture _log = new();
     private readonly List<string> _opened = new();
     private Button _button = null!;

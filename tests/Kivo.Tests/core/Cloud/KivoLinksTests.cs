@@ -6,7 +6,7 @@ namespace Kivo.Tests.Core.Cloud;
 [Collection(WorldCollection.Name)]
 public sealed class KivoLinksTests : IDisposable
 {
-    private readonly HeadlessHost _host = new HeadlessHost().BootEmpty();
+    private readonly HeadlessHost _host = TestHost.Create().BootEmpty();
     private readonly List<string> _opened = new();
 
     public KivoLinksTests() => Application.LinkOpener = _opened.Add;

@@ -15,7 +15,7 @@ public sealed class KivoPackageRemoteConfigTests : IDisposable
     public KivoPackageRemoteConfigTests()
     {
         Directory.CreateDirectory(_resources);
-        _host = new HeadlessHost(new WorldOptions { ResourcesFolder = _resources });
+        _host = TestHost.Create(new WorldOptions { ResourcesFolder = _resources });
     }
 
     public void Dispose()

@@ -19,7 +19,7 @@ public sealed class KivoComponentWithWaitTests
 
     private static HeadlessHost Boot(CoreState state)
     {
-        var host = new HeadlessHost().BootEmpty();
+        var host = TestHost.Create().BootEmpty();
         KivoGameCore.State = state;
         return host;
     }

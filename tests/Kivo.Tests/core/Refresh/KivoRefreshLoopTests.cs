@@ -47,7 +47,7 @@ public sealed class KivoRefreshLoopTests
 
     private static HeadlessHost Boot()
     {
-        var host = new HeadlessHost().BootEmpty();
+        var host = TestHost.Create().BootEmpty();
         KivoRefreshLoop.InstantiateSingleton(true);
         return host;
     }

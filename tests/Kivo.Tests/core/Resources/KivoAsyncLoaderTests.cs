@@ -12,7 +12,7 @@ public sealed class KivoAsyncLoaderTests
 
     private static HeadlessHost Boot()
     {
-        var host = new HeadlessHost().BootEmpty();
+        var host = TestHost.Create().BootEmpty();
         Engine.Resources.Register(TemplatePath, GameObject.CreateTemplate("Crate"));
         Engine.Resources.Register(TexturePath, new Texture2D(4, 2) { Name = "Icon" });
         return host;

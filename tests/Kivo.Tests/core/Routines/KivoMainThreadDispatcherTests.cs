@@ -8,7 +8,7 @@ public sealed class KivoMainThreadDispatcherTests
 {
     private static (HeadlessHost Host, KivoMainThreadDispatcherPlayMode Dispatcher) Boot()
     {
-        var host = new HeadlessHost().BootEmpty();
+        var host = TestHost.Create().BootEmpty();
         var dispatcher = KivoSingleton<KivoMainThreadDispatcherPlayMode>.Instance;
         KivoSingleton<KivoMainThreadDispatcherPlayMode>.ToRootForSingletons();
         return (host, dispatcher);

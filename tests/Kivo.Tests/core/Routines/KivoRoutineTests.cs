@@ -11,7 +11,7 @@ public sealed class KivoRoutineTests
 
     private static HeadlessHost Boot()
     {
-        var host = new HeadlessHost().BootEmpty();
+        var host = TestHost.Create().BootEmpty();
         KivoRoutineRunner.InstantiateSingleton(true);
         KivoRoutineQueue.InstantiateSingleton(true);
         return host;

@@ -13,7 +13,7 @@ public sealed class KivoSceneManagerTests
 
     private HeadlessHost Boot()
     {
-        var host = new HeadlessHost();
+        var host = TestHost.Create();
         host.World.SceneBuilders.Register(Level, () => _levelBuilds++, LevelPath);
         host.BootEmpty();
         KivoSceneManager.Init();
@@ -127,7 +127,7 @@ public sealed class KivoSceneManagerTests
     [InlineData("Scenes/Levels/Level.Scene", "Scenes/Levels/Level", true)]
     public void A_request_keyed_by_project_path_is_completed_by_the_scene_loaded_from_that_path(string path, string key, bool matches)
     {
-        using var host = new HeadlessHost();
+        using var host = TestHost.Create();
         host.World.SceneBuilders.Register(Level, static () => { }, path);
         host.BootEmpty();
         Scene? got = null;

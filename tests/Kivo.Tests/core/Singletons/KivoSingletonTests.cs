@@ -23,7 +23,7 @@ public sealed class KivoSingletonTests
 
     private static HeadlessHost Boot()
     {
-        var host = new HeadlessHost();
+        var host = TestHost.Create();
         host.Options.Scenes[ExtraScene] = static () => { };
         return host.BootEmpty();
     }

@@ -21,7 +21,7 @@ public sealed class SoundManagerTests : IDisposable
     /// <summary>A run that keeps its stored files in this test's folder, so a second run sees the first one's.</summary>
     private (HeadlessHost Host, SoundManager Sound) Run()
     {
-        var host = new HeadlessHost(new WorldOptions { DataFolder = _dataFolder }).BootEmpty();
+        var host = TestHost.Create(new WorldOptions { DataFolder = _dataFolder }).BootEmpty();
         SoundManager.InstantiateSingleton(true);
         return (host, SoundManager.Instance);
     }
@@ -38,7 +38,7 @@ public sealed class SoundManagerTests : IDisposable
     [Fact]
     public void Registration_adds_a_first_priority_initialiser_that_creates_the_manager_under_the_root()
     {
-        using var host = new HeadlessHost(new WorldOptions { DataFolder = _dataFolder }).BootEmpty();
+        using var host = TestHost.Create(new WorldOptions { DataFolder = _dataFolder }).BootEmpty();
         using var log = new LogCapture();
         var list = KivoLoader.SystemsInitializeFuncListFirstPriority!;
         var before = list.Count;

@@ -9,7 +9,7 @@ public sealed class KivoPacketLoaderTests : IDisposable
 {
     private const string Pulse = "(pulse)";
 
-    private readonly HeadlessHost _host = new HeadlessHost().BootEmpty();
+    private readonly HeadlessHost _host = TestHost.Create().BootEmpty();
     private readonly List<string> _events = new();
     private readonly KivoPacketLoader _loader = DataAsset.Create<KivoPacketLoader>();
     private int _completedAtFrame = -1;

@@ -17,7 +17,7 @@ internal sealed class StartupFixture : IDisposable
 
     public StartupFixture(string? dataFolder = null, bool debugBuild = true)
     {
-        Host = new HeadlessHost(new WorldOptions { IsDebugBuild = debugBuild, DataFolder = dataFolder });
+        Host = TestHost.Create(new WorldOptions { IsDebugBuild = debugBuild, DataFolder = dataFolder });
         Host.Options.Scenes[FirstScene] = () =>
         {
             var camera = new GameObject("LoaderCamera").AddComponent<Camera>();

@@ -21,7 +21,7 @@ public sealed class KivoUserGameSettingsAssetTests : IDisposable
     public void A_broken_setup_list_drops_the_unusable_rows_with_an_error_and_restores_the_rest(string json, string[] restored, int errors)
     {
         File.WriteAllText(Path.Combine(_folder, KivoUsesGameSettings.ResourceName + ".json"), json);
-        using var host = new HeadlessHost(new WorldOptions { ResourcesFolder = _folder, DataFolder = _folder }).BootEmpty();
+        using var host = TestHost.Create(new WorldOptions { ResourcesFolder = _folder, DataFolder = _folder }).BootEmpty();
         using var log = new LogCapture();
 
         KivoSingleton<KivoUsesGameSettings>.InstantiateSingleton(true);

@@ -7,7 +7,7 @@ namespace Kivo.Tests.Core.UserSetups;
 [Collection(WorldCollection.Name)]
 public sealed class KivoUsesGameSettingsTests : IDisposable
 {
-    private readonly HeadlessHost _host = new HeadlessHost().BootEmpty();
+    private readonly HeadlessHost _host = TestHost.Create().BootEmpty();
     private readonly LogCapture _log = new();
 
     public void Dispose()

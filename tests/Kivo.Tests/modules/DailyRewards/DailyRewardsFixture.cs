@@ -67,8 +67,8 @@ internal sealed class DailyRewardsFixture : IDisposable
     public DailyRewardsFixture(DateTime localNow, int days = 7, string? dataFolder = null, bool registerSettings = true,
         string? resourcesFolder = null)
     {
-        Host = new HeadlessHost(new WorldOptions { DataFolder = dataFolder, ResourcesFolder = resourcesFolder }, start: new DateTimeOffset(localNow, Zone.BaseUtcOffset));
-        Host.Clock.SetLocalTimeZone(Zone);
+        Host = TestHost.Create(new WorldOptions { DataFolder = dataFolder, ResourcesFolder = resourcesFolder }, start: new DateTimeOffset(localNow, Zone.BaseUtcOffset));
+        Host.FakeClock().SetLocalTimeZone(Zone);
         Host.BootEmpty();
         for (var day = 1; day <= days; day++) Rewards.Add(Reward(day));
         if (registerSettings) Resources.Register(KivoDailyRewards.SettingsResourceName, Settings);

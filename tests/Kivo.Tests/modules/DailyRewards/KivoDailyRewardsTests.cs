@@ -103,7 +103,7 @@ public sealed class KivoDailyRewardsTests
         service.GiveReward(3);
         Assert.Equal((1, 1), (f.Day(3).Granted, bonus.Granted));
 
-        f.Host.Clock.Advance(TimeSpan.FromDays(1));
+        f.Host.FakeClock().Advance(TimeSpan.FromDays(1));
         f.Host.World.Pause(false);
         service.GiveReward(1);
 
@@ -135,7 +135,7 @@ public sealed class KivoDailyRewardsTests
         using var f = new DailyRewardsFixture(DailyRewardsFixture.Jan10);
         var service = f.Start();
         service.GiveReward(1);
-        f.Host.Clock.Advance(TimeSpan.FromHours(hoursLater));
+        f.Host.FakeClock().Advance(TimeSpan.FromHours(hoursLater));
 
         f.Host.World.Pause(true);
         Assert.Equal([1], f.ReceivableDays());
@@ -164,7 +164,7 @@ public sealed class KivoDailyRewardsTests
         TimeSpan left;
         using (var first = new DailyRewardsFixture(DailyRewardsFixture.Jan10, dataFolder: data))
         {
-            first.Host.Clock.Advance(TimeSpan.FromTicks(1_234_567));
+            first.Host.FakeClock().Advance(TimeSpan.FromTicks(1_234_567));
             first.Start().GiveReward(1);
             left = KivoDailyRewards.Instance.TimeToNextReward();
         }
@@ -228,7 +228,7 @@ public sealed class KivoDailyRewardsTests
     [Fact]
     public void Nothing_creates_the_service_at_start_up()
     {
-        using var host = new HeadlessHost();
+        using var host = TestHost.Create();
         host.Options.Scenes["Empty"] = static () => { };
         host.Boot("Empty", typeof(KivoDailyRewards).Assembly);
         host.RunFrames(5);

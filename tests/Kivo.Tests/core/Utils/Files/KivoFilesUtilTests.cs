@@ -6,7 +6,7 @@ namespace Kivo.Tests.Core.Utils.Files;
 [Collection(WorldCollection.Name)]
 public sealed class KivoFilesUtilTests : IDisposable
 {
-    private readonly HeadlessHost _host = new HeadlessHost().BootEmpty();
+    private readonly HeadlessHost _host = TestHost.Create().BootEmpty();
 
     public void Dispose() => _host.Dispose();
 

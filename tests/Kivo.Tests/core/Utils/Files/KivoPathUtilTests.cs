@@ -35,7 +35,7 @@ public sealed class KivoPathUtilTests
     [Fact]
     public void Names_are_taken_from_the_absolute_path_so_a_trailing_slash_is_dropped()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
 
         Assert.Equal(host.DataFolder + "/a/b", KivoPathUtil.ConvertRelativeToAbsolutePath("/a/b/"));
         Assert.Equal("b", KivoPathUtil.GetFileName("a/b/"));

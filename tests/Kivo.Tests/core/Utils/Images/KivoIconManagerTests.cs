@@ -19,7 +19,7 @@ public sealed class KivoIconManagerTests
     [MemberData(nameof(Colliding))]
     public void Different_colours_or_sizes_get_their_own_textures(Color c1, int w1, int h1, Color c2, int w2, int h2)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
 
         var first = KivoIconManager.GetIcon(c1, w1, h1);
         var second = KivoIconManager.GetIcon(c2, w2, h2);
@@ -34,7 +34,7 @@ public sealed class KivoIconManagerTests
     [Fact]
     public void Same_request_shares_the_texture_until_it_is_destroyed()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
 
         var first = KivoIconManager.GetIcon(Color.red, 2, 3);
         Assert.Same(first, KivoIconManager.GetIcon(Color.red, 2, 3));
@@ -60,7 +60,7 @@ public sealed class KivoIconManagerTests
     [Fact]
     public void Html_icon_is_one_pixel_of_the_parsed_colour_or_the_fallback()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
 
         var green = KivoIconManager.GetIconFromHtmlColorString("#00ff00");
         var fallback = KivoIconManager.GetIconFromHtmlColorString("??", Color.magenta);
@@ -74,7 +74,7 @@ public sealed class KivoIconManagerTests
     [Fact]
     public void Textures_by_path_come_from_resources_else_a_kept_one_pixel_stand_in()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         using var log = new LogCapture();
         var registered = new Texture2D(8, 4);
         Resources.Register("icons/cat", registered);

@@ -15,7 +15,7 @@ public sealed class KivoScreenUtilTests
     [InlineData(300, 1280, 1, 1, 1)] // the short side would round to 0
     public void Screen_capture_is_cut_down_to_the_longest_side(int w, int h, int maxSize, int expectedW, int expectedH)
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         Screen.Width = w;
         Screen.Height = h;
         var shots = new List<Texture2D>();
@@ -32,7 +32,7 @@ public sealed class KivoScreenUtilTests
     [Fact]
     public void Screen_capture_holds_the_drawn_frame_without_alpha()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         Screen.Width = 4;
         Screen.Height = 2;
         var camera = new GameObject("cam").AddComponent<Camera>();
@@ -50,7 +50,7 @@ public sealed class KivoScreenUtilTests
     [Fact]
     public void Camera_capture_has_the_screen_size_of_the_call_and_cleans_up_within_the_frame()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         Screen.Width = 6;
         Screen.Height = 4;
         var camera = new GameObject("cam").AddComponent<Camera>();

@@ -9,7 +9,7 @@ public sealed class KivoObjectHelpersTests
     [Fact]
     public void Clear_destroys_every_direct_child_at_the_end_of_the_frame_and_chains()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var parent = new GameObject("parent");
         var a = new GameObject("a");
         var b = new GameObject("b");
@@ -32,7 +32,7 @@ public sealed class KivoObjectHelpersTests
     public void Destroy_on_start_removes_its_object_within_the_first_frame()
     {
         var name = "helper-" + Guid.NewGuid().ToString("N");
-        using var host = new HeadlessHost();
+        using var host = TestHost.Create();
         host.Options.Scenes["Helpers"] = () => new GameObject(name).AddComponent<KivoDestroyOnStart>();
         host.Boot("Helpers");
 
@@ -44,7 +44,7 @@ public sealed class KivoObjectHelpersTests
     [Fact]
     public void Disable_on_start_deactivates_once_before_the_first_update()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var go = new GameObject("panel");
         go.AddComponent<KivoDisableOnStart>();
         Assert.True(go.ActiveSelf);

@@ -55,7 +55,7 @@ public sealed class KivoRfc3339TimeTests
     public void Refused_texts_leave_the_current_local_time(string? text)
     {
         var now = new DateTimeOffset(2030, 3, 4, 5, 6, 7, TimeSpan.Zero);
-        using var host = new HeadlessHost(start: now).BootEmpty();
+        using var host = TestHost.Create(start: now).BootEmpty();
 
         Assert.False(KivoRfc3339Time.TryParseRfc3339(text, out var result));
         Assert.Equal(now.LocalDateTime, result);

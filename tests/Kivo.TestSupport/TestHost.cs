@@ -1,0 +1,19 @@
+using Kivo.Engine;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Kivo.TestSupport;
+
+/// <summary>Headless hosts on a fake clock that moves only when a frame runs, so every run of a test is the same.</summary>
+public static class TestHost
+{
+    public static readonly DateTimeOffset DefaultStart = new(2026, 1, 5, 9, 0, 0, TimeSpan.Zero);
+
+    public static HeadlessHost Create(WorldOptions? options = null, double frameSeconds = 1d / 60d, DateTimeOffset? start = null)
+    {
+        var clock = new FakeTimeProvider(start ?? DefaultStart);
+        return new HeadlessHost(clock, clock.Advance, options, frameSeconds);
+    }
+
+    /// <summary>The fake clock of a host made here, for tests that move or read it themselves.</summary>
+    public static FakeTimeProvider FakeClock(this HeadlessHost host) => (FakeTimeProvider)host.Clock;
+}

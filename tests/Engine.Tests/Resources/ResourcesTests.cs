@@ -35,7 +35,7 @@ public sealed class PetSettings : DataAsset
 
 public sealed class ThemeAsset : DataAsset
 {
-    public Font? font;
+    [JsonConverter(typeof(ResourceReferenceConverter<Font>))] public Font? font;
 }
 
 public sealed class SnakeAsset : DataAsset
@@ -63,6 +63,7 @@ public sealed class EchoAsset : DataAsset
 [JsonSerializable(typeof(EchoAsset))]
 [JsonSerializable(typeof(CoinPrize))]
 [JsonSerializable(typeof(PrizeList))]
+[JsonSerializable(typeof(ThemeAsset))]
 internal sealed partial class TestAssetJsonContext : JsonSerializerContext
 {
     [ModuleInitializer]

@@ -1,3 +1,4 @@
+using Kivo.TestSupport;
 using System.Numerics;
 
 namespace Kivo.Engine.Tests.UI;
@@ -90,7 +91,7 @@ public sealed class RectTransformLayoutTests
     [Fact]
     public void VerticalLayoutStacksActiveChildrenTopToBottom()
     {
-        using var host = new HeadlessHost().BootEmpty();
+        using var host = TestHost.Create().BootEmpty();
         var canvas = UiFixture.ScreenCanvas();
         var column = UiFixture.Panel(canvas.Transform, "Column", Vector2.Zero, Vector2.Zero, Vector2.Zero, new(100, 100), new(400, 600));
         var layout = column.GameObject.AddComponent<VerticalLayoutGroup>();

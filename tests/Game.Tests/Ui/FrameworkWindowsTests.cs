@@ -1,3 +1,4 @@
+using Kivo.TestSupport;
 using System.Numerics;
 using Kivo.Core;
 using Kivo.Engine;
@@ -15,10 +16,13 @@ public sealed class FrameworkWindowsTests : IDisposable
 
     public FrameworkWindowsTests()
     {
-        _host = new HeadlessHost().Boot(GameTuning.LevelSceneName, typeof(LevelScene).Assembly);
+        _host = TestHost.Create().Boot(GameTuning.LevelSceneName, typeof(LevelScene).Assembly);
         Log.MessageLogged += OnLog;
         Screen.Width = 1080;
         Screen.Height = 1920;
+        // The settings asset names the client libraries' hosts, which start-up registers before the level.
+        GameAnalyticsClient.RegisterTemplate();
+        Attribution.RegisterTemplate();
         KivoSingleton<KivoGameSettings>.InstantiateSingleton(true);
         KivoSingleton<KivoUsesGameSettings>.InstantiateSingleton(true);
         KivoSingleton<KivoUiManager>.InstantiateSingleton(true);

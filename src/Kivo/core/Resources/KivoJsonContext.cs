@@ -10,6 +10,9 @@ namespace Kivo.Core;
 [JsonSerializable(typeof(KivoGameSettingsAsset))]
 [JsonSerializable(typeof(KivoUserGameSettingsAsset))]
 [JsonSerializable(typeof(Kivo.Modules.KivoDailyRewardsSettingsAsset))]
+[JsonSerializable(typeof(Kivo.Ui.KivoUiManagerSettings))]
+[JsonSerializable(typeof(Kivo.Ui.KivoUiWindowGroup))]
+[JsonSerializable(typeof(Kivo.Ui.KivoUiWindow))]
 internal sealed partial class KivoJsonContext : JsonSerializerContext
 {
     [ModuleInitializer]

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Kivo.Engine;
 
 namespace Kivo.Ui;
@@ -11,11 +12,11 @@ public sealed class KivoUiManagerSettings : DataAsset
 {
     public const string ResourceName = "KivoUiManagerSettings";
 
-    public GameObject? mainCanvas;
+    [JsonConverter(typeof(ResourceReferenceConverter<GameObject>))] public GameObject? mainCanvas;
 
-    public List<KivoUiWindowGroup?> windowGroups = new();
+    [JsonConverter(typeof(ResourceReferenceListConverter<KivoUiWindowGroup>))] public List<KivoUiWindowGroup?> windowGroups = new();
 
-    public Font? fontAsset;
+    [JsonConverter(typeof(ResourceReferenceConverter<Font>))] public Font? fontAsset;
 
     public void OpenReview() => KivoReview.ShowReview();
 

@@ -10,7 +10,7 @@ namespace Kivo.Ui;
 /// </summary>
 public sealed class KivoUiWindow : DataAsset
 {
-    public GameObject? windowTemplate;
+    [JsonConverter(typeof(ResourceReferenceConverter<GameObject>))] public GameObject? windowTemplate;
 
     [JsonIgnore] public GameObject? InitWindow { get; private set; }
 

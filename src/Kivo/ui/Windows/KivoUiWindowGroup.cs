@@ -12,7 +12,7 @@ public sealed class KivoUiWindowGroup : DataAsset
 {
     public string nameGroup = "";
 
-    public List<KivoUiWindow?> windows = new();
+    [JsonConverter(typeof(ResourceReferenceListConverter<KivoUiWindow>))] public List<KivoUiWindow?> windows = new();
 
     /// <summary>The open flag; stored false in the asset.</summary>
     public bool isEnabledWindow;

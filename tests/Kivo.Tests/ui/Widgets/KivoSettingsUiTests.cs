@@ -1,3 +1,4 @@
+using Kivo.TestSupport;
 using Kivo.Core;
 using Kivo.Engine;
 using Kivo.Engine.Packages;
@@ -9,7 +10,7 @@ namespace Kivo.Tests.Ui.Widgets;
 [Collection(WorldCollection.Name)]
 public sealed class KivoSettingsUiTests : IDisposable
 {
-    private readonly HeadlessHost _host = new HeadlessHost().BootEmpty();
+    private readonly HeadlessHost _host = TestHost.Create().BootEmpty();
     private readonly LogCapture _log = new();
 
     public void Dispose()

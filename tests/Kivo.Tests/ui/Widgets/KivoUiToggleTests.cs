@@ -1,3 +1,4 @@
+using Kivo.TestSupport;
 using Kivo.Engine;
 using Kivo.Ui;
 
@@ -6,7 +7,7 @@ namespace Kivo.Tests.Ui.Widgets;
 [Collection(WorldCollection.Name)]
 public sealed class KivoUiToggleTests : IDisposable
 {
-    private readonly HeadlessHost _host = new HeadlessHost().BootEmpty();
+    private readonly HeadlessHost _host = TestHost.Create().BootEmpty();
 
     public void Dispose() => _host.Dispose();
 

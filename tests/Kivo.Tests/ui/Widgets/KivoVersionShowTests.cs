@@ -1,3 +1,4 @@
+using Kivo.TestSupport;
 using Kivo.Core;
 using Kivo.Engine;
 using Kivo.Ui;
@@ -7,7 +8,7 @@ namespace Kivo.Tests.Ui.Widgets;
 [Collection(WorldCollection.Name)]
 public sealed class KivoVersionShowTests : IDisposable
 {
-    private readonly HeadlessHost _host = new HeadlessHost().BootEmpty();
+    private readonly HeadlessHost _host = TestHost.Create().BootEmpty();
     private readonly bool _debug = KivoGameCore.isDebugBuild;
     private readonly string _version = Application.Version;
 

@@ -1,3 +1,4 @@
+using Kivo.TestSupport;
 using Kivo.Core;
 using Kivo.Engine;
 using Kivo.Tests.Core;
@@ -13,7 +14,7 @@ internal sealed class UiFixture : IDisposable
 {
     public UiFixture()
     {
-        Host = new HeadlessHost().BootEmpty();
+        Host = TestHost.Create().BootEmpty();
         Log = new LogCapture();
         Settings = DataAsset.Create<KivoUiManagerSettings>(KivoUiManagerSettings.ResourceName);
         Settings.mainCanvas = CanvasTemplate("MainCanvas");

@@ -41,6 +41,8 @@ internal static class KivoStaticResets
         KivoRetentionDetector.ResetStatics();
         KivoFacebookAnalyticsProvider.ResetStatics();
         KivoGameAnalyticsWrapper.ResetStatics();
+        Kivo.Ui.KivoTabUI.ResetStatics();
+        Kivo.Modules.KivoUiItemWeapons.ResetStatics();
         foreach (var reset in _singletons) reset();
     }
 }

@@ -22,9 +22,25 @@ internal sealed class FontSet : IDisposable
             _small = _large = Raylib.GetFontDefault();
             return;
         }
+        if (new FileInfo(path).Length == 0)
+        {
+            Log.Error($"Font '{path}' is empty; texts use the built-in font (Latin only).");
+            _small = _large = Raylib.GetFontDefault();
+            return;
+        }
         var codepoints = Codepoints();
         _small = Raylib.LoadFontEx(path, 24, codepoints, codepoints.Length);
         _large = Raylib.LoadFontEx(path, 72, codepoints, codepoints.Length);
+        // Raylib answers a file it cannot read with its built-in font and only a trace line.
+        var builtIn = Raylib.GetFontDefault().Texture.Id;
+        if (_small.Texture.Id == builtIn || _large.Texture.Id == builtIn)
+        {
+            Log.Error($"Font '{path}' cannot be read as a font; texts use the built-in font (Latin only).");
+            if (_small.Texture.Id != builtIn) Raylib.UnloadFont(_small);
+            if (_large.Texture.Id != builtIn) Raylib.UnloadFont(_large);
+            _small = _large = Raylib.GetFontDefault();
+            return;
+        }
         Raylib.SetTextureFilter(_small.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureFilter(_large.Texture, TextureFilter.Bilinear);
         _loaded = true;

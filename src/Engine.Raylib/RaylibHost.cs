@@ -8,15 +8,16 @@ namespace Kivo.Engine.RaylibHost;
 /// <summary>
 /// Runs a world in a native window, as its host: each frame the world reads the window's size, mouse and
 /// keys from it, the host steps the world, then draws its render list (3D pass), the canvases and the
-/// overlay into an off-screen frame that is shown and kept for screen captures. Closing the window, SIGINT or SIGTERM end the run through
+/// overlay into an off-screen frame that is shown and kept for screen captures. Closing the window, SIGINT, SIGTERM or SIGHUP end the run through
 /// <see cref="World.Shutdown"/> (pause, then the quit hooks), as do reaching <see cref="HostOptions.Frames"/> and
-/// <see cref="Application.Quit"/> (after the frame that asked).
+/// <see cref="Application.Quit"/> (after the frame that asked). Minimising pauses the world (see <see cref="MinimisedPause"/>).
 /// </summary>
 [SuppressMessage("Design", "CA1001", Justification = "The renderers live for one Run, which disposes them before it returns.")]
 public sealed class RaylibHost : IWorldHost
 {
     private readonly HostOptions _options;
-    private volatile bool _stopRequested;
+    private StopSignals? _signals;
+    private readonly MinimisedPause _minimised = new();
     private SceneRenderer? _scene;
     private UiRenderer? _ui;
     private World? _world;
@@ -30,11 +31,10 @@ public sealed class RaylibHost : IWorldHost
     /// <summary>Opens the window, boots the world and runs it until it ends; returns the process exit code.</summary>
     public int Run(WorldOptions worldOptions)
     {
-        using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
-        using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        using var signals = _signals = StopSignals.Listen();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | MinimisedPause.RequiredFlags);
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -68,7 +68,8 @@ public sealed class RaylibHost : IWorldHost
         }
         finally
         {
-            Guard.Run(() => world.Shutdown());
+            // A minimised game is paused already; its pause hooks do not need to run twice.
+            Guard.Run(() => world.Shutdown(pauseFirst: !_minimised.Minimised));
             audio?.Dispose();
             textures.Dispose();
             _ui.Dispose();
@@ -86,29 +87,23 @@ public sealed class RaylibHost : IWorldHost
         if (_world is { } world) Guard.Run(() => world.Shutdown());
     }
 
-    private void OnSignal(PosixSignalContext context)
-    {
-        // Keep the process alive so the loop can end through the world's normal shutdown.
-        context.Cancel = true;
-        _stopRequested = true;
-    }
-
     private void Loop(World world, TextureCache textures)
     {
         var frames = 0;
         var focused = true;
-        var minimised = false;
-        while (!_stopRequested && !X11ErrorTrap.Tripped && !Raylib.WindowShouldClose() && !world.QuitRequested)
+        while (!_signals!.Requested && !X11ErrorTrap.Tripped && !Raylib.WindowShouldClose() && !world.QuitRequested)
         {
-            if (Raylib.GetRenderWidth() != FrameTarget.Texture.Width || Raylib.GetRenderHeight() != FrameTarget.Texture.Height) ResizeFrame();
-
             var nowFocused = Raylib.IsWindowFocused();
             if (nowFocused != focused) world.Focus(focused = nowFocused);
-            var nowMinimised = Raylib.IsWindowMinimized();
-            if (nowMinimised != minimised) world.Pause(minimised = nowMinimised);
+            if (_minimised.Update(world))
+            {
+                MinimisedPause.Idle();
+                continue;
+            }
+            if (Raylib.GetRenderWidth() != FrameTarget.Texture.Width || Raylib.GetRenderHeight() != FrameTarget.Texture.Height) ResizeFrame();
 
-            // The first frame has no measured time yet; run it as one 60th.
-            var dt = frames == 0 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
+            // The first frame has no measured time yet, and the first after a restore spans the whole pause: run them as one 60th.
+            var dt = frames == 0 || _minimised.TakeResumed() ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
             world.Step(dt);
 
             Raylib.BeginTextureMode(FrameTarget);
@@ -125,6 +120,7 @@ public sealed class RaylibHost : IWorldHost
             if (_options.Frames > 0 && frames >= _options.Frames) break;
         }
         if (X11ErrorTrap.Tripped) Log.Error($"The window was lost ({X11ErrorTrap.Describe()}); the run ends through the normal shutdown.");
+        if (_signals.Received is { } signal) Log.Info($"{signal} received; the game saves and quits.");
     }
 
     private void DrawFrame(World world)

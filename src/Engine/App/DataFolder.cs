@@ -28,13 +28,23 @@ public static class DataFolder
     /// log file in it, keeping the previous run's log. Returns the folder for <see cref="WorldOptions.DataFolder"/>.
     /// </summary>
     public static string Prepare(string? chosen)
+        => Prepare(chosen, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), AppContext.BaseDirectory);
+
+    /// <summary>
+    /// As <see cref="Prepare(string?)"/>; landing in the game's own folder is an error in the log (saves there are
+    /// shared by every user and often cannot be written).
+    /// </summary>
+    internal static string Prepare(string? chosen, Func<string, string?> environment, string? home, string gameFolder)
     {
-        var folder = Resolve(chosen);
+        var folder = Resolve(chosen, environment, home, gameFolder);
+        var fallback = folder == gameFolder
+            ? "no --data-dir was given and neither XDG_DATA_HOME nor HOME names an absolute folder"
+            : null;
         try { Directory.CreateDirectory(folder); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"[engine] data folder '{folder}' cannot be created ({e.Message}); using the game's folder.");
-            folder = AppContext.BaseDirectory;
+            fallback = $"the data folder '{folder}' cannot be created ({e.Message})";
+            folder = gameFolder;
         }
         var log = Path.Combine(folder, LogFileName);
         try
@@ -43,7 +53,24 @@ public static class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         Log.SetLogFile(log);
+        if (fallback is not null)
+        {
+            var writable = CanWrite(folder) ? "" : ", which cannot be written: progress will not be kept";
+            Log.Error($"Saves, preferences and the log go to the game's own folder '{folder}'{writable}, as {fallback}. Start the game with --data-dir DIR to choose one.");
+        }
         Application.PersistentDataPath = folder;
         return folder;
+    }
+
+    private static bool CanWrite(string folder)
+    {
+        var probe = Path.Combine(folder, ".kivo-write-probe");
+        try
+        {
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
 }

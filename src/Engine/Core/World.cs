@@ -69,6 +69,7 @@ public sealed class World
     internal readonly Packages.PackageCallLog InstallAttributionCalls = new();
     internal readonly Packages.SocialAppEventsState SocialAppEvents = new();
     internal readonly Packages.GameAnalyticsState GameAnalytics = new();
+    internal readonly DeviceState Device = new();
     internal Vector3 Gravity = Physics.DefaultGravity;
     internal System.Random Random = new();
     internal IAudioDevice? AudioDevice;
@@ -110,8 +111,8 @@ public sealed class World
             RenderState.Device = host.Graphics;
             AudioDevice = host.Audio;
         }
-        PrefsFile = new DataFolderFile(ApplicationState, Prefs.FileName, "Preferences");
-        SaveDataFile = new DataFolderFile(ApplicationState, Packages.SaveData.FileName, "Save data");
+        PrefsFile = new DataFolderFile(ApplicationState, options.TimeProvider, Prefs.FileName, "Preferences");
+        SaveDataFile = new DataFolderFile(ApplicationState, options.TimeProvider, Packages.SaveData.FileName, "Save data");
         SceneOps = new SceneOperations(this);
         SyncContext = new MainThreadContext();
         Destruction.ObjectDestroyed += go =>
@@ -297,7 +298,13 @@ public sealed class World
         if (paused) Lifecycle.ForEachAppListener(Hooks.Pause, static b => b.OnApplicationPause(true));
         else Lifecycle.ForEachAppListener(Hooks.Pause, static b => b.OnApplicationPause(false));
         // A paused mobile app may be killed without warning, so what the pause hooks stored goes to disk now.
-        if (paused) PrefsFile.SaveIfOpen();
+        if (paused) SaveStores();
+    }
+
+    private void SaveStores()
+    {
+        PrefsFile.SaveIfOpen();
+        SaveDataFile.SaveIfOpen();
     }
 
     public void Focus(bool focused)
@@ -335,7 +342,9 @@ public sealed class World
         foreach (var scene in Scenes.ToArray().Append(PersistentScene))
             foreach (var root in scene.Roots.ToArray()) Destruction.DestroyNow(root);
         RunSystems(static x => x.OnShutdown());
-        PrefsFile.SaveIfOpen();
+        SaveStores();
+        PrefsFile.StopDelayedWrites();
+        SaveDataFile.StopDelayedWrites();
         Lifecycle.Clear();
         Scheduler.Clear();
         Routines.Clear();
@@ -423,6 +432,7 @@ public sealed class World
             foreach (var other in others) UnloadSceneNow(other, new AsyncOperation());
         }
         BuildScene(scene, entry.Build);
+        op.Scene = scene;
         SceneManager.RaiseLoaded(scene, mode);
         op.Finish();
     }

@@ -72,7 +72,7 @@ public static class Log
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             CloseFile();
-            Console.Error.WriteLine($"[engine] log file '{_filePath}' cannot be written ({e.Message}); logging to the console only.");
+            if (WriteToConsole) WriteToConsoleOrStop(LogLevel.Error, $"[engine] log file '{_filePath}' cannot be written ({e.Message}); logging to the console only.");
         }
     }
 
@@ -100,14 +100,28 @@ public static class Log
                 LogLevel.Error => "Error: " + text,
                 _ => "Exception: " + text,
             };
-            if (WriteToConsole)
-            {
-                if (level == LogLevel.Info) Console.Out.WriteLine(line);
-                else Console.Error.WriteLine(line);
-            }
+            if (WriteToConsole) WriteToConsoleOrStop(level, line);
             WriteToFile(line);
         }
         try { MessageLogged?.Invoke(level, text); }
-        catch (Exception e) { Console.Error.WriteLine("log listener failed: " + e.Message); }
+        catch (Exception e) { WriteToConsoleOrStop(LogLevel.Error, "log listener failed: " + e.Message); }
+    }
+
+    /// <summary>
+    /// A closed terminal (SIGHUP) makes every console write fail with EIO; logging must not throw into the code
+    /// that is saving the game, so the console is given up and the file carries on.
+    /// </summary>
+    private static void WriteToConsoleOrStop(LogLevel level, string line)
+    {
+        try
+        {
+            if (level == LogLevel.Info) Console.Out.WriteLine(line);
+            else Console.Error.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            WriteToConsole = false;
+            WriteToFile($"The console cannot be written ({e.Message}); the log goes on in this file only.");
+        }
     }
 }

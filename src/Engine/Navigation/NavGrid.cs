@@ -108,6 +108,8 @@ public sealed class NavGrid
     public bool LineIsClear(Vector3 from, Vector3 to)
     {
         if (IsEmpty) return true;
+        // Off the grid is open ground: only the part of the line over the grid is walked, however far its ends.
+        if (!ClipToGrid(ref from, ref to)) return true;
         var d = new Vector2(to.X - from.X, to.Z - from.Z);
         var length = d.Length();
         var steps = Math.Max(1, (int)MathF.Ceiling(length / (CellSize * 0.25f)));
@@ -121,14 +123,47 @@ public sealed class NavGrid
         return true;
     }
 
+    /// <summary>Cuts the segment to the grid's rectangle; false when it misses the grid.</summary>
+    private bool ClipToGrid(ref Vector3 from, ref Vector3 to)
+    {
+        float t0 = 0f, t1 = 1f;
+        var dx = to.X - from.X;
+        var dz = to.Z - from.Z;
+        if (!Clip(-dx, from.X - Origin.X, ref t0, ref t1) || !Clip(dx, Origin.X + Width * CellSize - from.X, ref t0, ref t1)
+            || !Clip(-dz, from.Z - Origin.Y, ref t0, ref t1) || !Clip(dz, Origin.Y + Depth * CellSize - from.Z, ref t0, ref t1))
+            return false;
+        var start = from;
+        from = new Vector3(start.X + dx * t0, start.Y, start.Z + dz * t0);
+        to = new Vector3(start.X + dx * t1, start.Y, start.Z + dz * t1);
+        return true;
+    }
+
+    private static bool Clip(float p, float q, ref float t0, ref float t1)
+    {
+        if (p == 0f) return q >= 0f;
+        var r = q / p;
+        if (p < 0f)
+        {
+            if (r > t1) return false;
+            if (r > t0) t0 = r;
+        }
+        else
+        {
+            if (r < t0) return false;
+            if (r < t1) t1 = r;
+        }
+        return true;
+    }
+
     /// <summary>
     /// The free cell nearest to (x, z) by rings, or false when none lies within <paramref name="maxRing"/>.
     /// Equally near cells are told apart by their distance to the cell (<paramref name="tx"/>, <paramref name="tz"/>),
     /// so a goal inside a wall resolves to the wall's near side.
     /// </summary>
-    internal bool NearestFree(int x, int z, int maxRing, out int fx, out int fz, int tx = int.MinValue, int tz = 0)
+    /// <remarks>Only cells on the grid count: the search indexes its own per-cell storage with the answer.</remarks>
+    internal bool NearestFreeInGrid(int x, int z, int maxRing, out int fx, out int fz, int tx = int.MinValue, int tz = 0)
     {
-        if (!IsBlocked(x, z))
+        if (InGrid(x, z) && !IsBlocked(x, z))
         {
             fx = x;
             fz = z;
@@ -142,7 +177,7 @@ public sealed class NavGrid
             for (var dx = -ring; dx <= ring; dx++)
             {
                 if (Math.Abs(dx) != ring && Math.Abs(dz) != ring) continue;
-                if (IsBlocked(x + dx, z + dz)) continue;
+                if (!InGrid(x + dx, z + dz) || IsBlocked(x + dx, z + dz)) continue;
                 float d = dx * dx + dz * dz;
                 if (tx != int.MinValue)
                 {

@@ -18,30 +18,46 @@ internal sealed class NavPathfinder
     private (float F, int Node)[] _heap = new (float, int)[256];
     private int _heapCount;
     private readonly List<int> _cells = new();
+    private bool _reportedOffGrid;
+    private bool _reportedNotANumber;
 
     /// <summary>
     /// Fills <paramref name="corners"/> with the way from <paramref name="from"/> to <paramref name="to"/>
     /// (the start excluded, the end included). When the goal cannot be reached the way ends at the reachable
-    /// cell nearest to it and the result is false.
+    /// cell nearest to it and the result is false. A point off the grid is searched from (or to) the grid's
+    /// nearest edge cell; a point that is not a number gets no way at all (each case is logged once).
     /// </summary>
     public bool FindPath(NavGrid grid, Vector3 from, Vector3 to, List<Vector3> corners)
     {
         corners.Clear();
+        if (!IsFinite(from) || !IsFinite(to))
+        {
+            if (!_reportedNotANumber) Log.Error($"A path from {from} to {to} was asked for; a point that is not a finite number has no path.");
+            _reportedNotANumber = true;
+            return false;
+        }
         if (grid.IsEmpty || grid.LineIsClear(from, to))
         {
             corners.Add(to);
             return true;
         }
-        var (sx, sz) = Clamp(grid, grid.CellOf(from));
-        var (gx, gz) = Clamp(grid, grid.CellOf(to));
+        var fromCell = grid.CellOf(from);
+        var toCell = grid.CellOf(to);
+        if (!grid.InGrid(fromCell.X, fromCell.Z) || !grid.InGrid(toCell.X, toCell.Z))
+        {
+            if (!_reportedOffGrid) Log.Warning($"A path from {from} to {to} leaves the navigation grid; it is searched from the grid's nearest edge.");
+            _reportedOffGrid = true;
+        }
+        var (sx, sz) = Clamp(grid, fromCell);
+        var (gx, gz) = Clamp(grid, toCell);
         var maxRing = Math.Max(grid.Width, grid.Depth);
-        if (!grid.NearestFree(sx, sz, maxRing, out sx, out sz))
+        if (!grid.NearestFreeInGrid(sx, sz, maxRing, out sx, out sz))
         {
             corners.Add(from);
             return false;
         }
         var goalFree = !grid.IsBlocked(gx, gz);
-        if (!goalFree && !grid.NearestFree(gx, gz, maxRing, out gx, out gz, sx, sz))
+        if (!goalFree && !grid.NearestFreeInGrid(gx, gz, maxRing, out gx, out gz, sx, sz))
         {
             corners.Add(from);
             return false;
@@ -104,6 +120,8 @@ internal sealed class NavPathfinder
         Pull(grid, from, end, y, corners);
         return reached && goalFree;
     }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     private static (int, int) Clamp(NavGrid grid, (int X, int Z) cell)
         => (Math.Clamp(cell.X, 0, grid.Width - 1), Math.Clamp(cell.Z, 0, grid.Depth - 1));

@@ -39,6 +39,10 @@ public static class Resources
         lock (store.Gate) return store.Registered.ContainsKey(name);
     }
 
+    /// <summary>Whether a data asset file of that name lies in the resources folder, whether or not it reads.</summary>
+    public static bool HasFile(string name)
+        => IsSafeName(name) && File.Exists(Path.Combine(Application.ResourcesPath, name + FileExtension));
+
     /// <summary>
     /// Hands the engine the generated JSON metadata of an assembly's data assets. The context's own options
     /// (naming, fields) are kept; the rules for hand-written files are laid over them.

@@ -9,6 +9,12 @@ public class AsyncOperation
 
     public float Progress => IsDone ? 1f : 0f;
 
+    /// <summary>For a load: the scene it opened, or, when it failed, a scene that is not valid. Set when done.</summary>
+    public Scene? Scene { get; internal set; }
+
+    /// <summary>Why the operation ended without doing its work; null when it worked.</summary>
+    public string? Error { get; private set; }
+
     /// <summary>Runs when the operation is done; added after completion it runs at once.</summary>
     public event Action<AsyncOperation> Completed
     {
@@ -18,6 +24,13 @@ public class AsyncOperation
             else _completed += value;
         }
         remove => _completed -= value;
+    }
+
+    internal void Fail(string error, Scene? scene)
+    {
+        Error = error;
+        Scene = scene;
+        Finish();
     }
 
     internal void Finish()

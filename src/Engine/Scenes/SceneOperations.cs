@@ -8,13 +8,19 @@ internal sealed class SceneOperations
 
     public SceneOperations(World world) => _world = world;
 
-    public AsyncOperation RequestLoad(string name, LoadSceneMode mode)
+    /// <summary>
+    /// Loads a scene given by name or project path on the next frame. One that is not registered ends then with
+    /// an <see cref="AsyncOperation.Error"/> and a scene that is not valid, so whoever waits on it goes on.
+    /// </summary>
+    public AsyncOperation RequestLoad(string nameOrPath, LoadSceneMode mode)
     {
         var op = new AsyncOperation();
-        if (!_world.SceneBuilders.TryGet(name, out _))
+        if (!_world.SceneBuilders.TryResolve(nameOrPath, out var name))
         {
-            Log.Error($"Scene '{name}' couldn't be loaded because it has not been added to the build settings.");
-            return op; // never completes, like a scene that does not exist
+            var error = $"Scene '{nameOrPath}' couldn't be loaded because it has not been added to the build settings.";
+            Log.Error(error);
+            _queue.Add((Time.FrameCount, () => op.Fail(error, new Scene(nameOrPath, "", -1))));
+            return op;
         }
         _queue.Add((Time.FrameCount, () => _world.LoadSceneNow(name, mode, op)));
         return op;

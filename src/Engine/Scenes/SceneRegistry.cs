@@ -26,6 +26,20 @@ public sealed class SceneRegistry
 
     internal bool TryGet(string name, out (Action Build, string Path, int Index) entry) => _builders.TryGetValue(name, out entry);
 
+    /// <summary>The registered name of a scene given by name or by project path (see <see cref="ScenePath"/>); names win.</summary>
+    public bool TryResolve(string nameOrPath, out string name)
+    {
+        name = nameOrPath;
+        if (_builders.ContainsKey(nameOrPath)) return true;
+        foreach (var (registered, entry) in _builders)
+        {
+            if (!ScenePath.Matches(entry.Path, nameOrPath)) continue;
+            name = registered;
+            return true;
+        }
+        return false;
+    }
+
     public IEnumerable<string> Names => _builders.Keys;
 
     /// <summary>Adds every <see cref="SceneBuilderAttribute"/> method of the assemblies, in scene-name order.</summary>

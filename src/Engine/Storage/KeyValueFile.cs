@@ -5,31 +5,45 @@ namespace Kivo.Engine;
 
 /// <summary>
 /// Typed key-value pairs kept in one JSON file, shared by the preferences and the save-data store.
-/// Writes go through <see cref="AtomicFile"/>; a damaged file is moved aside (its bytes kept), the backup
-/// is used when it is sound, else the store starts empty, and exactly one error is logged. Thread-safe.
+/// Every change is written shortly after it is made (<see cref="SaveDelay"/>, on the clock's timer, so never
+/// on the frame), and at once by <see cref="Save"/>; writes go through <see cref="AtomicFile"/>.
+/// A file with unreadable entries keeps every entry that reads, and its bytes go aside. A file that does not
+/// read as a whole is moved aside (its bytes kept) and the backup is used when it is sound, else the store
+/// starts empty. Each loss is one logged error. Thread-safe.
 /// </summary>
 internal sealed class KeyValueFile
 {
-    private const string FormatName = "kivo-keyvalue/1";
+    /// <summary>How long after the first unsaved change the values go to disk.</summary>
+    public static readonly TimeSpan SaveDelay = TimeSpan.FromSeconds(0.5);
+
     private readonly object _gate = new();
+    /// <summary>Held while writing, so two writers never interleave and an older snapshot never lands over a newer one.</summary>
+    private readonly object _writeGate = new();
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly string _label;
-    private bool _dirty;
+    private readonly TimeProvider _clock;
+    private bool _saveArmed;
+    private bool _stopped;
+    private long _version;
+    private long _savedVersion;
+    /// <summary>Set after a failed write has been logged; cleared by the next write that works, so a dead disk logs once.</summary>
+    private bool _failing;
     /// <summary>Set when a damaged file could not be moved aside: writing would destroy its bytes.</summary>
     private bool _readOnly;
 
-    private KeyValueFile(string path, string label)
+    private KeyValueFile(string path, string label, TimeProvider clock)
     {
         FilePath = path;
         _label = label;
+        _clock = clock;
     }
 
     public string FilePath { get; }
 
     /// <summary>Reads the file at <paramref name="path"/>; never throws for a missing or damaged file.</summary>
-    public static KeyValueFile Open(string path, string label)
+    public static KeyValueFile Open(string path, string label, TimeProvider? clock = null)
     {
-        var store = new KeyValueFile(path, label);
+        var store = new KeyValueFile(path, label, clock ?? TimeProvider.System);
         store.Load();
         return store;
     }
@@ -54,7 +68,7 @@ internal sealed class KeyValueFile
         lock (_gate)
         {
             _values[key] = value;
-            _dirty = true;
+            Changed();
         }
     }
 
@@ -66,7 +80,7 @@ internal sealed class KeyValueFile
     public void Delete(string key)
     {
         lock (_gate)
-            if (_values.Remove(key)) _dirty = true;
+            if (_values.Remove(key)) Changed();
     }
 
     public void DeleteAll()
@@ -75,26 +89,73 @@ internal sealed class KeyValueFile
         {
             if (_values.Count == 0) return;
             _values.Clear();
-            _dirty = true;
+            Changed();
         }
     }
 
-    /// <summary>Writes the values if anything changed since the last write; a failure is logged and the values stay in memory.</summary>
+    /// <summary>Writes the values now if anything changed since the last write; a failure is logged and the values stay in memory.</summary>
     public void Save()
     {
+        byte[] bytes;
+        long version;
         lock (_gate)
         {
-            if (!_dirty || _readOnly) return;
+            if (_version == _savedVersion || _readOnly) return;
+            bytes = Serialize();
+            version = _version;
+        }
+        lock (_writeGate)
+        {
+            lock (_gate)
+                if (version <= _savedVersion) return;
             try
             {
-                AtomicFile.Write(FilePath, Serialize());
-                _dirty = false;
+                AtomicFile.Write(FilePath, bytes);
+                lock (_gate)
+                {
+                    _savedVersion = version;
+                    if (_failing) Log.Info($"{_label}: '{FilePath}' is written again.");
+                    _failing = false;
+                }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Error($"{_label}: could not write '{FilePath}': {e.Message}");
+                bool first;
+                lock (_gate)
+                {
+                    first = !_failing;
+                    _failing = true;
+                }
+                if (first) Log.Error($"{_label}: could not write '{FilePath}': {e.Message}; the values stay in memory and the file keeps its last saved values.");
             }
         }
+    }
+
+    /// <summary>Stops the delayed writes (the world is gone); what was not written yet is lost, as in a crash.</summary>
+    public void StopDelayedWrites()
+    {
+        lock (_gate) _stopped = true;
+    }
+
+    /// <summary>Marks a change and arms the delayed write; later changes ride on the armed one, so writes are never put off for good.</summary>
+    private void Changed()
+    {
+        _version++;
+        if (_saveArmed || _stopped || _readOnly) return;
+        _saveArmed = true;
+        // The write runs where the clock's timer fires: a pool thread in the game, the advancing test in a test.
+        Task.Delay(SaveDelay, _clock).ContinueWith(static (_, s) => ((KeyValueFile)s!).SaveWhenDue(), this,
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
+    private void SaveWhenDue()
+    {
+        lock (_gate)
+        {
+            _saveArmed = false;
+            if (_stopped) return;
+        }
+        Save();
     }
 
     private byte[] Serialize()
@@ -103,7 +164,7 @@ internal sealed class KeyValueFile
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             writer.WriteStartObject();
-            writer.WriteString("format", FormatName);
+            writer.WriteString("format", KeyValueReader.FormatName);
             writer.WriteStartObject("values");
             foreach (var (key, value) in _values)
             {
@@ -128,7 +189,7 @@ internal sealed class KeyValueFile
             if (!File.Exists(backup)) return;
             if (TryRead(backup, out var kept, out var backupProblem))
             {
-                Adopt(kept);
+                Adopt(kept.Values);
                 Log.Warning($"{_label}: '{FilePath}' is missing; restored from its backup.");
             }
             else if (KeepDamagedBackup(backup) is { } aside)
@@ -137,9 +198,9 @@ internal sealed class KeyValueFile
             }
             return;
         }
-        if (TryRead(FilePath, out var values, out var problem))
+        if (TryRead(FilePath, out var contents, out var problem) && contents.Dropped.Count == 0)
         {
-            Adopt(values);
+            Adopt(contents.Values);
             return;
         }
 
@@ -147,14 +208,28 @@ internal sealed class KeyValueFile
         try { copy = AtomicFile.KeepDamagedCopy(FilePath); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"{_label}: '{FilePath}' is damaged ({problem}) and cannot be moved aside ({e.Message}); using defaults and leaving the file untouched.");
+            if (contents is not null)
+            {
+                Adopt(contents.Values);
+                foreach (var dropped in contents.Dropped)
+                    Log.Error($"{_label}: '{FilePath}': {dropped}; it is dropped, the other values are kept and the file, which cannot be moved aside ({e.Message}), is left untouched.");
+            }
+            else Log.Error($"{_label}: '{FilePath}' is damaged ({problem}) and cannot be moved aside ({e.Message}); using defaults and leaving the file untouched.");
             _readOnly = true;
             return;
         }
         if (File.Exists(backup) && TryRead(backup, out var restored, out _))
         {
-            Adopt(restored);
-            Log.Error($"{_label}: '{FilePath}' is damaged ({problem}); kept it as '{copy}' and restored the backup.");
+            // A sound backup is a whole earlier save; it wins over a file that lost entries.
+            Adopt(restored.Values);
+            var what = contents is null ? problem : string.Join("; ", contents.Dropped);
+            Log.Error($"{_label}: '{FilePath}' is damaged ({what}); kept it as '{copy}' and restored the backup.");
+        }
+        else if (contents is not null)
+        {
+            Adopt(contents.Values);
+            foreach (var dropped in contents.Dropped)
+                Log.Error($"{_label}: '{FilePath}': {dropped}; it is dropped, the other values are kept, and the file's bytes are kept as '{copy}'.");
         }
         else
         {
@@ -162,7 +237,7 @@ internal sealed class KeyValueFile
             var keptBackup = backupAside is null ? "" : $" (its damaged backup as '{backupAside}')";
             Log.Error($"{_label}: '{FilePath}' is damaged ({problem}) and has no sound backup; kept it as '{copy}'{keptBackup} and started from defaults.");
         }
-        _dirty = true;
+        _version++;
         Save();
     }
 
@@ -181,47 +256,17 @@ internal sealed class KeyValueFile
         foreach (var (k, v) in values) _values[k] = v;
     }
 
-    private static bool TryRead(string path, out Dictionary<string, object> values, out string problem)
+    /// <summary>False (with the problem) when the file cannot be read or its frame is broken; dropped entries still read as true.</summary>
+    private static bool TryRead(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out KeyValueReader.Contents? contents, out string problem)
     {
-        values = new Dictionary<string, object>(StringComparer.Ordinal);
-        problem = "";
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object
-                || !root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String || format.GetString() != FormatName
-                || !root.TryGetProperty("values", out var entries) || entries.ValueKind != JsonValueKind.Object)
-            {
-                problem = "not a key-value file";
-                return false;
-            }
-            foreach (var entry in entries.EnumerateObject())
-            {
-                if (entry.Value.ValueKind != JsonValueKind.Object
-                    || !entry.Value.TryGetProperty("type", out var kind) || kind.ValueKind != JsonValueKind.String
-                    || !entry.Value.TryGetProperty("value", out var value))
-                {
-                    problem = $"entry '{entry.Name}' is malformed";
-                    return false;
-                }
-                try { values[entry.Name] = StoredValue.Read(kind.GetString()!, value); }
-                catch (Exception e) when (e is FormatException or InvalidOperationException)
-                {
-                    problem = $"entry '{entry.Name}': {e.Message}";
-                    return false;
-                }
-            }
-            return true;
+            contents = KeyValueReader.Read(File.ReadAllBytes(path), out problem);
+            return contents is not null;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = e.Message;
-            return false;
-        }
-        // Names and texts are decoded when first read, so bytes that are not UTF-8 surface here.
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
+            contents = null;
             problem = e.Message;
             return false;
         }

@@ -2,8 +2,9 @@ namespace Kivo.Engine;
 
 /// <summary>
 /// Persistent preferences: small int, float and text values under string keys, kept in "prefs.json" in
-/// <see cref="Application.PersistentDataPath"/>. Changes are written on <see cref="Save"/>, when the
-/// application is paused and when the world shuts down. Safe to call from any thread.
+/// <see cref="Application.PersistentDataPath"/>. A change reaches the disk shortly after it is made, off the
+/// frame; at once on <see cref="Save"/>, when the application is paused and when the world shuts down. Safe to
+/// call from any thread.
 /// </summary>
 public static class Prefs
 {
@@ -30,7 +31,4 @@ public static class Prefs
 
     /// <summary>Writes pending changes to disk now.</summary>
     public static void Save() => Store.Save();
-
-    /// <summary>Writes pending changes if the file was opened in this boot; used on pause and shutdown.</summary>
-    internal static void SaveIfOpen() => World.Active.PrefsFile.SaveIfOpen();
 }

@@ -48,6 +48,15 @@ public sealed class GameLoader : KivoSingleton<GameLoader>
     {
         Log("SubsystemRegistration");
         KivoLoader.SystemsInitializeFuncListFirstPriority?.Add(Initialize);
+        // A settings file that does not read must still leave the game its level.
+        KivoGameSettings.BuiltInDefaults = BuiltInSettings;
+    }
+
+    private static KivoGameSettingsAsset BuiltInSettings()
+    {
+        var settings = DataAsset.Create<KivoGameSettingsAsset>();
+        settings.gameScenes = [GameTuning.LevelSceneName];
+        return settings;
     }
 
     private static void Initialize()

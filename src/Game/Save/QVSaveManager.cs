@@ -6,7 +6,9 @@ namespace Kivo.Game;
 
 /// <summary>
 /// Restores the player's position, the stack of bills and every listed building's level at start, and saves
-/// position and levels on pause and when disabled. The list index of a building is its save index.
+/// position and levels on pause and when disabled. A building's level is also stored in the frame it changes
+/// (the store writes it to disk shortly after), so a crash after an upgrade keeps the upgrade.
+/// The list index of a building is its save index.
 /// </summary>
 public class QVSaveManager : Behaviour
 {
@@ -18,9 +20,23 @@ public class QVSaveManager : Behaviour
 
     [NonSerialized] public PlayerDataSave? playerDataSave;
 
+    /// <summary>The level last stored for each listed building; -1 until stored.</summary>
+    [NonSerialized] private int[] _storedLevels = [];
+
     protected override void Start() => Load();
 
     protected override void OnDisable() => Save();
+
+    protected override void LateUpdate()
+    {
+        if (playerDataSave is null) return;
+        for (var i = 0; i < _builds.Count && i < _storedLevels.Length; i++)
+        {
+            var build = _builds[i];
+            if (build == null || build.Level == _storedLevels[i]) continue;
+            StoreLevel(i, build.Level);
+        }
+    }
 
     protected override void OnApplicationPause(bool paused)
     {
@@ -31,11 +47,14 @@ public class QVSaveManager : Behaviour
     {
         playerDataSave = new PlayerDataSave(playerTransform);
         RebuildStack();
+        _storedLevels = new int[_builds.Count];
         for (var i = 0; i < _builds.Count; i++)
         {
+            _storedLevels[i] = -1;
             var build = _builds[i];
             if (build == null) continue;
             build.SetLoadLevel(StoredLevel(i, build));
+            _storedLevels[i] = build.Level;
         }
     }
 
@@ -47,8 +66,14 @@ public class QVSaveManager : Behaviour
         {
             var build = _builds[i];
             if (build == null) continue;
-            SaveData.SetInt(SaveKeys.Build(i), build.Level);
+            StoreLevel(i, build.Level);
         }
+    }
+
+    private void StoreLevel(int index, int level)
+    {
+        SaveData.SetInt(SaveKeys.Build(index), level);
+        if (index < _storedLevels.Length) _storedLevels[index] = level;
     }
 
     private void RebuildStack()

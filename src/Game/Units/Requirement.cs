@@ -46,12 +46,15 @@ public abstract class Requirement : DataAsset
 
     /// <summary>
     /// A need that lasts 0 s or less can never be served: it fails the moment it becomes current, and a sale
-    /// that fails leaves an animal nobody can collect or sell. Such an asset is refused when it is read.
+    /// that fails leaves an animal nobody can collect or sell. A time too large for a float (1e400 reads as
+    /// infinity) never runs out and shows no progress. Either asset is refused when it is read.
     /// </summary>
     public override void OnLoaded()
     {
         if (!(time > 0f))
             throw new InvalidOperationException($"the need '{Name}' lasts {time} s; every need must last more than 0 s.");
+        if (!float.IsFinite(time))
+            throw new InvalidOperationException($"the need '{Name}' lasts {time} s, which is out of range; a need must last a finite time.");
     }
 
     public virtual void Init(Unit unit)

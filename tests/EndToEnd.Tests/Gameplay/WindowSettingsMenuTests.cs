@@ -86,6 +86,7 @@ public sealed class WindowSettingsMenuTests
             var window = XTools.Run(xdotool, display, "search", "--sync", "--name", "Kivo").Split('\n')[0];
             // The level plays behind the splash screen, which stays up to 2.5 s from the start.
             Thread.Sleep(3000);
+            var before = LastPosition(output);
             foreach (var point in clicks)
             {
                 XTools.Run(xdotool, display, "mousemove", "--window", window, N(point.X), N(point.Y));
@@ -97,6 +98,9 @@ public sealed class WindowSettingsMenuTests
                 XTools.Run(xdotool, display, "mouseup", "1");
                 Thread.Sleep(700);
             }
+            // The presses land on the windows and the gear only: the player stands where it stood.
+            Thread.Sleep(600);
+            Assert.Equal(before, LastPosition(output));
             using (var stop = Process.Start("kill", ["-TERM", process.Id.ToString(CultureInfo.InvariantCulture)])) stop.WaitForExit();
             Assert.True(process.WaitForExit(TimeSpan.FromSeconds(60)), "The game did not end on SIGTERM:\n" + output);
             process.WaitForExit();
@@ -110,6 +114,17 @@ public sealed class WindowSettingsMenuTests
         Assert.True(File.Exists(shot), "No screenshot was written:\n" + output);
         Console.WriteLine("Screenshot: " + shot);
         return PngReader.Read(File.ReadAllBytes(shot));
+    }
+
+    /// <summary>The player's ground position of the last position line ("Player position X Z ...").</summary>
+    private static string LastPosition(System.Text.StringBuilder output)
+    {
+        string text;
+        lock (output) text = output.ToString();
+        var at = text.LastIndexOf(PlayerPositionLog.LinePrefix, StringComparison.Ordinal);
+        Assert.True(at >= 0, "No position line:\n" + text);
+        var parts = text[(at + PlayerPositionLog.LinePrefix.Length)..].Split(' ');
+        return parts[0] + " " + parts[1];
     }
 
     private static string N(float v) => ((int)v).ToString(CultureInfo.InvariantCulture);

@@ -87,10 +87,15 @@ internal static class XTools
     }
 
     /// <summary>Runs xdotool on a display; its output, or the failure text.</summary>
-    public static string Run(string xdotool, string display, params string[] args)
+    public static string Run(string xdotool, string display, params string[] args) => RunCommand(xdotool, display, args);
+
+    /// <summary>Runs a program (on a display when one is given); its output, or the failure text.</summary>
+    public static string RunCommand(string program, params string[] args) => RunCommand(program, null, args);
+
+    private static string RunCommand(string program, string? display, string[] args)
     {
-        var start = new ProcessStartInfo(xdotool) { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.Environment["DISPLAY"] = display;
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (display is not null) start.Environment["DISPLAY"] = display;
         foreach (var arg in args) start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEnd() + process.StandardError.ReadToEnd();

@@ -25,6 +25,48 @@ public sealed class LogFileTests
         }
     }
 
+    /// <summary>A terminal that was closed: every write to it fails with EIO.</summary>
+    private sealed class HungUpTerminal : TextWriter
+    {
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+
+        public override void Write(char value) => throw new IOException("Input/output error");
+
+        public override void WriteLine(string? value) => throw new IOException("Input/output error");
+    }
+
+    [Theory]
+    [InlineData("info")]
+    [InlineData("error")]
+    public void A_closed_terminal_never_throws_into_the_caller_and_the_file_carries_on(string level)
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("kivo.log");
+        var (console, output, error) = (Log.WriteToConsole, Console.Out, Console.Error);
+        Log.WriteToConsole = true;
+        Console.SetOut(new HungUpTerminal());
+        Console.SetError(new HungUpTerminal());
+        try
+        {
+            Log.SetLogFile(path);
+            for (var i = 0; i < 3; i++)
+            {
+                if (level == "info") Log.Info("saving " + i);
+                else Log.Error("saving " + i);
+            }
+        }
+        finally
+        {
+            Log.SetLogFile(null);
+            Console.SetOut(output);
+            Console.SetError(error);
+            Log.WriteToConsole = console;
+        }
+        var lines = File.ReadAllLines(path);
+        Assert.Contains(lines, l => l.Contains("saving 2", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.Contains("console cannot be written", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_log_file_stops_growing_past_its_limit_and_keeps_the_newest_lines()
     {

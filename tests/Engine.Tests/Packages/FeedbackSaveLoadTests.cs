@@ -85,4 +85,37 @@ public sealed class FeedbackSaveLoadTests
         Assert.Throws<InvalidCastException>(() => FeedbackSaveLoad.Load<Switches>("sound.settings", "Quorlane/"));
         Assert.Equal(3, FeedbackSaveLoad.Load<Other>("sound.settings", "Quorlane/")!.Value);
     }
+
+    /// <summary>A folder the player may read but not change.</summary>
+    private sealed class ReadOnlyFolder : DurableDisk
+    {
+        public override void WriteAndFlush(string path, ReadOnlySpan<byte> bytes) => throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
+
+        public override void MoveAside(string from, string to) => throw new UnauthorizedAccessException($"Access to the path '{from}' is denied.");
+    }
+
+    [Theory]
+    [InlineData("{ \"type\": \"{T}\", \"data\": { \"SfxOn\": \"\xFF\" } }")]
+    [InlineData("{")]
+    public void In_a_read_only_folder_a_damaged_record_and_a_refused_save_are_logged_not_thrown(string content)
+    {
+        using var host = TestHost.Create().BootEmpty();
+        using var log = new LogCapture();
+        var path = FeedbackSaveLoad.FilePath("sound.settings", "Quorlane/");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var bytes = content.Replace("{T}", typeof(Switches).FullName, StringComparison.Ordinal).Select(c => (byte)c).ToArray();
+        File.WriteAllBytes(path, bytes);
+        DurableDisk.Current = new ReadOnlyFolder();
+        try
+        {
+            Assert.Null(FeedbackSaveLoad.Load<Switches>("sound.settings", "Quorlane/"));
+            FeedbackSaveLoad.Save(new Switches(), "sound.settings", "Quorlane/");
+        }
+        finally { DurableDisk.Current = new DurableDisk(); }
+
+        Assert.Equal(2, log.Errors.Length);
+        Assert.Contains("cannot be moved aside", log.Errors[0]);
+        Assert.Contains("Could not save", log.Errors[1]);
+        Assert.Equal(bytes, File.ReadAllBytes(path));
+    }
 }

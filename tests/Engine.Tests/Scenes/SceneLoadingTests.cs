@@ -115,13 +115,34 @@ public sealed class SceneLoadingTests
     }
 
     [Fact]
-    public void An_unknown_scene_is_an_error_and_never_completes()
+    public void An_unknown_scene_is_one_error_and_ends_on_the_next_frame_without_a_valid_scene()
     {
         using var log = new LogCapture();
         using var host = Boot();
         var op = SceneManager.LoadSceneAsync("Nowhere");
-        host.RunFrames(3);
         Assert.False(op.IsDone);
+        host.Step();
+        Assert.True(op.IsDone);
+        Assert.NotNull(op.Error);
+        Assert.False(op.Scene!.IsValid);
         Assert.Single(log.Errors);
+    }
+
+    [Theory]
+    [InlineData("Sub", "Scenes/Sub/X.scene", "Sub")]
+    [InlineData("Sub", "Scenes/Sub/X.scene", "Scenes/Sub/X")]
+    [InlineData("Sub", "Assets/Scenes/Sub/X.scene", "Scenes/Sub/X")]
+    [InlineData("Sub", "Assets/Scenes/Sub/X.scene", "Assets/Scenes/Sub/X")]
+    public void A_scene_loads_by_its_name_or_its_project_path_without_extension(string name, string path, string asked)
+    {
+        using var host = TestHost.Create();
+        host.World.SceneBuilders.Register(name, static () => _ = new GameObject("in sub"), path);
+        host.BootEmpty();
+        var op = SceneManager.LoadSceneAsync(asked);
+        host.Step();
+        Assert.True(op.IsDone);
+        Assert.Null(op.Error);
+        Assert.Equal((name, path), (op.Scene!.Name, op.Scene.Path));
+        Assert.Equal(["in sub"], op.Scene.GetRootGameObjects().Select(g => g.Name));
     }
 }

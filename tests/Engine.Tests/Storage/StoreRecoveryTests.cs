@@ -18,7 +18,7 @@ public sealed class StoreRecoveryTests
     public static TheoryData<Store> Stores => new()
     {
         new Store("prefs", Prefs.FileName, (k, v) => { Prefs.SetInt(k, v); Prefs.Save(); }, Prefs.GetInt),
-        new Store("save data", SaveData.FileName, SaveData.SetInt, SaveData.GetInt),
+        new Store("save data", SaveData.FileName, (k, v) => { SaveData.SetInt(k, v); SaveData.Flush(); }, SaveData.GetInt),
     };
 
     [Theory]

@@ -1,4 +1,3 @@
-using Kivo.TestSupport;
 using System.Numerics;
 
 namespace Kivo.Engine.Tests.UI;

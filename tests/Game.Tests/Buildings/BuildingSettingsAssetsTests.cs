@@ -18,16 +18,14 @@ public sealed class BuildingSettingsAssetsTests
     public void Every_kind_of_the_catalogue_ships_a_settings_file_of_its_own_kind(RequirementTypeBuild kind)
     {
         using var host = TestHost.Create().BootEmpty();
-        var errors = CaptureErrors(out var stop);
-        try
-        {
-            var settings = BuildingSettingsAssets.Load(kind);
-            Assert.Equal(kind, settings.typeBuild);
-            Assert.Empty(errors);
-            // The shipped file, not the built-in copy: the loader hands every caller the one instance it read.
-            Assert.Same(settings, Resources.Load<BuildingSettings>(BuildingKinds.Of(kind).SettingsName));
-        }
-        finally { stop(); }
+        using var log = new LogCapture();
+
+        var settings = BuildingSettingsAssets.Load(kind);
+
+        Assert.Equal(kind, settings.typeBuild);
+        Assert.Empty(log.Errors);
+        // The shipped file, not the built-in copy: the loader hands every caller the one instance it read.
+        Assert.Same(settings, Resources.Load<BuildingSettings>(BuildingKinds.Of(kind).SettingsName));
     }
 
     [Theory]
@@ -42,29 +40,15 @@ public sealed class BuildingSettingsAssetsTests
             Directory.CreateDirectory(Path.Combine(folder.FullName, "Buildings"));
             if (bankFile is not null) File.WriteAllText(Path.Combine(folder.FullName, "Buildings", "Bank.json"), bankFile);
             using var host = TestHost.Create(new WorldOptions { ResourcesFolder = folder.FullName }).BootEmpty();
-            var errors = CaptureErrors(out var stop);
-            try
-            {
-                var settings = BuildingSettingsAssets.Load(RequirementTypeBuild.Bank);
-                Assert.Equal(RequirementTypeBuild.Bank, settings.typeBuild);
-                Assert.Equal(BuildingSettingsAssets.FallbackTimeJob, settings.TimeJob);
-                Assert.Equal(BuildingSettingsAssets.FallbackTimeGiveAnimal, settings.timeGiveAnimal);
-                Assert.Contains(errors, e => e.Contains("Buildings/Bank", StringComparison.Ordinal));
-            }
-            finally { stop(); }
+            using var log = new LogCapture();
+
+            var settings = BuildingSettingsAssets.Load(RequirementTypeBuild.Bank);
+
+            Assert.Equal(RequirementTypeBuild.Bank, settings.typeBuild);
+            Assert.Equal(BuildingSettingsAssets.FallbackTimeJob, settings.TimeJob);
+            Assert.Equal(BuildingSettingsAssets.FallbackTimeGiveAnimal, settings.timeGiveAnimal);
+            Assert.Contains(log.Errors, e => e.Contains("Buildings/Bank", StringComparison.Ordinal));
         }
         finally { folder.Delete(true); }
-    }
-
-    private static List<string> CaptureErrors(out Action stop)
-    {
-        var errors = new List<string>();
-        void OnLog(LogLevel level, string text)
-        {
-            if (level == LogLevel.Error) lock (errors) errors.Add(text);
-        }
-        Log.MessageLogged += OnLog;
-        stop = () => Log.MessageLogged -= OnLog;
-        return errors;
     }
 }

@@ -118,6 +118,30 @@ public class QVSaveManagerTests
     }
 
     [Fact]
+    public void A_bought_upgrade_reaches_the_disk_within_a_second_without_a_pause()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "kivo-save-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var first = TestHost.Create(new WorldOptions { DataFolder = folder }).BootEmpty();
+            var f = new Fixture();
+            first.Step();
+            f.Builds[1].Level = 2;
+            first.RunSeconds(1);
+            _ = first; // the process dies here: no pause, no quit
+
+            using var second = TestHost.Create(new WorldOptions { DataFolder = folder }).BootEmpty();
+            var g = new Fixture();
+            second.Step();
+            Assert.Equal([0, 2], g.Builds.Select(b => b.Level));
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Nothing_is_saved_before_the_save_manager_has_started()
     {
         using var host = TestHost.Create().BootEmpty();

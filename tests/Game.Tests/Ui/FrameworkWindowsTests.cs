@@ -1,7 +1,7 @@
-using Kivo.TestSupport;
 using System.Numerics;
 using Kivo.Core;
 using Kivo.Engine;
+using Kivo.TestSupport;
 using Kivo.Engine.Packages;
 using Kivo.Ui;
 
@@ -20,9 +20,8 @@ public sealed class FrameworkWindowsTests : IDisposable
         Log.MessageLogged += OnLog;
         Screen.Width = 1080;
         Screen.Height = 1920;
-        // The settings asset names the client libraries' hosts, which start-up registers before the level.
-        GameAnalyticsClient.RegisterTemplate();
-        Attribution.RegisterTemplate();
+        // The shipped settings name templates of the framework's own start-up, which this level-only boot leaves out.
+        Resources.Register(KivoGameSettings.ResourceName, new KivoGameSettingsAsset());
         KivoSingleton<KivoGameSettings>.InstantiateSingleton(true);
         KivoSingleton<KivoUsesGameSettings>.InstantiateSingleton(true);
         KivoSingleton<KivoUiManager>.InstantiateSingleton(true);
@@ -96,7 +95,7 @@ public sealed class FrameworkWindowsTests : IDisposable
 
         Click(Element<Button>("Close"));
         Assert.False(Window("Settings").ActiveInHierarchy);
-        Assert.Empty(_errors);
+        Assert.True(_errors.Count == 0, string.Join("\n", _errors));
     }
 
     [Fact]

@@ -41,10 +41,12 @@ public sealed class RequirementAssetTests
     }
 
     [Theory]
-    [InlineData("0", false)]
-    [InlineData("-1.5", false)]
-    [InlineData("0.25", true)]
-    public void A_need_asset_lasting_0_s_or_less_is_refused_with_an_error_naming_it(string time, bool accepted)
+    [InlineData("0", "more than 0 s")]
+    [InlineData("-1.5", "more than 0 s")]
+    [InlineData("1e400", "out of range")]
+    [InlineData("3.5e38", "out of range")]
+    [InlineData("0.25", null)]
+    public void A_need_asset_lasting_0_s_or_less_or_beyond_a_float_is_refused_with_an_error_naming_it(string time, string? refusal)
     {
         var folder = Directory.CreateTempSubdirectory("kivo-needs-");
         try
@@ -61,11 +63,11 @@ public sealed class RequirementAssetTests
             try
             {
                 var sell = RequirementAssets.LoadSell();
-                Assert.Equal(accepted, sell is not null);
-                if (accepted) Assert.Empty(errors);
+                Assert.Equal(refusal is null, sell is not null);
+                if (refusal is null) Assert.Empty(errors);
                 else
                 {
-                    Assert.Contains(errors, e => e.Contains("Sell.json", StringComparison.Ordinal) && e.Contains("more than 0 s", StringComparison.Ordinal));
+                    Assert.Contains(errors, e => e.Contains("Sell.json", StringComparison.Ordinal) && e.Contains(refusal, StringComparison.Ordinal));
                     Assert.Contains(errors, e => e.Contains("Needs/Sell", StringComparison.Ordinal));
                 }
             }

@@ -5,8 +5,9 @@ namespace Kivo.Engine.Packages;
 
 /// <summary>
 /// Saves small records as JSON files under the data folder ("SavedData/" + folder + file). Each file names
-/// the type it holds; writes are atomic with a backup of the previous file. A damaged file is reported,
-/// kept aside under a ".damaged" name and replaced by its backup when that one reads.
+/// the type it holds; writes are atomic with a backup of the previous file, and a write the disk refuses is
+/// logged, never thrown. A damaged file is reported once, kept aside under a ".damaged" name (where the folder
+/// allows it) and replaced by its backup when that one reads.
 /// </summary>
 public static class FeedbackSaveLoad
 {
@@ -26,7 +27,12 @@ public static class FeedbackSaveLoad
             ["type"] = value.GetType().FullName,
             ["data"] = JsonSerializer.SerializeToNode(value, value.GetType(), Options),
         };
-        AtomicFile.Write(FilePath(fileName, folderName), JsonSerializer.SerializeToUtf8Bytes(envelope, Options));
+        var path = FilePath(fileName, folderName);
+        try { AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(envelope, Options)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not save '{path}': {e.Message}; the file keeps its last saved record.");
+        }
     }
 
     /// <summary>
@@ -41,10 +47,19 @@ public static class FeedbackSaveLoad
         {
             return Read(type, path);
         }
-        catch (Exception e) when (e is JsonException or IOException or FormatException or NotSupportedException)
+        catch (Exception e) when (IsDamage(e))
         {
-            var kept = AtomicFile.KeepDamagedCopy(path);
-            Log.Error($"Saved file '{path}' is damaged ({e.Message}); kept as '{Path.GetFileName(kept)}'.");
+            try
+            {
+                var kept = AtomicFile.KeepDamagedCopy(path);
+                Log.Error($"Saved file '{path}' is damaged ({e.Message}); kept as '{Path.GetFileName(kept)}'.");
+            }
+            catch (Exception move) when (move is IOException or UnauthorizedAccessException)
+            {
+                // The damaged file stays where it is; the next save replaces it, its backup keeps a copy.
+                Log.Error($"Saved file '{path}' is damaged ({e.Message}) and cannot be moved aside ({move.Message}); defaults are used.");
+                return null;
+            }
             return TryBackup(type, path);
         }
     }
@@ -71,15 +86,28 @@ public static class FeedbackSaveLoad
         try
         {
             var value = Read(type, backup);
-            if (value is not null) File.Copy(backup, path, overwrite: true);
+            if (value is not null) RestoreFromBackup(backup, path);
             return value;
         }
-        catch (Exception e) when (e is JsonException or IOException or FormatException or NotSupportedException)
+        catch (Exception e) when (IsDamage(e) || e is UnauthorizedAccessException)
         {
             Log.Error($"Backup '{backup}' is damaged too ({e.Message}); defaults stay.");
             return null;
         }
     }
+
+    private static void RestoreFromBackup(string backup, string path)
+    {
+        try { File.Copy(backup, path, overwrite: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The backup '{backup}' is used but cannot be copied back ({e.Message}).");
+        }
+    }
+
+    /// <summary>What a damaged file throws: bad JSON, texts that are not UTF-8 (found when decoded), a failed read.</summary>
+    private static bool IsDamage(Exception e)
+        => e is JsonException or IOException or FormatException or NotSupportedException or InvalidOperationException or ArgumentException;
 
     private static object? Read(Type type, string path)
     {

@@ -4,8 +4,9 @@ namespace Kivo.Engine.Packages;
 
 /// <summary>
 /// The save-data store: typed values under string keys, each read with the caller's default when the key
-/// is absent. Writing a value stores it on disk at once ("savedata.json" in
-/// <see cref="Application.PersistentDataPath"/>, replaced atomically with a backup). Safe to call from any thread.
+/// is absent. A written value reaches the disk shortly after it is written ("savedata.json" in
+/// <see cref="Application.PersistentDataPath"/>, replaced atomically with a backup), on the clock's timer so a
+/// frame never waits for the disk; pausing and quitting write at once. Safe to call from any thread.
 /// </summary>
 public static class SaveData
 {
@@ -43,24 +44,12 @@ public static class SaveData
 
     public static bool HasKey(string key) => Store.HasKey(key);
 
-    public static void DeleteKey(string key)
-    {
-        var store = Store;
-        store.Delete(key);
-        store.Save();
-    }
+    public static void DeleteKey(string key) => Store.Delete(key);
 
-    public static void DeleteAll()
-    {
-        var store = Store;
-        store.DeleteAll();
-        store.Save();
-    }
+    public static void DeleteAll() => Store.DeleteAll();
 
-    private static void Write(string key, object value)
-    {
-        var store = Store;
-        store.Set(key, value);
-        store.Save();
-    }
+    /// <summary>Writes what is not on disk yet now, without waiting for the delayed write.</summary>
+    internal static void Flush() => Store.Save();
+
+    private static void Write(string key, object value) => Store.Set(key, value);
 }

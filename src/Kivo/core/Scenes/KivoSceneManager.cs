@@ -5,7 +5,8 @@ namespace Kivo.Core;
 /// <summary>
 /// Opens and closes scenes, always additively and asynchronously. Requests for a name whose load or unload
 /// is already under way are merged: the engine is asked once and every caller's callback runs when that
-/// operation completes.
+/// operation completes. A request may name the scene or its project path; one the engine cannot resolve ends
+/// with an error and its callbacks get a scene that is not valid.
 /// <para>A pending entry is taken out before its callbacks run, and each callback is guarded, so a failing
 /// callback cannot wedge the name and a callback may ask for the same name again (a new operation).</para>
 /// </summary>
@@ -81,7 +82,21 @@ public static class KivoSceneManager
         var callbacks = new List<Action<Scene>>(2);
         if (callback is not null) callbacks.Add(callback);
         LoadSceneRequests[sceneName] = callbacks;
-        SceneManager.LoadSceneAsync(sceneName, LoadSceneMode.Additive);
+        SceneManager.LoadSceneAsync(sceneName, LoadSceneMode.Additive).Completed += op =>
+        {
+            if (op.Error is not null) EndFailedLoad(sceneName, op);
+        };
+    }
+
+    /// <summary>
+    /// A load the engine could not resolve ends its request: one error, and every callback runs with the scene
+    /// that is not valid, so no caller waits for ever and a later request for the key starts afresh.
+    /// </summary>
+    private static void EndFailedLoad(string key, AsyncOperation op)
+    {
+        if (!LoadSceneRequests.Remove(key, out var callbacks)) return;
+        KivoLog.LogError(LogSystem, $"The load of '{key}' ended without a scene: {op.Error}");
+        foreach (var callback in callbacks) RunGuarded(callback, op.Scene!);
     }
 
     /// <summary>Closes the open scene of that name, then calls back; at once when no such scene is open.</summary>

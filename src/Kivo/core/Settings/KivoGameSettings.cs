@@ -23,6 +23,14 @@ public sealed class KivoGameSettings : KivoSingleton<KivoGameSettings>
 
     public string AppVersion => Application.Version;
 
+    /// <summary>
+    /// Makes the settings that stand in for a settings file that does not read; a game sets it at registration
+    /// so that even then it has its level scenes. Without it a fresh asset is used. Cleared at every boot.
+    /// </summary>
+    public static Func<KivoGameSettingsAsset>? BuiltInDefaults { get; set; }
+
+    static KivoGameSettings() => World.RegisterStaticReset(static () => BuiltInDefaults = null);
+
     protected override void Start()
     {
         base.Start();
@@ -30,11 +38,20 @@ public sealed class KivoGameSettings : KivoSingleton<KivoGameSettings>
         InitServices().Forget();
     }
 
-    /// <summary>The settings asset from resources, or none with one error line when it is missing or cannot be read.</summary>
+    /// <summary>
+    /// The settings asset from resources, or none with one error line when it is missing. A file that is there
+    /// but does not read (cut off, empty) would leave the game on the splash for good, so the defaults stand in.
+    /// </summary>
     public static KivoGameSettingsAsset? LoadAsset()
     {
         var asset = Resources.Load<KivoGameSettingsAsset>(ResourceName);
-        if (asset == null) KivoLog.LogError(LogSystem, "KivoSettings Not Loaded == null");
+        if (asset != null) return asset;
+        KivoLog.LogError(LogSystem, "KivoSettings Not Loaded == null");
+        if (!Resources.HasFile(ResourceName)) return null;
+        KivoLog.LogWarning(LogSystem, $"The settings file '{ResourceName}{Resources.FileExtension}' does not read; starting with the default settings.");
+        asset = BuiltInDefaults?.Invoke() ?? DataAsset.Create<KivoGameSettingsAsset>();
+        asset.Name = ResourceName;
+        Resources.Register(ResourceName, asset);
         return asset;
     }
 

@@ -49,6 +49,8 @@ public sealed class KivoGameSettingsAsset : DataAsset
     [JsonConverter(typeof(ResourceReferenceConverter<GameObject>))] public GameObject? gameAnalyticsTemplate;
     public bool pelkinAnalyticsEnabled;
     public bool pelkinAnalyticsInEditorEnabled;
+    /// <summary>The publisher analytics gateway's address; "{0}" receives the server name. Empty sends nothing.</summary>
+    public string pelkinAnalyticsGatewayUrl = "";
     public bool adjustEnabled;
     public bool adjustEnabledInEditor;
     [JsonConverter(typeof(ResourceReferenceConverter<GameObject>))] public GameObject? adjustTemplate;

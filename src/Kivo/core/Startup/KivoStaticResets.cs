@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Kivo.Analytics;
+using Kivo.Analytics.Pelkin;
 using Kivo.Engine;
 
 namespace Kivo.Core;
@@ -41,6 +42,12 @@ internal static class KivoStaticResets
         KivoRetentionDetector.ResetStatics();
         KivoFacebookAnalyticsProvider.ResetStatics();
         KivoGameAnalyticsWrapper.ResetStatics();
+        PelkinAnalyticsManager.ResetStatics();
+        AnalyticsSessionHelper.ResetStatics();
+        Tracker.ResetStatics();
+        AnalyticsApi.ResetStatics();
+        AnalyticsLog.ResetStatics();
+        PelkinLog.ResetStatics();
         Kivo.Ui.KivoTabUI.ResetStatics();
         Kivo.Modules.KivoUiItemWeapons.ResetStatics();
         foreach (var reset in _singletons) reset();

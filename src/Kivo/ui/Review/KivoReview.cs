@@ -1,3 +1,4 @@
+using Kivo.Core;
 using Kivo.Engine;
 
 namespace Kivo.Ui;
@@ -19,7 +20,7 @@ public static class KivoReview
 
     public static void ShowReview()
     {
-        if (Core.KivoSingleton<KivoUiManager>.HasInstance) Core.KivoSingleton<KivoUiManager>.Instance.InitWindowFindByName(ReviewGroupName);
+        if (KivoSingleton<KivoUiManager>.HasInstance) KivoSingleton<KivoUiManager>.Instance.InitWindowFindByName(ReviewGroupName);
     }
 
     /// <summary>1 to 3 open the feedback link, 4 and 5 the store page; any other value does nothing.</summary>

@@ -29,12 +29,15 @@ public sealed class SaveDataTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void A_written_value_is_on_disk_at_once_and_reads_back_exactly(Kind kind)
+    public void A_written_value_reaches_the_disk_within_the_save_delay_and_reads_back_exactly(Kind kind)
     {
         using var folder = new TempFolder();
         var first = folder.Boot();
         Assert.Equal(kind.Default, kind.Get("key", kind.Default));
         kind.Set("key", kind.Value);
+        first.FakeClock().Advance(KeyValueFile.SaveDelay - TimeSpan.FromMilliseconds(1));
+        Assert.False(File.Exists(folder.File(Store.FileName)), "written before the delay ran out");
+        first.FakeClock().Advance(TimeSpan.FromMilliseconds(1));
         _ = first; // killed without shutting down: only what is on disk counts
 
         using (folder.Boot())
@@ -47,20 +50,42 @@ public sealed class SaveDataTests
     }
 
     [Fact]
-    public void Deleting_is_stored_at_once()
+    public void Changes_made_while_the_delay_runs_go_out_with_the_same_write()
+    {
+        using var folder = new TempFolder();
+        var first = folder.Boot();
+        Store.SetInt("a", 1);
+        first.FakeClock().Advance(KeyValueFile.SaveDelay / 2);
+        Store.SetInt("b", 2); // does not put the write off
+        first.FakeClock().Advance(KeyValueFile.SaveDelay / 2);
+        Store.SetInt("c", 3); // arms the next write
+        first.FakeClock().Advance(KeyValueFile.SaveDelay / 2);
+        _ = first;
+
+        using (folder.Boot())
+        {
+            Assert.Equal((1, 2), (Store.GetInt("a"), Store.GetInt("b")));
+            Assert.False(Store.HasKey("c"));
+        }
+    }
+
+    [Fact]
+    public void Deleting_is_stored_within_the_save_delay()
     {
         using var folder = new TempFolder();
         var first = folder.Boot();
         Store.SetInt("QV_Build_0", 2);
         Store.SetInt("QV_Build_1", 3);
         Store.DeleteKey("QV_Build_0");
+        first.RunSeconds(1);
         _ = first;
 
-        using (folder.Boot())
+        using (var second = folder.Boot())
         {
             Assert.False(Store.HasKey("QV_Build_0"));
             Assert.Equal(3, Store.GetInt("QV_Build_1"));
             Store.DeleteAll();
+            second.World.Pause(true); // the pause writes at once
         }
         using (folder.Boot()) Assert.False(Store.HasKey("QV_Build_1"));
     }

@@ -104,41 +104,52 @@ public sealed class KivoSceneManagerTests
     {
         using var host = Boot();
         var completed = new List<(string, LoadSceneMode)>();
-        var called = false;
+        var given = new List<Scene>();
         KivoSceneManager.SceneLoadCompleted += (name, mode) => completed.Add((name, mode));
-        KivoSceneManager.LoadAdditively("Other", _ => called = true);
+        KivoSceneManager.LoadAdditively("Other", given.Add);
 
         SceneManager.LoadSceneAsync(Level, LoadSceneMode.Additive);
         host.Step();
 
         Assert.Equal([(Level, LoadSceneMode.Additive)], completed);
-        Assert.False(called);
-        Assert.True(KivoSceneManager.IsLoadPending("Other"));
+        // "Other" names no scene: its own request ends without one, and the level's load is not handed to it.
+        Assert.DoesNotContain(given, s => s.IsValid);
     }
 
     [Theory]
     [InlineData(LevelPath, "Scenes/Levels/Level", true)]
     [InlineData(LevelPath, "Assets/Scenes/Levels/Level", true)]
+    [InlineData("Scenes/Sub/X.scene", "Scenes/Sub/X", true)]
+    [InlineData(LevelPath, "Level", true)]
     [InlineData(LevelPath, "Levels/Level", false)]
     [InlineData(LevelPath, "Scenes/Levels/Lev", false)]
     [InlineData(LevelPath, "Assets/Scenes/Levels/Level.scene", false)]
     [InlineData(LevelPath, "scenes/levels/level", false)]
+    [InlineData(LevelPath, "Nowhere", false)]
     [InlineData("ASSETS/Scenes/Levels/Level.SCENE", "Scenes/Levels/Level", true)]
     [InlineData("Scenes/Levels/Level.Scene", "Scenes/Levels/Level", true)]
-    public void A_request_keyed_by_project_path_is_completed_by_the_scene_loaded_from_that_path(string path, string key, bool matches)
+    public void A_request_by_name_or_project_path_loads_that_scene_and_one_that_names_none_ends_with_an_error(string path, string key, bool matches)
     {
         using var host = TestHost.Create();
         host.World.SceneBuilders.Register(Level, static () => { }, path);
         host.BootEmpty();
-        Scene? got = null;
-        KivoSceneManager.LoadAdditively(key, s => got = s);
+        using var log = new LogCapture();
+        var got = new List<Scene>();
+        KivoSceneManager.LoadAdditively(key, got.Add);
+        KivoSceneManager.LoadAdditively(key, got.Add);
 
-        SceneManager.LoadSceneAsync(Level, LoadSceneMode.Additive);
         host.Step();
 
-        Assert.Equal(matches, got is not null);
-        Assert.Equal(!matches, KivoSceneManager.IsLoadPending(key));
-        if (matches) Assert.Equal(Level, got!.Name);
+        Assert.Equal(2, got.Count);
+        Assert.False(KivoSceneManager.IsLoadPending(key));
+        Assert.All(got, s => Assert.Equal(matches, s.IsValid));
+        Assert.Equal(matches ? 1 : 0, OpenCount(Level));
+        if (matches) Assert.All(got, s => Assert.Equal(Level, s.Name));
+        else Assert.Contains(log.Of(LogLevel.Error), e => e.Contains($"'{key}'", StringComparison.Ordinal) && e.Contains("ended without a scene", StringComparison.Ordinal));
+
+        // The key is free again: a later request starts a new load.
+        KivoSceneManager.LoadAdditively(key);
+        Assert.True(KivoSceneManager.IsLoadPending(key));
     }
 
     [Fact]

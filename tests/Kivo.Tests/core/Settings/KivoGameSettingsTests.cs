@@ -96,11 +96,17 @@ public sealed class KivoGameSettingsTests : IDisposable
     [InlineData("{ \"gameScenes\": [\"Level1\", ")]
     [InlineData("{ \"splashScreenColor\": \"blue\" }")]
     [InlineData("{ \"kivoAnalyticsEnabld\": true }")]
-    public void A_damaged_asset_is_a_clear_error_naming_the_file_and_start_up_goes_on(string json)
+    [InlineData("")]
+    [InlineData("{ \"urlSite\": \"https://kivo.ga")]
+    public void A_damaged_asset_is_a_clear_error_naming_the_file_and_start_up_goes_on_with_the_defaults(string json)
     {
         var settings = StartService(json);
 
-        Assert.Null(settings.kivoGameSettingsAsset);
+        var asset = settings.kivoGameSettingsAsset;
+        Assert.NotNull(asset);
+        Assert.Equal(new KivoGameSettingsAsset().GetUrl(KivoGameSettingsAsset.UrlType.Site), asset.GetUrl(KivoGameSettingsAsset.UrlType.Site));
+        Assert.Null(asset.gameScenes);
+        Assert.Same(asset, KivoGameSettings.LoadAsset());
         var errors = _log.Of(LogLevel.Error).ToArray();
         Assert.Contains(errors, e => e.Contains("KivoGameSettings.json"));
         Assert.Contains("<color=red>[KivoGameSettings] KivoSettings Not Loaded == null</color>", errors);

@@ -273,4 +273,26 @@ public sealed class SoundManagerTests : IDisposable
         SfxEvent.Trigger(_clip);
         Assert.Equal(1, TempAudioCount());
     }
+
+    [Theory]
+    [InlineData("{ \"type\": \"Kivo.Core.SoundSettings\", \"data\": { \"SfxOn\": false, \"MusicOn\": \"\xFF\xFE\" } }")]
+    [InlineData("{ \"type\": \"Kivo.Core.Sound\xFFSettings\", \"data\": { \"SfxOn\": false } }")]
+    public void A_switches_file_with_bytes_that_are_not_utf8_gets_one_error_and_the_defaults_at_every_enable(string content)
+    {
+        var (host, sound) = Run();
+        using var _ = host;
+        using var log = new LogCapture();
+        var path = FeedbackSaveLoad.FilePath("sound.settings", "Quorlane/");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var bytes = content.Select(c => (byte)c).ToArray();
+        File.WriteAllBytes(path, bytes);
+
+        Reenable(sound);
+        Reenable(sound);
+
+        Assert.True(sound.IsSfxOn);
+        Assert.Empty(log.Of(LogLevel.Exception));
+        Assert.Single(log.Of(LogLevel.Error), l => l.Contains("is damaged", StringComparison.Ordinal));
+        Assert.Equal(bytes, File.ReadAllBytes(path + ".damaged"));
+    }
 }

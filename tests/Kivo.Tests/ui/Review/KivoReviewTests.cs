@@ -33,7 +33,9 @@ public sealed class KivoReviewTests : IDisposable
     [InlineData(RuntimePlatform.IPhonePlayer, 6, "")]
     [InlineData(RuntimePlatform.LinuxPlayer, 0, "")]
     [InlineData(RuntimePlatform.LinuxPlayer, 1, "")]
+    [InlineData(RuntimePlatform.LinuxPlayer, 3, "")]
     [InlineData(RuntimePlatform.LinuxPlayer, 5, "")]
+    [InlineData(RuntimePlatform.LinuxPlayer, 6, "")]
     [InlineData(RuntimePlatform.LinuxPlayer, -1, "")]
     public void A_rating_opens_the_store_page_when_high_and_nothing_else(RuntimePlatform platform, int rating, string expected)
     {

@@ -1,6 +1,6 @@
-using Kivo.TestSupport;
 using Kivo.Core;
 using Kivo.Engine;
+using Kivo.TestSupport;
 using Kivo.Engine.Packages;
 using Kivo.Tests.Core;
 using Kivo.Ui;

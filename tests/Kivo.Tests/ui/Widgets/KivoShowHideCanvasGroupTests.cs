@@ -1,5 +1,5 @@
-using Kivo.TestSupport;
 using Kivo.Engine;
+using Kivo.TestSupport;
 using Kivo.Ui;
 
 namespace Kivo.Tests.Ui.Widgets;

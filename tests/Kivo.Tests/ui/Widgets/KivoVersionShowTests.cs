@@ -1,6 +1,6 @@
-using Kivo.TestSupport;
 using Kivo.Core;
 using Kivo.Engine;
+using Kivo.TestSupport;
 using Kivo.Ui;
 
 namespace Kivo.Tests.Ui.Widgets;

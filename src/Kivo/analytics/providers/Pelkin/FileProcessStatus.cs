@@ -1,0 +1,7 @@
+namespace Kivo.Analytics.Pelkin;
+
+public enum FileProcessStatus
+{
+    Waiting = 0,
+    InProcess = 1,
+}

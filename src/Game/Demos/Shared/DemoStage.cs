@@ -49,4 +49,7 @@ internal static class DemoStage
         }
         return painter.Disc(0.5f, 0.5f, 0.2f, color).ToSprite(name);
     }
+
+    /// <summary>A flat plate in one colour, for tab buttons whose sprite tells open from closed.</summary>
+    public static Sprite Plate(string name, Color color) => new IconPainter(16).Bar(0f, 0f, 1f, 1f, color).ToSprite(name);
 }

@@ -13,6 +13,7 @@ public static class TabPagerDemoScene
 {
     public const string Name = "KivoTabPagerDemo";
     public const string BlockDragTag = "BlockDrag";
+    public const float DragSensitivity = 150f;
 
     private static readonly Vector2 TabBarSize = new(1080f, 170f);
     private static readonly Color[] PageColors =
@@ -45,6 +46,8 @@ public static class TabPagerDemoScene
         pager.contentTabBar = bar.Transform;
         pager.slider = slider;
         pager.tagCast = BlockDragTag;
+        // The strip moves a tenth of each step's drag; this makes it keep up with the finger on a phone-sized window.
+        pager.sensScroll = DragSensitivity;
         pager.pageTemplate = PageTemplate();
         pager.tabTemplate = TabTemplate();
         pager.page = new KivoTab[Pages.Length];

@@ -43,7 +43,6 @@ public sealed class RaylibHost : IWorldHost
         }
         X11ErrorTrap.Install(OnDisplayLost);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
         ResizeFrame();
 
         var fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "resources", "fonts", "DejaVuSans.ttf"));
@@ -148,6 +147,30 @@ public sealed class RaylibHost : IWorldHost
     public IGraphicsDevice Graphics => _graphics ?? throw new InvalidOperationException("The window is not open.");
 
     public IAudioDevice? Audio => _audio;
+
+    /// <summary>The world's frame-rate cap paces the window; 0 or less draws as fast as it can.</summary>
+    public void ApplyTargetFrameRate(int framesPerSecond) => Raylib.SetTargetFPS(Math.Max(0, framesPerSecond));
+
+    /// <summary>What the OpenGL context tells; its memory is not among it and stays unknown.</summary>
+    public void DescribeGraphics(SystemInfoValues info)
+    {
+        ArgumentNullException.ThrowIfNull(info);
+        var version = Rlgl.GetVersion();
+        info.GraphicsDeviceType = version is GlVersion.OpenGlEs20 ? GraphicsDeviceType.OpenGLES2 : GraphicsDeviceType.OpenGLCore;
+        info.GraphicsShaderLevel = version switch
+        {
+            GlVersion.OpenGl43 => 45,
+            GlVersion.OpenGl33 => 35,
+            GlVersion.OpenGl21 or GlVersion.OpenGlEs20 => 20,
+            _ => -1,
+        };
+        info.GraphicsDeviceVersion = "OpenGL " + version;
+        info.NpotSupport = NpotSupport.Full;
+        info.SupportsShadows = true;
+        info.SupportsInstancing = true;
+        info.Supports3DTextures = true;
+        info.Supports2DArrayTextures = true;
+    }
 
     public bool ReadInput(InputSnapshot snapshot)
     {

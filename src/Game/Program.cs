@@ -5,12 +5,15 @@ namespace Kivo.Game;
 
 public static class Program
 {
-    /// <summary>The framework's first scene; without it (or with --scene KivoDemo) the window shows the demo street.</summary>
+    /// <summary>The framework's first scene; --scene NAME opens another (KivoDemo: the demo street).</summary>
     private const string FirstScene = BootScene.Name;
+
+    /// <summary>Runs as a debug build without a debugger: the loader's debug lines and the frame-rate console.</summary>
+    public const string DebugSwitch = "--debug";
 
     public static int Main(string[] args)
     {
-        var line = CommandLine.Parse(args, [PlayerPositionLog.Switch, FinishLevelSwitch.Switch], [DemoSwitch.Switch]);
+        var line = CommandLine.Parse(args, [PlayerPositionLog.Switch, FinishLevelSwitch.Switch, DebugSwitch], [DemoSwitch.Switch]);
         foreach (var error in line.Errors) Console.Error.WriteLine(error);
         DemoSwitch.Read(line);
         PlayerPositionLog.SwitchedOn = line.Has(PlayerPositionLog.Switch);
@@ -18,7 +21,7 @@ public static class Program
         var options = new WorldOptions
         {
             ResourcesFolder = Path.Combine(AppContext.BaseDirectory, "resources"),
-            IsDebugBuild = System.Diagnostics.Debugger.IsAttached,
+            IsDebugBuild = System.Diagnostics.Debugger.IsAttached || line.Has(DebugSwitch),
         };
         // Saves, preferences and the log go to --data-dir, else the user's data folder.
         options.DataFolder = DataFolder.Prepare(line.Get(CommandLine.DataDir));
@@ -33,7 +36,7 @@ public static class Program
             Console.Error.WriteLine($"No scene is named '{demo}' (option {DemoSwitch.Switch}); scenes: {string.Join(", ", scenes.Names.Order(StringComparer.Ordinal))}.");
             return 2;
         }
-        options.FirstScene = line.Get(CommandLine.Scene) ?? (scenes.Contains(FirstScene) ? FirstScene : DemoScene.Name);
+        options.FirstScene = line.Get(CommandLine.Scene) ?? FirstScene;
         return new RaylibHost(HostOptions.From(line)).Run(options);
     }
 }

@@ -101,7 +101,15 @@ public static class Application
         remove => State.Quitting -= value;
     }
 
-    public static void Quit() => State.QuitRequested = true;
+    /// <summary>How many times <see cref="Quit"/> was called in this world.</summary>
+    public static int QuitRequestCount => State.QuitRequests;
+
+    public static void Quit()
+    {
+        var state = State;
+        state.QuitRequested = true;
+        state.QuitRequests++;
+    }
 
     /// <summary>How a checked link is opened; tests put a recorder here. Each world starts with the desktop's.</summary>
     public static Action<string> LinkOpener

@@ -20,6 +20,7 @@ internal sealed class ApplicationState
     public bool IsFocused = true;
     public bool IsQuitting;
     public bool QuitRequested;
+    public int QuitRequests;
     public Action? Quitting;
     public Action<string> LinkOpener = UrlOpener.Open;
 }

@@ -70,6 +70,15 @@ public sealed class World
     internal readonly Packages.SocialAppEventsState SocialAppEvents = new();
     internal readonly Packages.GameAnalyticsState GameAnalytics = new();
     internal readonly DeviceState Device = new();
+    private SystemInfoValues? _systemInfo;
+    private int _appliedFrameRate = int.MinValue;
+
+    /// <summary>Read from the machine and the host on first use, so worlds that never ask pay nothing.</summary>
+    internal SystemInfoValues SystemInfoValues
+    {
+        get => _systemInfo ??= DesktopSystemInfo.Read(_host, ApplicationState.Platform);
+        set => _systemInfo = value ?? throw new ArgumentNullException(nameof(value));
+    }
     internal Vector3 Gravity = Physics.DefaultGravity;
     internal System.Random Random = new();
     internal IAudioDevice? AudioDevice;
@@ -164,6 +173,16 @@ public sealed class World
         BuildScene(scene, first.Build);
         SceneManager.RaiseLoaded(scene, LoadSceneMode.Single);
         RunStage(hooks, StartupStage.AfterSceneLoad);
+        ApplyFrameRate();
+    }
+
+    /// <summary>Hands the host a changed <see cref="Application.TargetFrameRate"/>, once per change.</summary>
+    private void ApplyFrameRate()
+    {
+        var rate = ApplicationState.TargetFrameRate;
+        if (_host is null || rate == _appliedFrameRate) return;
+        _appliedFrameRate = rate;
+        _host.ApplyTargetFrameRate(rate);
     }
 
     private static void RunStage(Dictionary<StartupStage, List<System.Reflection.MethodInfo>> hooks, StartupStage stage)
@@ -215,7 +234,10 @@ public sealed class World
         time.UnscaledTimeAsDouble += unscaled;
         time.DeltaTime = scaled;
         time.TimeAsDouble += scaled;
-        time.SmoothDeltaTime = Math.Max(1e-5f, time.SmoothDeltaTime * 0.8f + scaled * 0.2f);
+        var smooth = time.SmoothDeltaTime * 0.8f + scaled * 0.2f;
+        // Rounding would otherwise settle a steady frame a step off its own length.
+        if (MathF.Abs(smooth - scaled) <= scaled * 1e-5f) smooth = scaled;
+        time.SmoothDeltaTime = Math.Max(1e-5f, smooth);
 
         SceneOps.Process();
         Lifecycle.RunPendingStarts();
@@ -239,6 +261,7 @@ public sealed class World
         Routines.StepEndOfFrame();
         RunSystems(static x => x.OnEndOfFrame());
         Destruction.FlushEndOfFrame();
+        ApplyFrameRate();
     }
 
     private void ReadHost(IWorldHost host)

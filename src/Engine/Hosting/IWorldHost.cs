@@ -18,4 +18,13 @@ public interface IWorldHost
 
     /// <summary>Null where there is no sound.</summary>
     IAudioDevice? Audio { get; }
+
+    /// <summary>Fills in what the drawing device tells about itself; a host without one leaves the unknown values.</summary>
+    void DescribeGraphics(SystemInfoValues info) { }
+
+    /// <summary>
+    /// Paces the frames: called at boot and after every frame that changed <see cref="Application.TargetFrameRate"/>.
+    /// 0 or less asks for no cap. A host that does not pace its frames ignores it.
+    /// </summary>
+    void ApplyTargetFrameRate(int framesPerSecond) { }
 }

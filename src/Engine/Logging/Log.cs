@@ -85,9 +85,6 @@ public static class Log
         _file.WriteLine($"Earlier lines of this run are in '{path}.1'.");
     }
 
-    /// <summary>Drops every listener; a new world starts with none.</summary>
-    internal static void ResetListeners() => MessageLogged = null;
-
     private static void Write(LogLevel level, string text)
     {
         if (!Enabled) return;

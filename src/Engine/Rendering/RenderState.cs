@@ -15,6 +15,7 @@ internal sealed class RenderState
     public int QualityLevel = 3;
     public int VSyncCount = 1;
     public int AntiAliasing;
+    public RenderPipelineAsset? Pipeline = new ForwardRenderPipelineAsset();
 
     public RenderTexture? ActiveTexture;
     public readonly List<RenderTexture> TemporaryPool = new();

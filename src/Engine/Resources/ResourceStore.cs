@@ -7,4 +7,5 @@ internal sealed class ResourceStore
     public readonly Dictionary<string, object> LoadedFromFiles = new(StringComparer.Ordinal);
     /// <summary>Loads may come from any thread.</summary>
     public readonly object Gate = new();
+    public ResourcesApi? OverrideApi;
 }

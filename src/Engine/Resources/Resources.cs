@@ -73,6 +73,13 @@ public static class Resources
     public static object? Load(string name, Type type)
     {
         ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(type);
+        return ResourcesApi.Active.Load(name, type);
+    }
+
+    /// <summary>The engine's own load, under any installed <see cref="ResourcesApi.OverrideApi"/>.</summary>
+    internal static object? LoadDirect(string name, Type type)
+    {
         var store = Store;
         object? found;
         lock (store.Gate)
@@ -86,11 +93,82 @@ public static class Resources
     /// <summary>Loads on a later frame; the request's <see cref="ResourceRequest.Asset"/> is set when it is done.</summary>
     public static ResourceRequest LoadAsync<T>(string name) where T : class => LoadAsync(name, typeof(T));
 
-    public static ResourceRequest LoadAsync(string name, Type type)
+    public static ResourceRequest LoadAsync(string name, Type type) => ResourcesApi.Active.LoadAsync(name, type);
+
+    /// <summary>Every asset of the type whose name is <paramref name="path"/> or lies under it ("" gives all).</summary>
+    public static object[] LoadAll(string path, Type type) => ResourcesApi.Active.LoadAll(path, type);
+
+    /// <summary>Forgets a file-loaded asset, so the next load reads its file again; registered assets stay.</summary>
+    public static void UnloadAsset(EngineObject asset) => ResourcesApi.Active.UnloadAsset(asset);
+
+    /// <summary>Every object of the type: the world's components and objects, active or not, and loaded assets.</summary>
+    public static object[] FindObjectsOfTypeAll(Type type) => ResourcesApi.Active.FindObjectsOfTypeAll(type);
+
+    internal static ResourceRequest LoadAsyncDirect(string name, Type type)
     {
         var request = new ResourceRequest();
-        World.Require().SceneOps.RequestLater(() => request.Complete(Load(name, type)));
+        World.Require().SceneOps.RequestLater(() => request.Complete(LoadDirect(name, type)));
         return request;
+    }
+
+    internal static object[] LoadAllDirect(string path, Type type)
+    {
+        var prefix = path.Length == 0 || path.EndsWith('/') ? path : path + "/";
+        var store = Store;
+        var names = new SortedSet<string>(StringComparer.Ordinal);
+        lock (store.Gate)
+        {
+            names.UnionWith(store.Registered.Keys);
+            names.UnionWith(store.LoadedFromFiles.Keys);
+        }
+        var folder = Path.Combine(Application.ResourcesPath, prefix);
+        if (typeof(DataAsset).IsAssignableFrom(type) && IsSafeFolder(prefix) && Directory.Exists(folder))
+            foreach (var file in Directory.EnumerateFiles(folder, "*" + FileExtension, SearchOption.AllDirectories))
+                names.Add(Path.GetRelativePath(Application.ResourcesPath, file)[..^FileExtension.Length].Replace('\\', '/'));
+        var found = new List<object>();
+        foreach (var name in names)
+        {
+            if (name != path && !name.StartsWith(prefix, StringComparison.Ordinal)) continue;
+            if (LoadQuietly(store, name, type) is { } asset) found.Add(asset);
+        }
+        return found.ToArray();
+    }
+
+    private static bool IsSafeFolder(string prefix) => prefix.Length == 0 || IsSafeName(prefix.TrimEnd('/'));
+
+    /// <summary>A load for a listing: an asset of another type is skipped, not an error.</summary>
+    private static object? LoadQuietly(ResourceStore store, string name, Type type)
+    {
+        object? found;
+        lock (store.Gate)
+            if (!store.Registered.TryGetValue(name, out found)) store.LoadedFromFiles.TryGetValue(name, out found);
+        if (found is null && File.Exists(Path.Combine(Application.ResourcesPath, name + FileExtension))) found = LoadFile(store, name, type);
+        return found is not null && type.IsInstanceOfType(found) ? found : null;
+    }
+
+    internal static void UnloadDirect(EngineObject asset)
+    {
+        var store = Store;
+        lock (store.Gate)
+            foreach (var (name, loaded) in store.LoadedFromFiles)
+                if (ReferenceEquals(loaded, asset))
+                {
+                    store.LoadedFromFiles.Remove(name);
+                    return;
+                }
+    }
+
+    internal static object[] FindAllDirect(Type type)
+    {
+        var found = new List<object>();
+        if (World.Current is { } world)
+            foreach (var component in world.FindAll<Component>(includeInactive: true))
+                if (type.IsInstanceOfType(component)) found.Add(component);
+        var store = Store;
+        lock (store.Gate)
+            foreach (var asset in store.Registered.Values.Concat(store.LoadedFromFiles.Values))
+                if (type.IsInstanceOfType(asset) && !found.Contains(asset)) found.Add(asset);
+        return found.ToArray();
     }
 
     private static object? LoadFile(ResourceStore store, string name, Type type)

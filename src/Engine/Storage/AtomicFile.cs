@@ -11,8 +11,14 @@ internal static class AtomicFile
     public const string TempSuffix = ".tmp";
     public const string BackupSuffix = ".bak";
 
-    /// <summary>Test seam: runs after the new bytes are on disk and before they replace the file.</summary>
-    internal static Action<string>? BeforeCommit;
+    private static readonly AsyncLocal<Action<string>?> BeforeCommitInFlow = new();
+
+    /// <summary>Test seam: runs after the new bytes are on disk and before they replace the file; set for the calling flow only.</summary>
+    internal static Action<string>? BeforeCommit
+    {
+        get => BeforeCommitInFlow.Value;
+        set => BeforeCommitInFlow.Value = value;
+    }
 
     /// <summary>Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the bytes could not be kept.</summary>
     public static void Write(string path, ReadOnlySpan<byte> bytes)

@@ -9,7 +9,15 @@ namespace Kivo.Engine;
 /// </summary>
 internal class DurableDisk
 {
-    public static DurableDisk Current { get; set; } = new();
+    private static readonly DurableDisk Real = new();
+    private static readonly AsyncLocal<DurableDisk?> Replaced = new();
+
+    /// <summary>The real disk, unless the calling flow replaced it: a test's failing disk never reaches tests running beside it.</summary>
+    public static DurableDisk Current
+    {
+        get => Replaced.Value ?? Real;
+        set => Replaced.Value = value;
+    }
 
     /// <summary>Creates (or empties) <paramref name="path"/>, writes the bytes and forces them to the disk.</summary>
     public virtual void WriteAndFlush(string path, ReadOnlySpan<byte> bytes)

@@ -52,6 +52,8 @@ public static class LevelScene
         saveManager._builds.AddRange(builds);
         radar._builds.AddRange(builds);
 
+        // Android's back key leaves the game from the level.
+        new GameObject("AndroidExit").AddComponent<Kivo.Ui.KivoAndroidExit>();
         if (PlayerPositionLog.SwitchedOn) new GameObject("PlayerPositionLog").AddComponent<PlayerPositionLog>();
         if (FinishLevelSwitch.SwitchedOn) new GameObject("FinishLevelSwitch").AddComponent<FinishLevelSwitch>();
     }

@@ -34,9 +34,10 @@ internal static class SceneKit
         return go;
     }
 
-    public static Canvas ScreenCanvas(string name, int sortingOrder = 0)
+    /// <summary>A canvas over the screen at the portrait reference size; under <paramref name="parent"/> when given (a template's part).</summary>
+    public static Canvas ScreenCanvas(string name, int sortingOrder = 0, Transform? parent = null)
     {
-        var go = new GameObject(name);
+        var go = parent is null ? new GameObject(name) : Child(name, parent);
         go.AddComponent<RectTransform>();
         var canvas = go.AddComponent<Canvas>();
         canvas.SortingOrder = sortingOrder;

@@ -4,9 +4,8 @@ using Kivo.Engine;
 namespace Kivo.Game;
 
 /// <summary>
-/// A small street with a hospital, a café, trees and a few animals, a top bar and a button: the window's
-/// first scene when the game has none of its own (or with --scene KivoDemo), so drawing can be checked apart
-/// from the game.
+/// A small street with a hospital, a café, trees and a few animals, a top bar and a button, opened with
+/// --scene KivoDemo, so drawing can be checked apart from the game.
 /// </summary>
 public static class DemoScene
 {

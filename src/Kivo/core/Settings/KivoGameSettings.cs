@@ -29,7 +29,8 @@ public sealed class KivoGameSettings : KivoSingleton<KivoGameSettings>
     /// </summary>
     public static Func<KivoGameSettingsAsset>? BuiltInDefaults { get; set; }
 
-    static KivoGameSettings() => World.RegisterStaticReset(static () => BuiltInDefaults = null);
+    /// <summary>Forgets the last world's state; run at every boot (see the assembly's static resets).</summary>
+    internal static void ResetStatics() => BuiltInDefaults = null;
 
     protected override void Start()
     {

@@ -34,9 +34,11 @@ internal static class KivoStaticResets
         KivoRootForSingletons.ResetStatics();
         KivoMainThreadDispatcherPlayMode.ResetStatics();
         KivoRefreshLoop.ResetStatics();
+        KivoGameSettings.ResetStatics();
         KivoGameSettingsCloud.ResetStatics();
         KivoIconManager.ResetStatics();
         KivoTime.ResetStatics();
+        Kivo.Ui.KivoHardwareInfo.ResetStatics();
         KivoAnalytics.ResetStatics();
         KivoAnalyticsApplication.ResetStatics();
         KivoRetentionDetector.ResetStatics();

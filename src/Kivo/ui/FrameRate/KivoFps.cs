@@ -1,0 +1,67 @@
+using System.Globalization;
+using Kivo.Engine;
+
+namespace Kivo.Ui;
+
+/// <summary>
+/// One overlay line of the average, lowest and highest frame rate of the last measuring window. A window's lowest
+/// rate starts from the highest of the window before, so the first full window shows a minimum of 0.
+/// </summary>
+public sealed class KivoFps : Behaviour
+{
+    private static readonly Rect LabelRect = new(5f, 40f, 100f, 25f);
+    private static readonly GuiStyle LabelStyle = new() { FontSize = 20 };
+
+    /// <summary>Seconds of one measuring window.</summary>
+    public float refresh = 1f;
+
+    [NonSerialized] private float _avgFramerate;
+    [NonSerialized] private float _fpsTotal;
+    [NonSerialized] private float _framesPassed;
+    [NonSerialized] private float _maxFramerate;
+    [NonSerialized] private float _maxFramerateLast;
+    [NonSerialized] private float _minFramerate;
+    [NonSerialized] private float _minFramerateLast;
+    [NonSerialized] private float _timer;
+    // The line changes only when a window ends, so it is built then and not on every drawing pass.
+    [NonSerialized] private string? _label;
+
+    /// <summary>The line the overlay shows.</summary>
+    public string Label => _label ??= Format();
+
+    protected override void Update()
+    {
+        var frameTime = Time.SmoothDeltaTime;
+        if (_timer <= 0f) EndWindow();
+
+        var rate = (float)(int)(1f / frameTime);
+        _fpsTotal += rate;
+        _framesPassed++;
+        _timer -= frameTime;
+
+        if (rate < _minFramerate) _minFramerate = rate;
+        else if (rate > _maxFramerate) _maxFramerate = rate;
+    }
+
+    private void EndWindow()
+    {
+        var highest = _maxFramerateLast;
+        if (_framesPassed > 0f)
+        {
+            _minFramerateLast = _minFramerate;
+            _maxFramerateLast = _maxFramerate;
+            _avgFramerate = (int)(_fpsTotal / _framesPassed);
+            highest = _maxFramerate;
+            _label = null;
+        }
+        _minFramerate = highest;
+        _maxFramerate = 0f;
+        _fpsTotal = 0f;
+        _framesPassed = 0f;
+        _timer = refresh;
+    }
+
+    protected override void OnGUI() => Gui.Label(LabelRect, Label, LabelStyle);
+
+    private string Format() => string.Format(CultureInfo.CurrentCulture, "AVG:{0}; MIN:{1}; MAX:{2}", _avgFramerate, _minFramerateLast, _maxFramerateLast);
+}

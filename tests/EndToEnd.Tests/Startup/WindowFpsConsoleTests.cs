@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using Kivo.EndToEnd.Tests.Gameplay;
+
+namespace Kivo.EndToEnd.Tests.Startup;
+
+/// <summary>A debug run in the real window shows the frame-rate console over the level: its green first line is on the last frame.</summary>
+public sealed class WindowFpsConsoleTests
+{
+    [Fact]
+    public void A_debug_run_draws_the_counters_green_rate_line_over_the_level()
+    {
+        if (!XTools.TryFindServerAndDriver("frame-rate console", out var xvfb, out _)) return;
+        var work = Path.Combine(Path.GetTempPath(), "kivo-fps-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(work);
+        var shot = Path.Combine(work, "level.png");
+
+        var (server, display) = XTools.StartXvfb(xvfb, "720x1280x24");
+        try
+        {
+            using var process = Process.Start(XTools.GameStart(display, "--debug", "--frames", "400", "--screenshot", shot,
+                "--data-dir", Path.Combine(work, "data")))!;
+            var output = process.StandardOutput.ReadToEndAsync();
+            var errors = process.StandardError.ReadToEndAsync();
+            process.WaitForExit();
+            var log = output.Result + errors.Result;
+            Assert.True(process.ExitCode == 0, $"The game exited with {process.ExitCode}:\n{log}");
+
+            // The counter's first line is "#80FF00"; nothing else in the level is that pure a yellow-green.
+            var (width, height, pixels) = PngReader.Read(File.ReadAllBytes(shot));
+            var green = 0;
+            for (var y = 0; y < height / 3; y++)
+                for (var x = width / 2; x < width; x++)
+                {
+                    var p = pixels[y * width + x];
+                    if (p.G > 200 && p.R is > 90 and < 170 && p.B < 60) green++;
+                }
+            Assert.True(green > 20, $"No green rate line on the right of the top third ({green} pixels):\n{log}");
+        }
+        finally
+        {
+            if (!server.HasExited) server.Kill();
+            server.Dispose();
+            try { Directory.Delete(work, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+}

@@ -37,13 +37,6 @@ public sealed class ModuleDemosStartupTests : IDisposable
         _host.RunFrames(60);
     }
 
-    private void Press(Key key)
-    {
-        Input.Feed(false, default, [key]);
-        _host.Step();
-        Input.Feed(false, default);
-        _host.Step();
-    }
 
     private void AssertNoErrors()
     {
@@ -71,7 +64,7 @@ public sealed class ModuleDemosStartupTests : IDisposable
         Open(InventoryDemoScene.Name);
         var demo = EngineObject.FindFirstObjectByType<KivoTestInventory>()!;
 
-        for (var i = 0; i < 3; i++) Press(Key.S);
+        for (var i = 0; i < 3; i++) _host.PressKey(Key.S);
 
         Assert.Equal(3, demo.inventoryWeapons!.GetSizeInventory());
         Assert.Equal(3, demo.content!.Children.Count);
@@ -85,7 +78,7 @@ public sealed class ModuleDemosStartupTests : IDisposable
         Open(ChestsDemoScene.Name);
         var demo = EngineObject.FindFirstObjectByType<KivoTestOpeningChest>()!;
 
-        Press(Key.A);
+        _host.PressKey(Key.A);
         var chest = demo.chestTest!.Chests.Single();
         var start = chest.TimeSecondOpening;
         _host.RunSeconds(2.1);

@@ -116,10 +116,7 @@ public sealed class KivoOpeningChestsTests : IDisposable
         _fx.Host.Step();
         using var log = new Kivo.TestSupport.LogCapture();
 
-        Input.Feed(false, default, [Key.A]);
-        _fx.Host.Step();
-        Input.Feed(false, default);
-        _fx.Host.Step();
+        _fx.Host.PressKey(Key.A);
 
         Assert.Equal(added, driver.chestTest!.Chests.Count);
         Assert.Equal(added, _fx.Content.Children.Count);

@@ -24,13 +24,6 @@ public sealed class KivoTestInventoryTests : IDisposable
         return driver;
     }
 
-    private void PressS()
-    {
-        Input.Feed(false, default, [Key.S]);
-        _fx.Host.Step();
-        Input.Feed(false, default);
-        _fx.Host.Step();
-    }
 
     [Fact]
     public void The_demo_starts_a_30_cell_inventory_with_a_hidden_tools_panel_and_the_first_tabs_open()
@@ -56,7 +49,7 @@ public sealed class KivoTestInventoryTests : IDisposable
         for (var i = 0; i < held; i++) driver.inventoryWeapons!.AddItems(InventoryFixture.Weapon("Held", Rare.Common));
         using var log = new Kivo.TestSupport.LogCapture();
 
-        PressS();
+        _fx.Host.PressKey(Key.S);
 
         Assert.Equal(after, driver.inventoryWeapons!.GetSizeInventory());
         Assert.Empty(log.Errors);

@@ -1,3 +1,4 @@
+using Kivo.Core;
 using System.Numerics;
 using Kivo.Engine;
 using Kivo.Ui;
@@ -113,6 +114,21 @@ public sealed class KivoTabBarNavigationTests : IDisposable
         Assert.Equal(-1, pager.SelectedPageId);
         Assert.Null(KivoTabUI.SelectedTab);
         Assert.Contains(_fx.Ui.Log.Errors, e => e.Contains("The pager has no pages; no page is selected", StringComparison.Ordinal));
+        Assert.DoesNotContain(_fx.Ui.Log.Lines, l => l.Level == LogLevel.Exception);
+    }
+
+    [Fact]
+    public void Without_the_main_canvas_the_pager_reports_it_and_builds_nothing()
+    {
+        EngineObject.Destroy(KivoSingleton<KivoUiManager>.Instance.mainCanvas!.GameObject);
+        _fx.Ui.Host.Step();
+        var pager = _fx.Pager("Pager", true, true);
+        _fx.Ui.Host.RunFrames(10);
+        _fx.Drag(-400f, 5);
+
+        Assert.Empty(pager.allTab);
+        Assert.Empty(pager.content!.Transform.Children);
+        Assert.Contains(_fx.Ui.Log.Errors, e => e.Contains("The window manager has no main canvas; the pages are not built", StringComparison.Ordinal));
         Assert.DoesNotContain(_fx.Ui.Log.Lines, l => l.Level == LogLevel.Exception);
     }
 

@@ -17,7 +17,6 @@ public sealed class KivoOpeningChests
 
     public KivoOpeningChests(Transform content, GameObject template)
     {
-        if (HasInstance) return;
         _content = content;
         _template = template;
         HasInstance = true;

@@ -16,4 +16,13 @@ public static class TestHost
 
     /// <summary>The fake clock of a host made here, for tests that move or read it themselves.</summary>
     public static FakeTimeProvider FakeClock(this HeadlessHost host) => (FakeTimeProvider)host.Clock;
+
+    /// <summary>Presses <paramref name="key"/> for one frame and releases it the next, as a tap does.</summary>
+    public static void PressKey(this HeadlessHost host, Key key)
+    {
+        Input.Feed(false, default, [key]);
+        host.Step();
+        Input.Feed(false, default);
+        host.Step();
+    }
 }

@@ -48,6 +48,22 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>
+    /// Where the pivot lies from the parent's pivot, in canvas units: the local position a laid-out rectangle
+    /// has, also when a layout group placed it.
+    /// </summary>
+    public Vector2 LocalPivotPosition
+    {
+        get
+        {
+            var own = GetCanvasRect();
+            var at = own.position + own.size * Pivot;
+            if (Transform.Parent?.GameObject.GetComponent<RectTransform>() is not { } parent) return at;
+            var outer = parent.GetCanvasRect();
+            return at - (outer.position + outer.size * parent.Pivot);
+        }
+    }
+
     /// <summary>The laid-out rectangle in its canvas's units, from the canvas's bottom-left corner.</summary>
     public Rect GetCanvasRect() => Layout(ParentRect());
 

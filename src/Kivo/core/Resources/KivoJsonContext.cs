@@ -13,6 +13,8 @@ namespace Kivo.Core;
 [JsonSerializable(typeof(Kivo.Ui.KivoUiManagerSettings))]
 [JsonSerializable(typeof(Kivo.Ui.KivoUiWindowGroup))]
 [JsonSerializable(typeof(Kivo.Ui.KivoUiWindow))]
+[JsonSerializable(typeof(Kivo.Modules.KivoItemWeapon))]
+[JsonSerializable(typeof(Kivo.Modules.KivoChest))]
 internal sealed partial class KivoJsonContext : JsonSerializerContext
 {
     [ModuleInitializer]

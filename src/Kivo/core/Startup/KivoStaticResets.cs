@@ -50,6 +50,8 @@ internal static class KivoStaticResets
         AnalyticsApi.ResetStatics();
         AnalyticsLog.ResetStatics();
         PelkinLog.ResetStatics();
+        Kivo.Ui.KivoTabUI.ResetStatics();
+        Kivo.Modules.KivoUiItemWeapons.ResetStatics();
         foreach (var reset in _singletons) reset();
     }
 }

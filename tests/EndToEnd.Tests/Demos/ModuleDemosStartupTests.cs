@@ -1,0 +1,90 @@
+using Kivo.Core;
+using Kivo.Engine;
+using Kivo.Game;
+using Kivo.Modules;
+using Kivo.Ui;
+
+namespace Kivo.EndToEnd.Tests.Demos;
+
+/// <summary>The module demos opened with the demo switch after the normal start-up, driven by their keys.</summary>
+[Collection(InProcessGameCollection.Name)]
+public sealed class ModuleDemosStartupTests : IDisposable
+{
+    private readonly HeadlessHost _host = TestHost.Create(new WorldOptions { IsDebugBuild = true });
+    private readonly List<(LogLevel Level, string Text)> _log = new();
+
+    public ModuleDemosStartupTests() => Log.MessageLogged += OnLog;
+
+    public void Dispose()
+    {
+        Log.MessageLogged -= OnLog;
+        DemoSwitch.Scene = null;
+        _host.Dispose();
+    }
+
+    private void OnLog(LogLevel level, string text)
+    {
+        lock (_log) _log.Add((level, text));
+    }
+
+    private void Open(string demo)
+    {
+        DemoSwitch.Scene = demo;
+        _host.Boot(BootScene.Name, typeof(KivoGameCore).Assembly, typeof(BootScene).Assembly);
+        Assert.True(_host.RunUntil(() => KivoSingleton<KivoGameSettings>.HasInstance && KivoSingleton<KivoGameSettings>.Instance.splashScreenLoaded, 10));
+        Assert.True(_host.RunUntil(() => SceneManager.GetSceneByName(KivoGameSettingsAsset.SplashScreenSceneName) is null, 600));
+        Assert.Equal(demo, SceneManager.GetActiveScene().Name);
+        _host.RunFrames(60);
+    }
+
+
+    private void AssertNoErrors()
+    {
+        lock (_log) Assert.DoesNotContain(_log, l => l.Level is LogLevel.Error or LogLevel.Exception);
+    }
+
+    [Fact]
+    public void The_pager_demo_builds_its_pages_on_the_main_canvas_width_and_shows_the_second()
+    {
+        Open(TabPagerDemoScene.Name);
+
+        var pager = EngineObject.FindFirstObjectByType<KivoTabBarNavigation>()!;
+        var width = KivoSingleton<KivoUiManager>.Instance.mainCanvas!.GetCanvasRect().width;
+        Assert.Equal(4, pager.allTab.Length);
+        Assert.Equal(1, pager.SelectedPageId);
+        Assert.Equal(-width, pager.content!.AnchoredPosition.X, 1);
+        Assert.Equal(KivoTabUI.StateTab.Disabled, pager.allTab[2].CurrentStateTab);
+        Assert.Same(pager.allTab[1], KivoTabUI.SelectedTab);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void In_the_inventory_demo_S_adds_a_weapon_to_the_grid()
+    {
+        Open(InventoryDemoScene.Name);
+        var demo = EngineObject.FindFirstObjectByType<KivoTestInventory>()!;
+
+        for (var i = 0; i < 3; i++) _host.PressKey(Key.S);
+
+        Assert.Equal(3, demo.inventoryWeapons!.GetSizeInventory());
+        Assert.Equal(3, demo.content!.Children.Count);
+        Assert.All(demo.inventoryWeapons.myItems, item => Assert.True(((KivoItemWeapon)item).Cp > 0));
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void In_the_chests_demo_A_adds_a_chest_whose_timer_runs()
+    {
+        Open(ChestsDemoScene.Name);
+        var demo = EngineObject.FindFirstObjectByType<KivoTestOpeningChest>()!;
+
+        _host.PressKey(Key.A);
+        var chest = demo.chestTest!.Chests.Single();
+        var start = chest.TimeSecondOpening;
+        _host.RunSeconds(2.1);
+
+        Assert.Equal(start - 2f, chest.TimeSecondOpening);
+        Assert.Equal(KivoChest.DateType(start - 2f), chest.currentUiElement!.timer!.Value);
+        AssertNoErrors();
+    }
+}

@@ -6,7 +6,8 @@ using Font = Raylib_cs.Font;
 
 /// <summary>
 /// The UI font at two raster sizes (small for overlay labels, large for canvas texts), with the glyphs of
-/// Latin, Latin-1, Cyrillic and the punctuation and symbols the game's texts use.
+/// Latin, Latin-1, Cyrillic and the punctuation and symbols the game's texts use. The glyphs come
+/// rasterised (see <see cref="RasterisedFonts"/>); only their atlases are uploaded here, on the window's thread.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
@@ -14,36 +15,28 @@ internal sealed class FontSet : IDisposable
     private readonly Font _large;
     private readonly bool _loaded;
 
-    public FontSet(string path)
+    public FontSet(RasterisedFonts fonts)
     {
-        if (!File.Exists(path))
+        ArgumentNullException.ThrowIfNull(fonts);
+        if (fonts.Small is not { } small || fonts.Large is not { } large)
         {
-            Log.Warning($"Font '{path}' is missing; texts use the built-in font (Latin only).");
+            if (fonts.Missing) Log.Warning(fonts.Problem!);
+            else Log.Error(fonts.Problem!);
             _small = _large = Raylib.GetFontDefault();
             return;
         }
-        if (new FileInfo(path).Length == 0)
-        {
-            Log.Error($"Font '{path}' is empty; texts use the built-in font (Latin only).");
-            _small = _large = Raylib.GetFontDefault();
-            return;
-        }
-        var codepoints = Codepoints();
-        _small = Raylib.LoadFontEx(path, 24, codepoints, codepoints.Length);
-        _large = Raylib.LoadFontEx(path, 72, codepoints, codepoints.Length);
-        // Raylib answers a file it cannot read with its built-in font and only a trace line.
-        var builtIn = Raylib.GetFontDefault().Texture.Id;
-        if (_small.Texture.Id == builtIn || _large.Texture.Id == builtIn)
-        {
-            Log.Error($"Font '{path}' cannot be read as a font; texts use the built-in font (Latin only).");
-            if (_small.Texture.Id != builtIn) Raylib.UnloadFont(_small);
-            if (_large.Texture.Id != builtIn) Raylib.UnloadFont(_large);
-            _small = _large = Raylib.GetFontDefault();
-            return;
-        }
+        _small = small.Upload();
+        _large = large.Upload();
         Raylib.SetTextureFilter(_small.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureFilter(_large.Texture, TextureFilter.Bilinear);
         _loaded = true;
+    }
+
+    /// <summary>Reads, rasterises and uploads the font file in one go, on the window's thread.</summary>
+    public static FontSet Load(string path)
+    {
+        using var fonts = RasterisedFonts.Read(path);
+        return new FontSet(fonts);
     }
 
     public Font For(float pixelSize) => pixelSize <= 28f ? _small : _large;

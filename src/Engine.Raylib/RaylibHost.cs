@@ -40,19 +40,27 @@ public sealed class RaylibHost : IWorldHost
         using var signals = _signals = StopSignals.Listen();
         StartCompilingAhead(worldOptions.DataFolder);
 
+        // Opening the window takes a while in native code; the boot's assembly scan and the font's
+        // rasterising run on workers meanwhile.
+        var prepared = Task.Run(() => World.PrepareStartup(worldOptions.Assemblies));
+        var fontPath = Path.Combine(AppContext.BaseDirectory, "resources", "fonts", "DejaVuSans.ttf");
+        var rasterising = Task.Run(() => RasterisedFonts.Read(fontPath));
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | MinimisedPause.RequiredFlags);
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Could not open a window (is a display available?).");
+            rasterising.GetAwaiter().GetResult().Dispose();
             return 2;
         }
         X11ErrorTrap.Install(OnDisplayLost);
         Raylib.SetExitKey(KeyboardKey.Null);
         ReadSize();
 
-        var fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "resources", "fonts", "DejaVuSans.ttf"));
+        FontSet fonts;
+        using (var rasterised = rasterising.GetAwaiter().GetResult()) fonts = new FontSet(rasterised);
         var textures = new TextureCache();
         _scene = new SceneRenderer();
         _ui = new UiRenderer(fonts, textures);
@@ -63,6 +71,9 @@ public sealed class RaylibHost : IWorldHost
         var exitCode = 0;
         try
         {
+            // A scan that failed is redone by the boot, which reports it.
+            try { prepared.Wait(); }
+            catch (AggregateException) { }
             world.Boot();
             Loop(world, textures);
             if (_options.ScreenshotPath is { } path) SaveScreenshot(path);

@@ -60,7 +60,7 @@ internal sealed class UiRenderer : IDisposable
     private FontSet FontsOf(Text text)
     {
         if (text.Font is not { } font || font.IsDestroyed) return _fonts;
-        if (!_ownFonts.TryGetValue(font.Path, out var set)) _ownFonts[font.Path] = set = new FontSet(font.Path);
+        if (!_ownFonts.TryGetValue(font.Path, out var set)) _ownFonts[font.Path] = set = FontSet.Load(font.Path);
         return set;
     }
 

@@ -29,14 +29,20 @@ public static class Program
         options.Assemblies.Add(typeof(Program).Assembly);
 
         options.Scenes[DemoScene.Name] = DemoScene.Build;
-        var scenes = new SceneRegistry();
-        scenes.RegisterFrom(options.Assemblies);
-        if (DemoSwitch.Scene is { } demo && !scenes.Contains(demo))
+        if (DemoSwitch.Scene is { } demo && !SceneNamed(demo, options, out var scenes))
         {
             Console.Error.WriteLine($"No scene is named '{demo}' (option {DemoSwitch.Switch}); scenes: {string.Join(", ", scenes.Names.Order(StringComparer.Ordinal))}.");
             return 2;
         }
         options.FirstScene = line.Get(CommandLine.Scene) ?? FirstScene;
         return new RaylibHost(HostOptions.From(line)).Run(options);
+    }
+
+    /// <summary>Whether the assemblies build the scene; scanned only when a scene is asked for by name.</summary>
+    private static bool SceneNamed(string name, WorldOptions options, out SceneRegistry scenes)
+    {
+        scenes = new SceneRegistry();
+        scenes.RegisterFrom(options.Assemblies);
+        return scenes.Contains(name);
     }
 }

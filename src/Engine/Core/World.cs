@@ -130,6 +130,21 @@ public sealed class World
         };
     }
 
+    /// <summary>
+    /// Scans the assemblies for their start-up hooks and scene builders ahead of <see cref="Boot"/>, which then
+    /// reuses the scan; safe on any thread, e.g. on a worker while the host opens its window. A malformed hook
+    /// is left for the boot to report.
+    /// </summary>
+    public static void PrepareStartup(IEnumerable<System.Reflection.Assembly> assemblies)
+    {
+        ArgumentNullException.ThrowIfNull(assemblies);
+        foreach (var assembly in assemblies.ToArray())
+        {
+            try { StartupCatalog.Of(assembly); }
+            catch (Exception e) when (e is InvalidOperationException or System.Reflection.ReflectionTypeLoadException) { }
+        }
+    }
+
     /// <summary>Runs the start-up stages and opens the first scene.</summary>
     public void Boot()
     {

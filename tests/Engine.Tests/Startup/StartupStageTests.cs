@@ -20,13 +20,16 @@ public sealed class StartupStageTests
     [SceneBuilder("StartupTestScene")]
     private static void Build() => _ = new GameObject("built");
 
-    [Fact]
-    public void The_five_stages_run_in_order_around_the_first_scene()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_five_stages_run_in_order_around_the_first_scene(bool scannedAheadOnAWorker)
     {
         using var log = new LogCapture();
         _journal = new List<string>();
         try
         {
+            if (scannedAheadOnAWorker) Task.Run(() => World.PrepareStartup([typeof(StartupStageTests).Assembly])).Wait();
             using var host = TestHost.Create().Boot("StartupTestScene", typeof(StartupStageTests).Assembly);
             Assert.Equal(["registration", "after assemblies", "before splash", "before scene load: 0", "after scene load: 1"], _journal);
             Assert.Contains("hook failed", Assert.Single(log.Errors));

@@ -22,6 +22,9 @@ public sealed class QVUpgradeBuild : Behaviour
 
     [NonSerialized] private QVPlayerController? _currentCollisionPlayer;
     [NonSerialized] private Action<Build>? _payment;
+    // The last stack's payment listener, kept so stepping on the pad again makes no new delegate.
+    [NonSerialized] private Action<Build>? _stackPayment;
+    [NonSerialized] private QVStackDollar? _stackPaymentOf;
     [NonSerialized] private float _currentTime;
 
     public Build? _currentBuild;
@@ -60,7 +63,12 @@ public sealed class QVUpgradeBuild : Behaviour
         _currentTime = _offestTime;
         if (_currentBuild != null && playerController != null && playerController.stackDollar is { } stack && stack != null)
         {
-            _payment = stack.RemoveDollar;
+            if (!ReferenceEquals(_stackPaymentOf, stack) || _stackPayment is null)
+            {
+                _stackPayment = stack.RemoveDollar;
+                _stackPaymentOf = stack;
+            }
+            _payment = _stackPayment;
             _currentBuild!.buildUpgradeEvent.handleAddDollarUpgrade.AddListener(_payment);
         }
     }

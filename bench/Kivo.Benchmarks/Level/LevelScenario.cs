@@ -1,5 +1,6 @@
 using Kivo.Benchmarks.Startup;
 using Kivo.Engine;
+using Kivo.Game;
 
 namespace Kivo.Benchmarks.Level;
 
@@ -16,8 +17,27 @@ public static class LevelScenario
         var host = GameBoot.StartLevel(seed: 11);
         LevelPopulation.Spawn(animals);
         var stick = new StickDriver();
-        for (var i = 0; i < WarmUpFrames; i++) Step(host, stick);
+        var banks = EngineObject.FindObjectsByType<BuildBankWork>();
+        for (var i = 0; i < WarmUpFrames; i++)
+        {
+            if (i % BillEveryFrames == 0) PushBills(banks);
+            Step(host, stick);
+        }
         return (host, stick);
+    }
+
+    /// <summary>Frames between the bills a bank is made to push out while warming up, so it is full well before measuring.</summary>
+    private const int BillEveryFrames = 15;
+
+    /// <summary>
+    /// A bank pushes out a bill every two seconds until its bills fill the ground around it, about a minute of
+    /// play; past that it only refills what the player picks up. The warm-up fills it faster, so the frames
+    /// measured are the level's steady ones rather than its first minute's.
+    /// </summary>
+    private static void PushBills(List<BuildBankWork> banks)
+    {
+        foreach (var bank in banks)
+            if (bank.EnabledWork && bank.Dollars.Count < bank.maxCountDollar) bank.CreateDollar(1);
     }
 
     /// <summary>One frame as a window host runs it: this frame's input, then the world's step.</summary>

@@ -31,9 +31,16 @@ public abstract class EngineEventBase
     {
         var i = Array.IndexOf(Runtime, d);
         if (i < 0) return;
-        var copy = new List<Delegate>(Runtime);
-        copy.RemoveAt(i);
-        Runtime = copy.ToArray();
+        // Listeners come and go as the player walks in and out of zones: one new array, none for the last one.
+        if (Runtime.Length == 1)
+        {
+            Runtime = [];
+            return;
+        }
+        var copy = new Delegate[Runtime.Length - 1];
+        Array.Copy(Runtime, copy, i);
+        Array.Copy(Runtime, i + 1, copy, i, copy.Length - i);
+        Runtime = copy;
     }
 
     private protected void InvokeBound()

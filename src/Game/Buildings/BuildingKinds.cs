@@ -35,10 +35,11 @@ internal static class BuildingKinds
     ];
 
     /// <summary>The row of <paramref name="kind"/>, or null for a value no row describes.</summary>
+    /// <remarks>Markers look their caption up every frame, so this indexes rather than enumerating the interface (a boxed enumerator).</remarks>
     public static BuildingKind? Find(RequirementTypeBuild kind)
     {
-        foreach (var row in All)
-            if (row.Kind == kind) return row;
+        for (var i = 0; i < All.Count; i++)
+            if (All[i].Kind == kind) return All[i];
         return null;
     }
 

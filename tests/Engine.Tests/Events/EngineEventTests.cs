@@ -55,6 +55,31 @@ public sealed class EngineEventTests
         Assert.Equal(["added"], calls);
     }
 
+    [Theory]
+    [InlineData(3, 0, "b c")]
+    [InlineData(3, 1, "a c")]
+    [InlineData(3, 2, "a b")]
+    [InlineData(1, 0, "")]
+    [InlineData(2, -1, "a b")]
+    public void Removing_a_listener_keeps_the_others_in_their_order(int listeners, int removed, string expected)
+    {
+        var evt = new EngineEvent();
+        var calls = new List<string>();
+        var all = new Action[listeners];
+        for (var i = 0; i < listeners; i++)
+        {
+            var name = ((char)('a' + i)).ToString();
+            all[i] = () => calls.Add(name);
+            evt.AddListener(all[i]);
+        }
+
+        evt.RemoveListener(removed >= 0 ? all[removed] : () => calls.Add("never added"));
+        evt.Invoke();
+
+        Assert.Equal(expected, string.Join(' ', calls));
+        Assert.Equal(listeners - (removed >= 0 ? 1 : 0), evt.RuntimeListenerCount);
+    }
+
     [Fact]
     public void A_destroyed_bound_target_is_skipped()
     {

@@ -40,9 +40,13 @@ public sealed class RaylibHost : IWorldHost
         using var signals = _signals = StopSignals.Listen();
         StartCompilingAhead(worldOptions.DataFolder);
 
-        // Opening the window takes a while in native code; the boot's assembly scan and the font's
-        // rasterising run on workers meanwhile.
-        var prepared = Task.Run(() => World.PrepareStartup(worldOptions.Assemblies));
+        // Opening the window takes a while in native code; the boot's assembly scan, the JSON readers' set-up
+        // and the font's rasterising run on workers meanwhile.
+        var prepared = Task.Run(() =>
+        {
+            World.PrepareStartup(worldOptions.Assemblies);
+            Resources.PrepareJson();
+        });
         var fontPath = Path.Combine(AppContext.BaseDirectory, "resources", "fonts", "DejaVuSans.ttf");
         var rasterising = Task.Run(() => RasterisedFonts.Read(fontPath));
 
@@ -71,7 +75,7 @@ public sealed class RaylibHost : IWorldHost
         var exitCode = 0;
         try
         {
-            // A scan that failed is redone by the boot, which reports it.
+            // What failed here is redone by the boot, which reports it.
             try { prepared.Wait(); }
             catch (AggregateException) { }
             world.Boot();

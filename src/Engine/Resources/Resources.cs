@@ -20,6 +20,7 @@ public static class Resources
     // Contexts and their readers belong to assemblies, not to a world, so every world shares them.
     private static readonly List<JsonSerializerContext> JsonContexts = new();
     private static readonly List<JsonSerializerOptions> JsonReaders = new();
+    private static readonly List<Func<JsonSerializerContext>> PendingJson = new();
     private static readonly object JsonGate = new();
 
     private static ResourceStore Store => World.Active.ResourceStore;
@@ -52,16 +53,45 @@ public static class Resources
         ArgumentNullException.ThrowIfNull(context);
         lock (JsonGate)
         {
-            if (JsonContexts.Contains(context)) return;
-            JsonContexts.Add(context);
-            JsonReaders.Add(new JsonSerializerOptions(context.Options)
-            {
-                ReadCommentHandling = JsonCommentHandling.Skip,
-                AllowTrailingCommas = true,
-                // A misspelt field would otherwise be dropped without a word.
-                UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-            });
+            // Kept in the order handed over, as the first reader that knows a type reads it.
+            MakePendingJson();
+            AddJson(context);
         }
+    }
+
+    /// <summary>
+    /// Hands over an assembly's JSON metadata to be made on first use (or by <see cref="PrepareJson"/>): a module
+    /// initializer that made the context itself would hold up the process's start by the serializer's set-up.
+    /// </summary>
+    public static void RegisterJson(Func<JsonSerializerContext> context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        lock (JsonGate) PendingJson.Add(context);
+    }
+
+    /// <summary>Makes the JSON readers handed over so far; safe on any thread, e.g. on a worker while a window opens.</summary>
+    public static void PrepareJson()
+    {
+        lock (JsonGate) MakePendingJson();
+    }
+
+    private static void MakePendingJson()
+    {
+        foreach (var make in PendingJson) AddJson(make());
+        PendingJson.Clear();
+    }
+
+    private static void AddJson(JsonSerializerContext context)
+    {
+        if (JsonContexts.Contains(context)) return;
+        JsonContexts.Add(context);
+        JsonReaders.Add(new JsonSerializerOptions(context.Options)
+        {
+            ReadCommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+            // A misspelt field would otherwise be dropped without a word.
+            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        });
     }
 
     /// <summary>
@@ -243,8 +273,11 @@ public static class Resources
         // The asset's assembly registers its context from its module initializer; make sure that has run.
         RuntimeHelpers.RunModuleConstructor(type.Module.ModuleHandle);
         lock (JsonGate)
+        {
+            MakePendingJson();
             foreach (var options in JsonReaders)
                 if (options.TryGetTypeInfo(type, out var info)) return info;
+        }
         throw new NotSupportedException($"no JSON metadata lists {type.Name}; add it to its assembly's JsonSerializerContext");
     }
 

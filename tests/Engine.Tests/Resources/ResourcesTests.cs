@@ -97,6 +97,16 @@ public sealed class PrizeList : DataAsset
 [JsonSerializable(typeof(SnakeAsset))]
 public sealed partial class SnakeJsonContext : JsonSerializerContext;
 
+public sealed class DeferredSnakeAsset : DataAsset
+{
+    public int levelCount;
+}
+
+/// <summary>Handed over as a factory, as the game's assemblies hand over theirs.</summary>
+[JsonSourceGenerationOptions(IncludeFields = true, PropertyNamingPolicy = JsonKnownNamingPolicy.SnakeCaseLower)]
+[JsonSerializable(typeof(DeferredSnakeAsset))]
+public sealed partial class DeferredJsonContext : JsonSerializerContext;
+
 public sealed class ResourcesTests : IDisposable
 {
     private readonly TempFolder _folder = new();
@@ -238,6 +248,25 @@ public sealed class ResourcesTests : IDisposable
         WriteAsset("Levels", """{ "level_count": 4 }""");
 
         Assert.Equal(4, Resources.Load<SnakeAsset>("Levels")?.levelCount);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_json_context_handed_over_as_a_factory_is_made_once_when_first_needed(bool preparedAheadOnAWorker)
+    {
+        var made = 0;
+        Resources.RegisterJson(() =>
+        {
+            Interlocked.Increment(ref made);
+            return DeferredJsonContext.Default;
+        });
+        if (preparedAheadOnAWorker) Task.Run(Resources.PrepareJson).Wait();
+        WriteAsset("Deferred", """{ "level_count": 3 }""");
+
+        Assert.Equal(3, Resources.Load<DeferredSnakeAsset>("Deferred")?.levelCount);
+        Resources.PrepareJson();
+        Assert.Equal(1, made);
     }
 
     [Fact]

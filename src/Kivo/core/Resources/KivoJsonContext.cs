@@ -19,5 +19,5 @@ internal sealed partial class KivoJsonContext : JsonSerializerContext
 {
     [ModuleInitializer]
     [SuppressMessage("Usage", "CA2255", Justification = "Hands the engine this assembly's readers before any of its assets is read.")]
-    internal static void Register() => Resources.RegisterJson(Default);
+    internal static void Register() => Resources.RegisterJson(static () => Default);
 }

@@ -47,6 +47,9 @@ public sealed class PhysicsSystem : EngineSystem
     private int[] _resolvedAt = new int[256];
     private int _moves;
     private int _staticsAtLastStep;
+    private int _bodiesVersion;
+    private int _linkedBodies = -1;
+    private int _linkedHierarchy = -1;
 
     /// <summary>After navigation, so the step's contacts and triggers see where agents went.</summary>
     public override int Order => 100;
@@ -89,6 +92,7 @@ public sealed class PhysicsSystem : EngineSystem
     internal void Register(Rigidbody b)
     {
         if (b.Index >= 0) return;
+        _bodiesVersion++;
         b.Index = _bodies.Count;
         _bodies.Add(b);
     }
@@ -96,6 +100,7 @@ public sealed class PhysicsSystem : EngineSystem
     internal void Unregister(Rigidbody b)
     {
         if (b.Index < 0) return;
+        _bodiesVersion++;
         SwapRemove(_bodies, b.Index, static (x, i) => x.Index = i);
         b.Index = -1;
     }
@@ -129,9 +134,15 @@ public sealed class PhysicsSystem : EngineSystem
     /// <summary>Brings every collider's body link and world shape up to date with the transforms.</summary>
     internal void RefreshShapes()
     {
+        // A collider's body changes only when a body comes or goes or an object is reparented; looking it up
+        // the hierarchy for every collider twice a step was a good part of the step.
+        var hierarchy = World.HierarchyVersion;
+        var relink = hierarchy != _linkedHierarchy || _bodiesVersion != _linkedBodies;
+        _linkedHierarchy = hierarchy;
+        _linkedBodies = _bodiesVersion;
         foreach (var c in _colliders)
         {
-            var body = ResolveBody(c);
+            var body = relink ? ResolveBody(c) : c.Body;
             if (!ReferenceEquals(body, c.Body))
             {
                 c.Body = body;

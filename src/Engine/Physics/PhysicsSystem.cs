@@ -354,18 +354,19 @@ public sealed class PhysicsSystem : EngineSystem
     /// </summary>
     private void WakeDisturbedSleepers()
     {
+        // Looked for from the few awake bodies, not from every sleeper: a full bank's pile sleeps on and on.
         var visitor = new WakeVisitor { System = this };
         do
         {
             visitor.Woke = false;
             foreach (var body in _bodies)
             {
-                if (!body.IsSleeping) continue;
-                for (var c = _firstOfBody[body.Index]; c >= 0 && body.IsSleeping; c = _nextOfBody[c])
+                if (body.IsSleeping) continue;
+                for (var c = _firstOfBody[body.Index]; c >= 0; c = _nextOfBody[c])
                 {
-                    visitor.Sleeper = _colliders[c];
-                    var near = visitor.Sleeper.Shape.Aabb.Expanded(TouchMargin);
-                    _bodyGrid.Query(near, ref visitor);
+                    visitor.Mover = _colliders[c];
+                    if (visitor.Mover.IsTrigger) continue;
+                    _bodyGrid.Query(visitor.Mover.Shape.Aabb.Expanded(TouchMargin), ref visitor);
                     var oversized = _bodyGrid.Oversized;
                     for (var k = 0; k < oversized.Count; k++) visitor.Visit(oversized[k]);
                 }
@@ -376,14 +377,13 @@ public sealed class PhysicsSystem : EngineSystem
     private struct WakeVisitor : ICellVisitor
     {
         public PhysicsSystem System;
-        public Collider Sleeper;
+        public Collider Mover;
         public bool Woke;
 
         public void Visit(int item)
         {
             var other = System._colliders[item];
-            if (other.IsTrigger || Sleeper.Body is not { IsSleeping: true } sleeper || AtRest(other)) return;
-            if (ReferenceEquals(other.Body, sleeper) || !Disturbs(other, Sleeper)) return;
+            if (other.IsTrigger || other.Body is not { IsSleeping: true } sleeper || !Disturbs(Mover, other)) return;
             sleeper.WakeUp();
             Woke = true;
         }

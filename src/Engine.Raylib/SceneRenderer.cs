@@ -81,9 +81,12 @@ internal sealed class SceneRenderer : IDisposable
             var instances = batches.Instances(group);
             if (instances.IsEmpty) continue;
             SetCulling(InstanceBatches.CullingOf(group));
-            meshes.Instanced.SetUnlit(InstanceBatches.UnlitOf(group));
+            var shape = InstanceBatches.ShapeOf(group);
+            var level = InstanceBatches.LevelOf(group);
+            var material = meshes.InstancedFor(shape, level);
+            material.SetUnlit(InstanceBatches.UnlitOf(group));
             fixed (Matrix4x4* first = instances)
-                Raylib.DrawMeshInstanced(meshes.Mesh(InstanceBatches.ShapeOf(group), InstanceBatches.LevelOf(group)), meshes.Instanced.Material, first, instances.Length);
+                Raylib.DrawMeshInstanced(meshes.Mesh(shape, level), material.Material, first, instances.Length);
             draws++;
         }
         Rlgl.SetCullFace(CullBack);

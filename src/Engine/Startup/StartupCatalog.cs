@@ -5,12 +5,12 @@ namespace Kivo.Engine;
 
 /// <summary>
 /// The start-up hooks and scene builders of one assembly, found by a single scan the first time the
-/// assembly is asked for; every later world of the process reuses the lists. An assembly with a malformed
-/// hook or builder is not kept, so each boot that names it fails the same way.
+/// assembly is asked for; every later world of the process reuses the lists. The scan reads the assembly's
+/// metadata (see <see cref="AttributedMethods"/>), so only the marked methods' types are loaded. An assembly
+/// with a malformed hook or builder is not kept, so each boot that names it fails the same way.
 /// </summary>
 internal sealed class StartupCatalog
 {
-    private const BindingFlags StaticMethods = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
     private static readonly ConcurrentDictionary<Assembly, StartupCatalog> ByAssembly = new();
 
     private readonly List<(StartupStage Stage, MethodInfo Method)> _hooks = new();
@@ -18,9 +18,11 @@ internal sealed class StartupCatalog
 
     private StartupCatalog(Assembly assembly)
     {
-        foreach (var type in assembly.GetTypes())
-        foreach (var method in type.GetMethods(StaticMethods))
+        foreach (var method in AttributedMethods.Of(assembly, typeof(StartupHookAttribute), typeof(SceneBuilderAttribute)))
         {
+            // Instance methods are not hooks or builders, as they have no object to run on.
+            if (!method.IsStatic) continue;
+            var type = method.DeclaringType!;
             if (method.GetCustomAttribute<StartupHookAttribute>() is { } hook)
             {
                 if (method.GetParameters().Length != 0 || method.ContainsGenericParameters)

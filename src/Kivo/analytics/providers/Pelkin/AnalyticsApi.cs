@@ -18,7 +18,9 @@ public static class AnalyticsApi
     internal const int MaxRedirects = 5;
 
     private static string? _analyticsGatewayUrl;
-    private static HttpClient? _client;
+    // Our own type and a nullable factory only: a run that sends nothing never loads the HTTP stack.
+    private static GatewayTransport? _transport;
+    private static Func<HttpMessageHandler>? _createHandler;
     private static CancellationTokenSource _run = new();
     private static int _pendingSends;
 
@@ -31,7 +33,7 @@ public static class AnalyticsApi
         _run.Dispose();
         _run = new CancellationTokenSource();
         Timeout = DefaultTimeout;
-        ReplaceTransport(DefaultHandler);
+        DropTransport();
     }
 
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(30);
@@ -46,20 +48,22 @@ public static class AnalyticsApi
         set => _analyticsGatewayUrl = value;
     }
 
-    /// <summary>Makes the transport; tests wrap it to watch requests. Redirects are handled here, not by it.</summary>
-    internal static Func<HttpMessageHandler> CreateHandler { get; private set; } = DefaultHandler;
-
-    private static HttpMessageHandler DefaultHandler()
-        => new SocketsHttpHandler { AllowAutoRedirect = false, PooledConnectionLifetime = TimeSpan.FromMinutes(2) };
-
+    /// <summary>Makes the transport from now on; tests wrap it to watch requests. Redirects are handled here, not by it.</summary>
     internal static void ReplaceTransport(Func<HttpMessageHandler> createHandler)
     {
-        CreateHandler = createHandler;
-        _client?.Dispose();
-        _client = null;
+        DropTransport();
+        _createHandler = createHandler;
     }
 
-    private static HttpClient Client => _client ??= new HttpClient(CreateHandler()) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+    /// <summary>Back to the default transport, made again on the next send.</summary>
+    private static void DropTransport()
+    {
+        _transport?.Dispose();
+        _transport = null;
+        _createHandler = null;
+    }
+
+    private static HttpClient Client => (_transport ??= new GatewayTransport(_createHandler)).Client;
 
     /// <summary>Sends whose completion has not run yet.</summary>
     internal static int PendingSends => Volatile.Read(ref _pendingSends);

@@ -1,0 +1,55 @@
+using System.Reflection;
+
+namespace Kivo.Engine.Tests.Startup;
+
+public sealed class AttributedMethodsTests
+{
+    [AttributeUsage(AttributeTargets.Method)]
+    private sealed class MarkedAttribute : Attribute;
+
+    private sealed class Marked
+    {
+        [Marked] private static void Static() { }
+        [Marked] private void Instance() { }
+        [Marked] public static void Public() { }
+
+        internal static class Nested
+        {
+            [Marked] internal static void Inner() { }
+        }
+    }
+
+    private sealed class Generic<T>
+    {
+        [Marked] internal static T? Default() => default;
+    }
+
+    public static TheoryData<Type> Attributes => [typeof(MarkedAttribute), typeof(StartupHookAttribute), typeof(SceneBuilderAttribute)];
+
+    [Theory]
+    [MemberData(nameof(Attributes))]
+    public void The_metadata_scan_finds_the_methods_a_scan_of_every_type_finds(Type attribute)
+    {
+        var assembly = typeof(AttributedMethodsTests).Assembly;
+        const BindingFlags all = BindingFlags.Static | BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        var expected = assembly.GetTypes().SelectMany(t => t.GetMethods(all)).Where(m => m.IsDefined(attribute, inherit: false));
+
+        var found = AttributedMethods.Of(assembly, attribute);
+
+        Assert.NotEmpty(found);
+        Assert.Equal(expected.Select(Name).Order(StringComparer.Ordinal), found.Select(Name).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void Methods_of_generic_and_nested_types_and_instance_methods_are_found()
+    {
+        var found = AttributedMethods.Of(typeof(AttributedMethodsTests).Assembly, typeof(MarkedAttribute)).Select(Name);
+
+        string[] expected =
+            [typeof(Generic<>).FullName + ".Default", typeof(Marked).FullName + ".Instance", typeof(Marked).FullName + ".Public",
+             typeof(Marked).FullName + ".Static", typeof(Marked.Nested).FullName + ".Inner"];
+        Assert.Equal(expected.Order(StringComparer.Ordinal), found.Order(StringComparer.Ordinal));
+    }
+
+    private static string Name(MethodInfo method) => method.DeclaringType!.FullName + "." + method.Name;
+}

@@ -17,4 +17,11 @@ internal readonly record struct MeshDetail(int Slices, int SphereBands, int CapB
 
     /// <summary>Box and plane have no round outline: one mesh serves every size.</summary>
     public static bool Varies(PrimitiveType shape) => shape is not (PrimitiveType.Box or PrimitiveType.Plane);
+
+    /// <summary>
+    /// Whether lighting each vertex looks the same as lighting each pixel: on flat faces (box, plane) it is
+    /// the same colour, and a round shape at a coarser level spans too few pixels to tell. It spares the
+    /// software rasteriser most of its work per pixel.
+    /// </summary>
+    public static bool LitPerVertex(PrimitiveType shape, int level) => !Varies(shape) || level > 0;
 }

@@ -5,8 +5,9 @@ namespace Kivo.Engine.RaylibHost;
 
 /// <summary>
 /// Draws the render list's 3D pass: for each camera (by depth order in the list) clear to its background,
-/// draw the opaque shapes with one instanced draw per mesh (coarser meshes where a shape spans few pixels), then the see-through ones one by one in list
-/// order (which the engine keeps stable), so they blend over what is behind them.
+/// draw the opaque shapes with one instanced draw per mesh (coarser meshes where a shape spans few pixels,
+/// closed shapes without their inner faces), then the see-through ones one by one in list order (which the
+/// engine keeps stable), both faces, so they blend over what is behind them.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -64,7 +65,14 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>One instanced draw per non-empty group; the number of draws.</summary>
+    // Raylib's names for the faces Rlgl.SetCullFace drops.
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    /// <summary>
+    /// One instanced draw per non-empty group, with the inner faces culled; the number of draws. Expects face
+    /// culling off and leaves it off, set back to Raylib's default face.
+    /// </summary>
     public static unsafe int DrawBatches(ShapeMeshes meshes, InstanceBatches batches)
     {
         var draws = 0;
@@ -72,12 +80,29 @@ internal sealed class SceneRenderer : IDisposable
         {
             var instances = batches.Instances(group);
             if (instances.IsEmpty) continue;
-            meshes.Instanced.SetUnlit(InstanceBatches.UnlitOf(group));
+            SetCulling(InstanceBatches.CullingOf(group));
+            var shape = InstanceBatches.ShapeOf(group);
+            var level = InstanceBatches.LevelOf(group);
+            var material = meshes.InstancedFor(shape, level);
+            material.SetUnlit(InstanceBatches.UnlitOf(group));
             fixed (Matrix4x4* first = instances)
-                Raylib.DrawMeshInstanced(meshes.Mesh(InstanceBatches.ShapeOf(group), InstanceBatches.LevelOf(group)), meshes.Instanced.Material, first, instances.Length);
+                Raylib.DrawMeshInstanced(meshes.Mesh(shape, level), material.Material, first, instances.Length);
             draws++;
         }
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.DisableBackfaceCulling();
         return draws;
+    }
+
+    private static void SetCulling(FaceCulling culling)
+    {
+        if (culling == FaceCulling.None)
+        {
+            Rlgl.DisableBackfaceCulling();
+            return;
+        }
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(culling == FaceCulling.Front ? CullFront : CullBack);
     }
 
     private void DrawSeeThrough(ReadOnlySpan<RenderItem> items)

@@ -14,10 +14,10 @@ internal sealed class ShadedMaterial : IDisposable
     public Raylib_cs.Material Material;
 
     /// <summary>Loads the shader pair; <paramref name="instanced"/> binds the per-instance matrix attribute where Raylib's instanced draw feeds it.</summary>
-    public unsafe ShadedMaterial(string vertexShader, bool instanced)
+    public unsafe ShadedMaterial(string vertexShader, string fragmentShader, bool instanced)
     {
         Material = Raylib.LoadMaterialDefault();
-        var shader = Raylib.LoadShaderFromMemory(vertexShader, ShapeShaders.Fragment);
+        var shader = Raylib.LoadShaderFromMemory(vertexShader, fragmentShader);
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
         {
             _lightLoc = _ambientLoc = _unlitLoc = -1;

@@ -5,7 +5,8 @@ namespace Kivo.Engine.RaylibHost;
 /// <summary>
 /// The vertices, normals and triangles of the engine's unit primitives, centred on their origin and indexed.
 /// Round shapes are a profile turned about the up axis: smooth along it, with a repeated point where an edge
-/// is hard. How finely round shapes are cut comes from a <see cref="MeshDetail"/>.
+/// is hard. How finely round shapes are cut comes from a <see cref="MeshDetail"/>. Every closed shape's
+/// triangles wind counter-clockwise seen from outside, which face culling relies on.
 /// </summary>
 internal sealed class ShapeGeometry
 {
@@ -19,14 +20,17 @@ internal sealed class ShapeGeometry
 
     public IReadOnlyList<ushort> Indices => _indices;
 
-    /// <summary>A profile point: distance from the axis, height, and its normal in the (outward, up) plane.</summary>
+    /// <summary>
+    /// A profile point: distance from the axis, height, and its normal in the (outward, up) plane. Profiles
+    /// run from top to bottom, so that the turned triangles wind counter-clockwise seen from outside.
+    /// </summary>
     private readonly record struct ProfilePoint(float Radius, float Y, float NormalOut, float NormalUp);
 
     public static ShapeGeometry For(PrimitiveType shape, MeshDetail detail) => shape switch
     {
         PrimitiveType.Box => Box(),
         PrimitiveType.Sphere => Lathe(detail.Slices, SphereProfile(detail.SphereBands, 0f, MathF.PI, 0f)),
-        PrimitiveType.Cylinder => Lathe(detail.Slices, [new(0f, -1f, 0f, -1f), new(0.5f, -1f, 0f, -1f), new(0.5f, -1f, 1f, 0f), new(0.5f, 1f, 1f, 0f), new(0.5f, 1f, 0f, 1f), new(0f, 1f, 0f, 1f)]),
+        PrimitiveType.Cylinder => Lathe(detail.Slices, [new(0f, 1f, 0f, 1f), new(0.5f, 1f, 0f, 1f), new(0.5f, 1f, 1f, 0f), new(0.5f, -1f, 1f, 0f), new(0.5f, -1f, 0f, -1f), new(0f, -1f, 0f, -1f)]),
         PrimitiveType.Capsule => Lathe(detail.Slices, [.. SphereProfile(detail.CapBands, 0f, MathF.PI / 2f, 0.5f), .. SphereProfile(detail.CapBands, MathF.PI / 2f, MathF.PI, -0.5f)]),
         PrimitiveType.Plane => Plane(),
         PrimitiveType.Cone => Lathe(detail.Slices, ConeProfile()),
@@ -75,8 +79,8 @@ internal sealed class ShapeGeometry
             {
                 var a0 = k * ring + j;
                 var b0 = a0 + ring;
-                if (b.Radius > 0f) g.Triangle(a0, b0, b0 + 1);
-                if (a.Radius > 0f) g.Triangle(a0, b0 + 1, a0 + 1);
+                if (b.Radius > 0f) g.Triangle(a0, b0 + 1, b0);
+                if (a.Radius > 0f) g.Triangle(a0, a0 + 1, b0 + 1);
             }
         }
         return g;

@@ -5,16 +5,22 @@ namespace Kivo.Engine.RaylibHost;
 
 /// <summary>
 /// One indexed GPU mesh per primitive and level of detail, built once from <see cref="ShapeGeometry"/>, and
-/// the lit materials they are drawn with: one for single draws, one for instanced draws.
+/// the lit materials they are drawn with: one for single draws, two for instanced draws (lit per pixel or
+/// per vertex).
 /// </summary>
 internal sealed unsafe class ShapeMeshes : IDisposable
 {
     private static readonly int Levels = MeshDetail.Levels.Length;
     private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<PrimitiveType>().Length * Levels];
 
-    public ShadedMaterial Single { get; } = new(ShapeShaders.SingleVertex, instanced: false);
+    public ShadedMaterial Single { get; } = new(ShapeShaders.SingleVertex, ShapeShaders.Fragment, instanced: false);
 
-    public ShadedMaterial Instanced { get; } = new(ShapeShaders.InstancedVertex, instanced: true);
+    public ShadedMaterial Instanced { get; } = new(ShapeShaders.InstancedVertex, ShapeShaders.Fragment, instanced: true);
+
+    public ShadedMaterial InstancedLitPerVertex { get; } = new(ShapeShaders.InstancedVertexLit, ShapeShaders.LitFragment, instanced: true);
+
+    /// <summary>The instanced material for one mesh: lit per vertex where <see cref="MeshDetail.LitPerVertex"/> says it looks the same.</summary>
+    public ShadedMaterial InstancedFor(PrimitiveType shape, int level) => MeshDetail.LitPerVertex(shape, level) ? InstancedLitPerVertex : Instanced;
 
     public ShapeMeshes()
     {
@@ -33,6 +39,7 @@ internal sealed unsafe class ShapeMeshes : IDisposable
     {
         Single.SetLight(direction, ambient);
         Instanced.SetLight(direction, ambient);
+        InstancedLitPerVertex.SetLight(direction, ambient);
     }
 
     private static Mesh Upload(ShapeGeometry geometry)
@@ -68,5 +75,6 @@ internal sealed unsafe class ShapeMeshes : IDisposable
             if (i % Levels == 0 || MeshDetail.Varies((PrimitiveType)(i / Levels))) Raylib.UnloadMesh(_meshes[i]);
         Single.Dispose();
         Instanced.Dispose();
+        InstancedLitPerVertex.Dispose();
     }
 }

@@ -70,6 +70,8 @@ public sealed class WindowScreenshotTests
         var output = stdout.Result + stderr.Result;
         Assert.True(process.ExitCode == 0, $"The game exited with {process.ExitCode}:\n{output}");
         Assert.True(File.Exists(shot), "No screenshot was written:\n" + output);
+        // A scene shader that does not build falls back to Raylib's default one, which draws instances wrongly.
+        Assert.DoesNotContain(output.Split('\n'), line => line.Contains("SHADER", StringComparison.Ordinal) && line.Contains("Failed", StringComparison.Ordinal));
 
         var (width, height, pixels) = PngReader.Read(File.ReadAllBytes(shot));
         Assert.Equal((540, 960), (width, height));

@@ -47,6 +47,14 @@ public static class LevelScenario
         host.Step();
     }
 
+    /// <summary>The render phase alone, as the frame loop calls it: the render system's hook is the engine's own, not public.</summary>
+    public static Action RenderPhase(HeadlessHost host)
+    {
+        var hook = typeof(RenderSystem).GetMethod("OnRender", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)
+            ?? throw new InvalidOperationException("The render system has no render hook.");
+        return hook.CreateDelegate<Action>(host.World.GetSystem<RenderSystem>());
+    }
+
     /// <summary>Shapes the level's renderers hand the render list with that many animals, counted once on a headless run.</summary>
     public static int Primitives(int animals) => Count(animals).Shapes;
 

@@ -63,10 +63,7 @@ public class LevelSceneDrawBenchmark
 
         (_host, _) = LevelScenario.Start(Animals);
         _render = _host.World.GetSystem<RenderSystem>();
-        // The render phase alone, as the frame loop calls it: the system's hook is the engine's own, not public.
-        var hook = typeof(RenderSystem).GetMethod("OnRender", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)
-            ?? throw new InvalidOperationException("The render system has no render hook.");
-        _collect = hook.CreateDelegate<Action>(_render);
+        _collect = LevelScenario.RenderPhase(_host);
         _renderer = new SceneRenderer();
         _bareMeshes = new ShapeMeshes();
         _generated = new GeneratedMeshes();

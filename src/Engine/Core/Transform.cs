@@ -177,6 +177,7 @@ public sealed class Transform : Component
         if (_parent is not null) _parent._children.Remove(this);
         else GameObject.Scene?.RemoveRoot(GameObject);
         _parent = parent;
+        if (World.Current is { } current) current.HierarchyVersion++;
         _ownVersion = unchecked(versionBefore - (parent?.Version ?? 0));
         if (parent is not null)
         {

@@ -79,6 +79,8 @@ public sealed class World
         get => _systemInfo ??= DesktopSystemInfo.Read(_host, ApplicationState.Platform);
         set => _systemInfo = value ?? throw new ArgumentNullException(nameof(value));
     }
+    /// <summary>Bumped on every reparenting, so caches of what lies above an object (a collider's body) know to look again.</summary>
+    internal int HierarchyVersion;
     internal Vector3 Gravity = Physics.DefaultGravity;
     internal System.Random Random = new();
     internal IAudioDevice? AudioDevice;

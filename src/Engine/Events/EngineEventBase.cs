@@ -9,6 +9,8 @@ public abstract class EngineEventBase
     // Both lists are replaced, never changed in place: an invocation walks the array it started with.
     private BoundListener[] _bound = [];
     private protected Delegate[] Runtime = [];
+    /// <summary>The one-listener list dropped last, taken up again when that listener comes back.</summary>
+    private Delegate[]? _droppedSingle;
 
     public IReadOnlyList<BoundListener> BoundListeners => _bound;
 
@@ -25,7 +27,17 @@ public abstract class EngineEventBase
     /// <summary>Removes the listeners added in code; data-bound ones stay.</summary>
     public void RemoveAllListeners() => Runtime = [];
 
-    private protected void AddRuntime(Delegate d) => Runtime = [.. Runtime, d];
+    private protected void AddRuntime(Delegate d)
+    {
+        // A zone's listener is added each time the player steps on and removed when it steps off: its list
+        // comes back as it was, so stepping on again allocates nothing.
+        if (Runtime.Length == 0 && _droppedSingle is { } single && single[0].Equals(d))
+        {
+            Runtime = single;
+            return;
+        }
+        Runtime = [.. Runtime, d];
+    }
 
     private protected void RemoveRuntime(Delegate d)
     {
@@ -34,6 +46,7 @@ public abstract class EngineEventBase
         // Listeners come and go as the player walks in and out of zones: one new array, none for the last one.
         if (Runtime.Length == 1)
         {
+            _droppedSingle = Runtime;
             Runtime = [];
             return;
         }

@@ -11,6 +11,12 @@ public sealed class NavGrid
 {
     private bool[] _blocked = [];
 
+    // Per cell, how many rings of cells round it are free before a blocked one (1: a neighbour is blocked; off the
+    // grid counts as free), capped; 0 for a blocked cell. Lets a line test jump over ground known to be open.
+    private byte[] _clearance = [];
+
+    private const byte ClearanceCap = byte.MaxValue;
+
     public float CellSize { get; private set; } = 0.5f;
 
     public int Width { get; private set; }
@@ -76,6 +82,50 @@ public sealed class NavGrid
                 if (q.Y >= low - 1e-4f && q.Y <= high + 1e-4f && dx * dx + dz * dz < r * r) _blocked[i] = true;
             }
         }
+        MeasureClearance();
+    }
+
+    /// <summary>
+    /// Rings of free cells round each cell (the chessboard distance to the nearest blocked cell), in one pass
+    /// forward and one back over the grid.
+    /// </summary>
+    private void MeasureClearance()
+    {
+        if (_clearance.Length < CellCount) _clearance = new byte[CellCount];
+        for (var z = 0; z < Depth; z++)
+        for (var x = 0; x < Width; x++)
+        {
+            var i = z * Width + x;
+            if (_blocked[i])
+            {
+                _clearance[i] = 0;
+                continue;
+            }
+            var c = (int)ClearanceCap;
+            if (x > 0) c = Math.Min(c, _clearance[i - 1] + 1);
+            if (z > 0)
+            {
+                c = Math.Min(c, _clearance[i - Width] + 1);
+                if (x > 0) c = Math.Min(c, _clearance[i - Width - 1] + 1);
+                if (x < Width - 1) c = Math.Min(c, _clearance[i - Width + 1] + 1);
+            }
+            _clearance[i] = (byte)c;
+        }
+        for (var z = Depth - 1; z >= 0; z--)
+        for (var x = Width - 1; x >= 0; x--)
+        {
+            var i = z * Width + x;
+            int c = _clearance[i];
+            if (c == 0) continue;
+            if (x < Width - 1) c = Math.Min(c, _clearance[i + 1] + 1);
+            if (z < Depth - 1)
+            {
+                c = Math.Min(c, _clearance[i + Width] + 1);
+                if (x < Width - 1) c = Math.Min(c, _clearance[i + Width + 1] + 1);
+                if (x > 0) c = Math.Min(c, _clearance[i + Width - 1] + 1);
+            }
+            _clearance[i] = (byte)c;
+        }
     }
 
     private static bool IsObstacleCandidate(Collider c)
@@ -113,18 +163,23 @@ public sealed class NavGrid
         var d = new Vector2(to.X - from.X, to.Z - from.Z);
         var length = d.Length();
         var steps = Math.Max(1, (int)MathF.Ceiling(length / (CellSize * 0.25f)));
-        for (var i = 0; i <= steps; i++)
+        var stepLength = length / steps;
+        for (var i = 0; i <= steps;)
         {
             var t = (float)i / steps;
             var p = new Vector3(from.X + d.X * t, 0, from.Z + d.Y * t);
             var (x, z) = CellOf(p);
             if (IsBlocked(x, z)) return false;
+            // The samples closer than the free rings round this cell all fall in free cells: skip to the first
+            // one that may not (a little short of the ring, so rounding never skips a blocked cell).
+            var open = InGrid(x, z) ? (_clearance[z * Width + x] - 1) * CellSize * 0.999f : 0f;
+            i += open > stepLength ? (int)(open / stepLength) : 1;
         }
         return true;
     }
 
     /// <summary>Cuts the segment to the grid's rectangle; false when it misses the grid.</summary>
-    private bool ClipToGrid(ref Vector3 from, ref Vector3 to)
+    internal bool ClipToGrid(ref Vector3 from, ref Vector3 to)
     {
         float t0 = 0f, t1 = 1f;
         var dx = to.X - from.X;

@@ -6,12 +6,27 @@ namespace Kivo.Engine;
 /// The physics step, run after the behaviours' FixedUpdate in every fixed step: bodies integrate their
 /// velocity and gravity, dynamic bodies are pushed out of solid colliders (statics and kinematic bodies do
 /// not give way; two dynamic bodies share the push by mass), then trigger contacts are raised from this
-/// step's overlaps against the previous step's.
+/// step's overlaps against the previous step's. A dynamic body that barely moved for
+/// <see cref="StepsBeforeSleep"/> steps sleeps: it is not integrated and its contacts with statics and other
+/// sleepers are not solved (a full bank's pile of bills costs nothing), until it is woken.
 /// </summary>
 public sealed class PhysicsSystem : EngineSystem
 {
     private const int SolverIterations = 3;
     private const float Friction = 0.6f;
+    /// <summary>Quiet steps (half a second at the default rate) before a body sleeps.</summary>
+    internal const int StepsBeforeSleep = 25;
+    /// <summary>
+    /// How far a body may stray from where its quiet steps began and still count them: a body resting under
+    /// gravity sinks a little in a step and is pushed back, in a stack by turns over a few steps.
+    /// </summary>
+    private const float QuietDrift = 0.01f;
+    /// <summary>How near a sleeper must be to what it lies on to count as lying on it: resting contacts only touch.</summary>
+    private const float TouchMargin = 0.01f;
+    /// <summary>How deep a body lying on another may sink into it in a step (by gravity, before it is pushed back).</summary>
+    private const float LyingDepth = 0.02f;
+    /// <summary>A contact whose push is at least this steep (about 45 degrees) holds the body up.</summary>
+    private const float SupportNormalY = 0.7f;
 
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _bodies = new();
@@ -31,6 +46,10 @@ public sealed class PhysicsSystem : EngineSystem
     private int[] _movedAt = new int[64];
     private int[] _resolvedAt = new int[256];
     private int _moves;
+    private int _staticsAtLastStep;
+    private int _bodiesVersion;
+    private int _linkedBodies = -1;
+    private int _linkedHierarchy = -1;
 
     /// <summary>After navigation, so the step's contacts and triggers see where agents went.</summary>
     public override int Order => 100;
@@ -63,6 +82,8 @@ public sealed class PhysicsSystem : EngineSystem
     internal void Unregister(Collider c)
     {
         if (c.Index < 0) return;
+        // What went may have held sleepers up; they settle again in half a second.
+        if (!c.IsTrigger) WakeAll();
         SwapRemove(_colliders, c.Index, static (x, i) => x.Index = i);
         c.Index = -1;
         if (c.Body is null && !c.IsTrigger) StaticsVersion++;
@@ -71,6 +92,7 @@ public sealed class PhysicsSystem : EngineSystem
     internal void Register(Rigidbody b)
     {
         if (b.Index >= 0) return;
+        _bodiesVersion++;
         b.Index = _bodies.Count;
         _bodies.Add(b);
     }
@@ -78,8 +100,14 @@ public sealed class PhysicsSystem : EngineSystem
     internal void Unregister(Rigidbody b)
     {
         if (b.Index < 0) return;
+        _bodiesVersion++;
         SwapRemove(_bodies, b.Index, static (x, i) => x.Index = i);
         b.Index = -1;
+    }
+
+    private void WakeAll()
+    {
+        foreach (var b in _bodies) b.WakeUp();
     }
 
     /// <summary>Removes in constant time by moving the last item into the hole.</summary>
@@ -106,9 +134,15 @@ public sealed class PhysicsSystem : EngineSystem
     /// <summary>Brings every collider's body link and world shape up to date with the transforms.</summary>
     internal void RefreshShapes()
     {
+        // A collider's body changes only when a body comes or goes or an object is reparented; looking it up
+        // the hierarchy for every collider twice a step was a good part of the step.
+        var hierarchy = World.HierarchyVersion;
+        var relink = hierarchy != _linkedHierarchy || _bodiesVersion != _linkedBodies;
+        _linkedHierarchy = hierarchy;
+        _linkedBodies = _bodiesVersion;
         foreach (var c in _colliders)
         {
-            var body = ResolveBody(c);
+            var body = relink ? ResolveBody(c) : c.Body;
             if (!ReferenceEquals(body, c.Body))
             {
                 c.Body = body;
@@ -125,13 +159,25 @@ public sealed class PhysicsSystem : EngineSystem
     {
         var dt = Time.FixedDeltaTime;
         RefreshShapes();
+        WakeMovedSleepers();
         Integrate(dt);
         RefreshShapes();
         LinkBodies();
         FindPairs();
+        WakeDisturbedSleepers();
         Solve();
+        PutQuietBodiesToSleep();
         ReportTriggers();
         _triggers.Dispatch();
+    }
+
+    /// <summary>A sleeper whose transform was set from outside, or whose static surroundings changed, wakes.</summary>
+    private void WakeMovedSleepers()
+    {
+        var staticsChanged = StaticsVersion != _staticsAtLastStep;
+        _staticsAtLastStep = StaticsVersion;
+        foreach (var b in _bodies)
+            if (b.IsSleeping && (staticsChanged || b.Transform.Version != b.RestVersion)) b.WakeUp();
     }
 
     private void Integrate(float dt)
@@ -139,7 +185,7 @@ public sealed class PhysicsSystem : EngineSystem
         var gravity = Physics.Gravity;
         foreach (var b in _bodies)
         {
-            if (!b.IsDynamic)
+            if (!b.IsDynamic || b.IsSleeping)
             {
                 b.PendingAcceleration = b.PendingVelocityChange = Vector3.Zero;
                 continue;
@@ -298,6 +344,84 @@ public sealed class PhysicsSystem : EngineSystem
         list[count++] = (i, j);
     }
 
+    /// <summary>Whether a collider's side of a contact needs no solving: static, or a sleeping body.</summary>
+    private static bool AtRest(Collider c) => c.Body is not { } body || body.IsSleeping;
+
+    /// <summary>
+    /// Wakes each sleeper lying on a body that is on the move, spreading up a pile as far as it goes: what held
+    /// it up may be sliding off. A body pressing into a sleeper needs no check here: the solver's push moves it
+    /// and that wakes it.
+    /// </summary>
+    private void WakeDisturbedSleepers()
+    {
+        // Looked for from the few awake bodies, not from every sleeper: a full bank's pile sleeps on and on.
+        var visitor = new WakeVisitor { System = this };
+        do
+        {
+            visitor.Woke = false;
+            foreach (var body in _bodies)
+            {
+                if (body.IsSleeping) continue;
+                for (var c = _firstOfBody[body.Index]; c >= 0; c = _nextOfBody[c])
+                {
+                    visitor.Mover = _colliders[c];
+                    if (visitor.Mover.IsTrigger) continue;
+                    _bodyGrid.Query(visitor.Mover.Shape.Aabb.Expanded(TouchMargin), ref visitor);
+                    var oversized = _bodyGrid.Oversized;
+                    for (var k = 0; k < oversized.Count; k++) visitor.Visit(oversized[k]);
+                }
+            }
+        } while (visitor.Woke);
+    }
+
+    private struct WakeVisitor : ICellVisitor
+    {
+        public PhysicsSystem System;
+        public Collider Mover;
+        public bool Woke;
+
+        public void Visit(int item)
+        {
+            var other = System._colliders[item];
+            if (other.IsTrigger || other.Body is not { IsSleeping: true } sleeper || !Disturbs(Mover, other)) return;
+            sleeper.WakeUp();
+            Woke = true;
+        }
+    }
+
+    /// <summary>
+    /// Whether a sleeper lies on an awake collider that moves: a kinematic one always may, a dynamic one that
+    /// only settles (quiet for a step or more) does not, so a pile falls asleep from the ground up.
+    /// </summary>
+    private static bool Disturbs(Collider awake, Collider sleeper)
+    {
+        var below = awake.Shape.Aabb;
+        var above = sleeper.Shape.Aabb;
+        if (!below.Expanded(TouchMargin).Intersects(above) || above.Min.Y < below.Max.Y - LyingDepth) return false;
+        return awake.Body is not { IsDynamic: true } body || body.RestingSteps < 2;
+    }
+
+    /// <summary>Counts each awake dynamic body's quiet steps and puts it to sleep after enough of them.</summary>
+    private void PutQuietBodiesToSleep()
+    {
+        foreach (var b in _bodies)
+        {
+            if (!b.IsDynamic || b.IsSleeping) continue;
+            var position = b.Transform.Position;
+            b.RestVersion = b.Transform.Version;
+            if (b.RestingSteps == 0 || Vector3.DistanceSquared(position, b.QuietSince) > QuietDrift * QuietDrift)
+            {
+                b.QuietSince = position;
+                b.RestingSteps = 1;
+                continue;
+            }
+            if (++b.RestingSteps < StepsBeforeSleep) continue;
+            b.Velocity = Vector3.Zero;
+            b.AngularVelocity = Vector3.Zero;
+            b.IsSleeping = true;
+        }
+    }
+
     private void Solve()
     {
         if (_solidCount == 0) return;
@@ -312,6 +436,7 @@ public sealed class PhysicsSystem : EngineSystem
                 var (i, j) = _solidPairs[p];
                 var a = _colliders[i];
                 var b = _colliders[j];
+                if (AtRest(a) && AtRest(b)) continue;
                 // A body resting on one contact was settled by the first pass; passes after it only revisit pairs that moved.
                 if (iteration > 0 && MovedAt(a) <= _resolvedAt[p] && MovedAt(b) <= _resolvedAt[p]) continue;
                 any |= Resolve(a, b);
@@ -339,6 +464,17 @@ public sealed class PhysicsSystem : EngineSystem
         var rb = b.Body is { IsDynamic: true } db ? db : null;
         var wa = ra is null ? 0f : 1f / ra.Mass;
         var wb = rb is null ? 0f : 1f / rb.Mass;
+        // Of two bodies lying one on the other, the one on top takes the whole push: pushing the lower one down
+        // into what holds it up only makes the pile churn (a stack of bills jumped about for good).
+        if (ra is not null && rb is not null && MathF.Abs(n.Y) >= SupportNormalY)
+        {
+            var aOnTop = n.Y > 0f;
+            if (CanRise(aOnTop ? ra : rb))
+            {
+                if (aOnTop) wb = 0f;
+                else wa = 0f;
+            }
+        }
         var total = wa + wb;
         if (total <= 0f) return false;
         if (ra is not null) Move(ra, n * (depth * wa / total));
@@ -349,10 +485,23 @@ public sealed class PhysicsSystem : EngineSystem
         var closing = Vector3.Dot(va - vb, n);
         if (closing >= 0f) return true;
         var impulse = -closing / total;
-        if (ra is not null) ra.Velocity = ApplyFriction(va + n * (impulse * wa), n, impulse * wa) * ra.FreeAxes;
-        if (rb is not null) rb.Velocity = ApplyFriction(vb - n * (impulse * wb), -n, impulse * wb) * rb.FreeAxes;
+        if (ra is not null) ra.Velocity = StopFalling(ApplyFriction(va + n * (impulse * wa), n, impulse * wa), n) * ra.FreeAxes;
+        if (rb is not null) rb.Velocity = StopFalling(ApplyFriction(vb - n * (impulse * wb), -n, impulse * wb), -n) * rb.FreeAxes;
         return true;
     }
+
+    /// <summary>
+    /// A body held up by what it lies on keeps none of its speed into it, even when that is a body falling too:
+    /// otherwise a stack's upper layers fall faster every step and are pushed back, and a pile of bills never settles.
+    /// </summary>
+    private static Vector3 StopFalling(Vector3 v, Vector3 pushedAlong)
+    {
+        if (pushedAlong.Y < SupportNormalY) return v;
+        var into = Vector3.Dot(v, pushedAlong);
+        return into < 0f ? v - pushedAlong * into : v;
+    }
+
+    private static bool CanRise(Rigidbody body) => (body.Constraints & RigidbodyConstraints.FreezePositionY) == 0;
 
     /// <summary>Slows sliding along a contact in proportion to how hard the body pressed into it.</summary>
     private static Vector3 ApplyFriction(Vector3 v, Vector3 n, float normalChange)

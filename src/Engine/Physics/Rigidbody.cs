@@ -6,24 +6,65 @@ namespace Kivo.Engine;
 /// Makes an object a body of the physics step. A dynamic body (not kinematic) moves by its velocity, falls
 /// with gravity and is pushed out of solid colliders; a kinematic body moves only when its transform is
 /// set, pushes dynamic bodies away and still takes part in triggers. The body reads its transform at every
-/// step, so setting the position teleports it.
+/// step, so setting the position teleports it. A dynamic body that has stayed put for a while falls asleep
+/// and costs the step nothing until something wakes it: a velocity, force or setting given to it, its transform
+/// set, a body pressing on it, or what it rests on moving or going away.
 /// </summary>
 public sealed class Rigidbody : Behaviour
 {
     private float _mass = 1f;
+    private Vector3 _velocity;
+    private bool _isKinematic;
+    private bool _useGravity = true;
+    private RigidbodyConstraints _constraints;
 
     [NonSerialized] internal int Index = -1;
     [NonSerialized] internal Vector3 PendingVelocityChange;
     [NonSerialized] internal Vector3 PendingAcceleration;
+    // Sleep bookkeeping, kept by the physics step.
+    [NonSerialized] internal bool IsSleeping;
+    [NonSerialized] internal int RestingSteps;
+    /// <summary>Where the body was when its run of quiet steps began.</summary>
+    [NonSerialized] internal Vector3 QuietSince;
+    /// <summary>The transform's version when the step last left the body; another means it was moved from outside.</summary>
+    [NonSerialized] internal int RestVersion;
 
-    public Vector3 Velocity { get; set; }
+    public Vector3 Velocity
+    {
+        get => _velocity;
+        set
+        {
+            if (value == _velocity) return;
+            _velocity = value;
+            // The step's own writes land on awake bodies and leave their count of quiet steps alone.
+            if (IsSleeping) WakeUp();
+        }
+    }
 
     /// <summary>Spin in radians per second about world axes; frozen rotation axes ignore it.</summary>
     public Vector3 AngularVelocity { get; set; }
 
-    public bool IsKinematic { get; set; }
+    public bool IsKinematic
+    {
+        get => _isKinematic;
+        set
+        {
+            if (_isKinematic == value) return;
+            _isKinematic = value;
+            WakeUp();
+        }
+    }
 
-    public bool UseGravity { get; set; } = true;
+    public bool UseGravity
+    {
+        get => _useGravity;
+        set
+        {
+            if (_useGravity == value) return;
+            _useGravity = value;
+            WakeUp();
+        }
+    }
 
     public float Mass
     {
@@ -36,7 +77,16 @@ public sealed class Rigidbody : Behaviour
 
     public float AngularDrag { get; set; } = 0.05f;
 
-    public RigidbodyConstraints Constraints { get; set; }
+    public RigidbodyConstraints Constraints
+    {
+        get => _constraints;
+        set
+        {
+            if (_constraints == value) return;
+            _constraints = value;
+            WakeUp();
+        }
+    }
 
     public Vector3 Position
     {
@@ -66,11 +116,19 @@ public sealed class Rigidbody : Behaviour
             case ForceMode.VelocityChange: PendingVelocityChange += force; break;
             default: throw new ArgumentOutOfRangeException(nameof(mode), mode, null);
         }
+        if (force != Vector3.Zero) WakeUp();
+    }
+
+    /// <summary>Back to full simulation, with the count of quiet steps started over.</summary>
+    internal void WakeUp()
+    {
+        IsSleeping = false;
+        RestingSteps = 0;
     }
 
     public void AddForce(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddForce(new Vector3(x, y, z), mode);
 
-    internal bool IsDynamic => !IsKinematic;
+    internal bool IsDynamic => !_isKinematic;
 
     internal Vector3 FreeAxes => new(
         (Constraints & RigidbodyConstraints.FreezePositionX) != 0 ? 0f : 1f,
@@ -82,7 +140,11 @@ public sealed class Rigidbody : Behaviour
         (Constraints & RigidbodyConstraints.FreezeRotationY) != 0 ? 0f : 1f,
         (Constraints & RigidbodyConstraints.FreezeRotationZ) != 0 ? 0f : 1f);
 
-    protected internal override void OnEnable() => World.Require().GetSystem<PhysicsSystem>().Register(this);
+    protected internal override void OnEnable()
+    {
+        WakeUp();
+        World.Require().GetSystem<PhysicsSystem>().Register(this);
+    }
 
     protected internal override void OnDisable()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Kivo.Engine;
 
@@ -49,9 +50,11 @@ internal sealed class SpatialHash
                 Array.Resize(ref _entryItem, _entryItem.Length * 2);
                 Array.Resize(ref _entryNext, _entryNext.Length * 2);
             }
+            // One lookup per cell: the head is read and replaced in place.
+            ref var head = ref CollectionsMarshal.GetValueRefOrAddDefault(_heads, key, out var known);
             _entryItem[_entryCount] = item;
-            _entryNext[_entryCount] = _heads.TryGetValue(key, out var head) ? head : -1;
-            _heads[key] = _entryCount;
+            _entryNext[_entryCount] = known ? head : -1;
+            head = _entryCount;
             _entryCount++;
         }
     }

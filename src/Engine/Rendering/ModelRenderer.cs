@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Kivo.Engine;
 
 /// <summary>
@@ -9,17 +7,21 @@ namespace Kivo.Engine;
 /// </summary>
 public sealed class ModelRenderer : Renderer
 {
-    public List<ModelPart> Parts { get; } = new();
+    public ModelPartList Parts { get; } = new();
+
+    // The sphere in the object's own space that holds every part, kept until the parts change: the render list
+    // tests it first, so a model out of view is passed over without reading its parts.
+    [NonSerialized] private ModelBounds _bounds;
+    [NonSerialized] private int _boundsVersion = -1;
 
     internal override void Collect(RenderList list)
     {
-        var world = Transform.LocalToWorld;
+        if (_boundsVersion != Parts.Version)
+        {
+            _bounds = ModelBounds.Of(Parts.AsSpan());
+            _boundsVersion = Parts.Version;
+        }
         var mat = SharedMaterial;
-        var tint = EffectiveColor;
-        var texture = mat?.MainTexture;
-        var unlit = mat?.Unlit ?? false;
-        var scale = ShapeBounds.MaxScale(world);
-        foreach (ref readonly var part in CollectionsMarshal.AsSpan(Parts))
-            list.AddPart(part.Shape, part.Local, world, scale, tint * part.Color, texture, unlit);
+        list.AddModel(Parts.AsSpan(), _bounds, Transform.LocalToWorld, EffectiveColor, mat?.MainTexture, mat?.Unlit ?? false);
     }
 }

@@ -49,18 +49,51 @@ public sealed class RenderList
     }
 
     /// <summary>
-    /// As <see cref="Add"/> for a part of a rigid model posed at <paramref name="local"/> * <paramref name="world"/>:
-    /// the product is worked out only for a part some camera can see. <paramref name="worldScale"/> is
-    /// <see cref="ShapeBounds.MaxScale"/> of <paramref name="world"/>, shared by the model's parts.
+    /// Lists the parts of a rigid model posed by <paramref name="world"/>, each tinted by <paramref name="tint"/>,
+    /// leaving out what no camera can see. The model's sphere (<paramref name="bounds"/>, in its own space) is
+    /// tested first: wholly inside a camera's view every part is listed, wholly outside every view none is read;
+    /// only a model on an edge tests its parts one by one.
     /// </summary>
-    public void AddPart(PrimitiveType shape, in Matrix4x4 local, in Matrix4x4 world, float worldScale, Color color, Texture2D? texture = null, bool unlit = false)
+    public void AddModel(ReadOnlySpan<ModelPart> parts, in ModelBounds bounds, in Matrix4x4 world, Color tint, Texture2D? texture = null, bool unlit = false)
     {
-        if (Culling && CameraCount > 0 && !Visible(Vector3.Transform(local.Translation, world), ShapeBounds.Radius(shape, local) * worldScale))
+        if (parts.IsEmpty) return;
+        if (!Culling || CameraCount == 0)
         {
-            Culled++;
+            AppendAll(parts, world, tint, texture, unlit);
             return;
         }
-        Append(shape, local * world, color, texture, unlit);
+        var worldScale = ShapeBounds.MaxScale(world);
+        var centre = Vector3.Transform(bounds.Centre, world);
+        var radius = bounds.Radius * worldScale;
+        var seen = false;
+        for (var i = 0; i < CameraCount; i++)
+        {
+            var reach = _frustums[i].Reach(centre);
+            if (reach <= -radius)
+            {
+                AppendAll(parts, world, tint, texture, unlit);
+                return;
+            }
+            seen |= reach <= radius;
+        }
+        if (!seen)
+        {
+            Culled += parts.Length;
+            return;
+        }
+        foreach (ref readonly var part in parts)
+        {
+            if (Visible(Vector3.Transform(part.Local.Translation, world), ShapeBounds.Radius(part.Shape, part.Local) * worldScale))
+                Append(part.Shape, part.Local * world, tint * part.Color, texture, unlit);
+            else
+                Culled++;
+        }
+    }
+
+    private void AppendAll(ReadOnlySpan<ModelPart> parts, in Matrix4x4 world, Color tint, Texture2D? texture, bool unlit)
+    {
+        foreach (ref readonly var part in parts)
+            Append(part.Shape, part.Local * world, tint * part.Color, texture, unlit);
     }
 
     private void Append(PrimitiveType shape, in Matrix4x4 world, Color color, Texture2D? texture, bool unlit)
@@ -88,7 +121,7 @@ public sealed class RenderList
     private bool Visible(Vector3 centre, float radius)
     {
         for (var i = 0; i < CameraCount; i++)
-            if (_frustums[i].Intersects(centre, radius)) return true;
+            if (_frustums[i].Reach(centre) <= radius) return true;
         return false;
     }
 }

@@ -47,14 +47,25 @@ public readonly struct ViewFrustum
     }
 
     /// <summary>False only when the whole sphere lies outside one of the six planes.</summary>
-    public bool Intersects(Vector3 centre, float radius)
+    public bool Intersects(Vector3 centre, float radius) => Reach(centre) <= radius;
+
+    /// <summary>True when the whole sphere lies inside all six planes.</summary>
+    public bool Contains(Vector3 centre, float radius) => Reach(centre) <= -radius;
+
+    /// <summary>
+    /// How far the point stands outside the farthest of the six planes (negative inside): a sphere meets the
+    /// view when this is at most its radius and lies wholly inside when it is at most minus its radius.
+    /// </summary>
+    public float Reach(Vector3 centre)
     {
         var d = centre - _position;
         var z = Vector3.Dot(d, _forward);
-        if (z < _near - radius || z > _far + radius) return false;
         var x = MathF.Abs(Vector3.Dot(d, _right));
         var y = MathF.Abs(Vector3.Dot(d, _up));
-        if (_orthographic) return x <= _halfX + radius && y <= _halfY + radius;
-        return (x - z * _halfX) * _invX <= radius && (y - z * _halfY) * _invY <= radius;
+        var depth = MathF.Max(_near - z, z - _far);
+        var sides = _orthographic
+            ? MathF.Max(x - _halfX, y - _halfY)
+            : MathF.Max((x - z * _halfX) * _invX, (y - z * _halfY) * _invY);
+        return MathF.Max(depth, sides);
     }
 }

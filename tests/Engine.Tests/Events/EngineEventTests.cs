@@ -81,6 +81,31 @@ public sealed class EngineEventTests
     }
 
     [Fact]
+    public void A_listener_removed_and_added_again_runs_once_without_allocating_and_another_takes_its_place()
+    {
+        var evt = new EngineEvent();
+        var calls = new List<string>();
+        Action zone = () => calls.Add("zone");
+        Action other = () => calls.Add("other");
+        evt.AddListener(zone);
+        evt.RemoveListener(zone);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        evt.AddListener(zone);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        evt.Invoke();
+        evt.RemoveListener(zone);
+        evt.Invoke();
+        evt.AddListener(other);
+        evt.Invoke();
+        evt.AddListener(zone);
+        evt.Invoke();
+
+        Assert.Equal(["zone", "other", "other", "zone"], calls);
+        Assert.Equal(2, evt.RuntimeListenerCount);
+    }
+
+    [Fact]
     public void A_destroyed_bound_target_is_skipped()
     {
         using var host = TestHost.Create().BootEmpty();

@@ -180,6 +180,38 @@ public sealed class BodyContactTests
         Assert.Equal(1f, rb.Position.X, 2);
     }
 
+    public enum Relink { ReparentedUnderBody, ReparentedAway, BodyAdded, BodyRemoved }
+
+    /// <summary>A collider's body is looked up again only when bodies or parents change: each change must be seen.</summary>
+    [Theory]
+    [InlineData(Relink.ReparentedUnderBody, true)]
+    [InlineData(Relink.ReparentedAway, false)]
+    [InlineData(Relink.BodyAdded, true)]
+    [InlineData(Relink.BodyRemoved, false)]
+    public void A_collider_belongs_to_the_body_above_it_after_bodies_and_parents_change(Relink change, bool carried)
+    {
+        using var host = TestHost.Create(frameSeconds: 0.02).BootEmpty();
+        var mover = Body("mover", Shape.Sphere, Vector3.Zero);
+        mover.UseGravity = false;
+        var part = new GameObject("part");
+        part.Transform.Position = new Vector3(0, 3, 0);
+        part.AddComponent<SphereCollider>().Radius = 0.5f;
+        if (change is Relink.ReparentedAway) part.Transform.SetParent(mover.Transform, true);
+        if (change is Relink.BodyRemoved) part.AddComponent<Rigidbody>().UseGravity = false;
+        host.RunFrames(5);
+
+        switch (change)
+        {
+            case Relink.ReparentedUnderBody: part.Transform.SetParent(mover.Transform, true); break;
+            case Relink.ReparentedAway: part.Transform.SetParent(null, true); break;
+            case Relink.BodyAdded: part.AddComponent<Rigidbody>().UseGravity = false; break;
+            case Relink.BodyRemoved: EngineObject.DestroyImmediate(part.GetComponent<Rigidbody>()!); break;
+        }
+        host.Step();
+
+        Assert.Equal(carried, part.GetComponent<SphereCollider>()!.Body is not null);
+    }
+
     private sealed class VelocityHolder : Behaviour
     {
         public Vector3 Velocity;

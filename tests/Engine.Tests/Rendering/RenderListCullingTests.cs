@@ -69,9 +69,7 @@ public sealed class RenderListCullingTests
     [Fact]
     public void AModelsPartsAreCulledOneByOneWhereTheyStand()
     {
-        using var host = TestHost.Create().BootEmpty();
-        Screen.Width = Screen.Height = 500;
-        new GameObject("Cam").AddComponent<Camera>().FieldOfView = 90f;
+        using var host = BootWithSquareCamera();
         var model = new GameObject("Dog");
         model.Transform.Position = new Vector3(0, 0, 10);
         model.Transform.LocalScale = Vector3.One * 2f;
@@ -84,5 +82,97 @@ public sealed class RenderListCullingTests
         Assert.Equal((1, 1), (list.Count, list.Culled));
         Assert.Equal(PrimitiveType.Sphere, list.Items[0].Shape);
         Assert.Equal(new Vector3(11, 0, 10), list.Items[0].World.Translation);
+    }
+
+    /// <summary>Two unit boxes 2 apart along X on a model; the camera as above. Every listed box must stand where its pose puts it.</summary>
+    public static TheoryData<Vector3, int, int> ModelCases => new()
+    {
+        // model position, listed, culled
+        // Wholly in view: both listed without testing each.
+        { new Vector3(0, 0, 10), 2, 0 },
+        // Wholly behind the camera: both culled.
+        { new Vector3(0, 0, -10), 0, 2 },
+        // The model's sphere crosses the 45° plane at x = 10 while both boxes stay inside it.
+        { new Vector3(8, 0, 10), 2, 0 },
+        // On the edge with one box out: x = 11.5 is out, x = 9.5 is in.
+        { new Vector3(10.5f, 0, 10), 1, 1 },
+        // Below the view, its sphere only grazing the plane at y = -10: both out.
+        { new Vector3(0, -11.5f, 10), 0, 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ModelCases))]
+    public void AModelIsListedWholeCulledWholeOrPartByPartOnAnEdge(Vector3 at, int listed, int culled)
+    {
+        using var host = BootWithSquareCamera();
+        var model = new GameObject("Cart");
+        model.Transform.Position = at;
+        new ModelBuilder(model, asOneRenderer: true).Box(new Vector3(-1f, 0, 0), Vector3.One, Color.red).Box(new Vector3(1f, 0, 0), Vector3.One, Color.yellow);
+
+        host.Step();
+        var list = host.World.GetSystem<RenderSystem>().List;
+
+        Assert.Equal((listed, culled), (list.Count, list.Culled));
+        var world = model.Transform.LocalToWorld;
+        var parts = model.GetComponent<ModelRenderer>()!.Parts;
+        foreach (var item in list.Items)
+            Assert.Contains(parts, part => part.Local * world == item.World && part.Color == item.Color);
+    }
+
+    [Fact]
+    public void APartMovedOutOfViewIsCulledOnTheNextFrame()
+    {
+        using var host = BootWithSquareCamera();
+        var model = new GameObject("Sparks");
+        model.Transform.Position = new Vector3(0, 0, 10);
+        new ModelBuilder(model, asOneRenderer: true).Sphere(Vector3.Zero, 0.5f, Color.red).Sphere(new Vector3(0, 0.5f, 0), 0.5f, Color.yellow);
+        var parts = model.GetComponent<ModelRenderer>()!.Parts;
+        var list = host.World.GetSystem<RenderSystem>().List;
+        host.Step();
+        Assert.Equal((2, 0), (list.Count, list.Culled));
+
+        var flown = parts[1];
+        flown.Local = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(40, 0, 0);
+        parts[1] = flown;
+        host.Step();
+
+        Assert.Equal((1, 1), (list.Count, list.Culled));
+        Assert.Equal(new Vector3(0, 0, 10), list.Items[0].World.Translation);
+    }
+
+    /// <summary>Ways to bring a part into view after a frame in which the whole model was out of it.</summary>
+    public static TheoryData<string> PartChanges => new() { "replaced", "added", "inserted" };
+
+    [Theory]
+    [MemberData(nameof(PartChanges))]
+    public void AModelOutOfViewIsDrawnOnceAChangedPartReachesIntoView(string change)
+    {
+        using var host = BootWithSquareCamera();
+        var model = new GameObject("Cart");
+        model.Transform.Position = new Vector3(30, 0, 10);
+        new ModelBuilder(model, asOneRenderer: true).Box(Vector3.Zero, Vector3.One, Color.red);
+        var parts = model.GetComponent<ModelRenderer>()!.Parts;
+        var list = host.World.GetSystem<RenderSystem>().List;
+        host.Step();
+        Assert.Equal((0, 1), (list.Count, list.Culled));
+
+        // Back at the camera's line of sight, 30 to the model's left.
+        var seen = new ModelPart(PrimitiveType.Box, new Vector3(-30, 0, 0), Quaternion.Identity, Vector3.One, Color.yellow);
+        if (change == "replaced") parts[0] = seen;
+        else if (change == "added") parts.Add(seen);
+        else parts.Insert(0, seen);
+        host.Step();
+
+        Assert.Equal((1, parts.Count - 1), (list.Count, list.Culled));
+        Assert.Equal(new Vector3(0, 0, 10), list.Items[0].World.Translation);
+    }
+
+    /// <summary>A camera at the origin looking along +Z, 90° on a 500×500 screen.</summary>
+    private static HeadlessHost BootWithSquareCamera()
+    {
+        var host = TestHost.Create().BootEmpty();
+        Screen.Width = Screen.Height = 500;
+        new GameObject("Cam").AddComponent<Camera>().FieldOfView = 90f;
+        return host;
     }
 }

@@ -1,0 +1,42 @@
+using System.Collections.ObjectModel;
+using System.Runtime.InteropServices;
+
+namespace Kivo.Engine;
+
+/// <summary>
+/// The parts of a <see cref="ModelRenderer"/>: a list that counts its changes, so the renderer's cached
+/// bounding sphere is worked out again only after a part was added, removed or replaced.
+/// </summary>
+public sealed class ModelPartList : Collection<ModelPart>
+{
+    public ModelPartList() : base(new List<ModelPart>()) { }
+
+    /// <summary>Moves on with every change to the list.</summary>
+    public int Version { get; private set; }
+
+    internal ReadOnlySpan<ModelPart> AsSpan() => CollectionsMarshal.AsSpan((List<ModelPart>)Items);
+
+    protected override void InsertItem(int index, ModelPart item)
+    {
+        base.InsertItem(index, item);
+        Version++;
+    }
+
+    protected override void SetItem(int index, ModelPart item)
+    {
+        base.SetItem(index, item);
+        Version++;
+    }
+
+    protected override void RemoveItem(int index)
+    {
+        base.RemoveItem(index);
+        Version++;
+    }
+
+    protected override void ClearItems()
+    {
+        base.ClearItems();
+        Version++;
+    }
+}

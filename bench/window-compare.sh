@@ -1,12 +1,15 @@
 #!/usr/bin/env bash
 # The game's window at level 1 against the bare Raylib window, run in turns under Xvfb with the 60 fps cap:
 # time from process start to the first drawn frame, CPU per frame after it, peak resident memory. The game
-# runs twice a round: as built (what dotnet run starts) and as published with precompiled code, each on a
-# data folder kept across rounds, as a player's is, after one untimed run that records the start-up profile.
+# runs twice a round: as built (what dotnet run -c Release starts) and as published, each on a data folder
+# kept across rounds, as a player's is, after one untimed run that records the start-up profile. Each round
+# prints one line per program; the end prints each program's medians over the rounds and the game's medians
+# as multiples of the bare window's (the bare window alone varies by a quarter between rounds, so take more
+# rounds than three for the ratios).
 # Usage: bench/window-compare.sh [rounds] [frames]   (Release builds of all three are made first)
 set -euo pipefail
 cd "$(dirname "$0")/.."
-rounds=${1:-3}
+rounds=${1:-8}
 frames=${2:-600}
 out=$(mktemp -d)
 trap 'rm -rf "$out"' EXIT
@@ -18,8 +21,24 @@ bare=bench/BareWindow/bin/Release/net10.0/Kivo.BareWindow.dll
 window() { KIVO_TIMINGS=1 xvfb-run -a -s "-screen 0 1024x1280x24" dotnet "$@" 2>/dev/null | grep '^timings' | sed 's/^timings: //' | paste -sd ';'; }
 window "$built" --frames 60 --data-dir "$out/built" >/dev/null
 window "$out/published/Kivo.Game.dll" --frames 60 --data-dir "$out/published-data" >/dev/null
+# One line of figures per run, kept for the medians: first frame ms, CPU ms per frame, peak MB.
+record() {
+  echo "round $1  $(printf '%-10s' "$2:") $3"
+  sed -nE 's/.*first frame ([0-9]+) ms.* ([0-9.]+) ms CPU per frame, peak resident ([0-9]+) MB.*/\1 \2 \3/p' <<<"$3" >>"$out/$2.runs"
+}
 for round in $(seq "$rounds"); do
-  echo "round $round  bare:      $(window "$bare" --frames "$frames")"
-  echo "round $round  game:      $(window "$built" --frames "$frames" --data-dir "$out/built")"
-  echo "round $round  published: $(window "$out/published/Kivo.Game.dll" --frames "$frames" --data-dir "$out/published-data")"
+  record "$round" bare "$(window "$bare" --frames "$frames")"
+  record "$round" game "$(window "$built" --frames "$frames" --data-dir "$out/built")"
+  record "$round" published "$(window "$out/published/Kivo.Game.dll" --frames "$frames" --data-dir "$out/published-data")"
+done
+median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2 ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2) }'; }
+declare -A first cpu peak
+for program in bare game published; do
+  first[$program]=$(cut -d' ' -f1 "$out/$program.runs" | median)
+  cpu[$program]=$(cut -d' ' -f2 "$out/$program.runs" | median)
+  peak[$program]=$(cut -d' ' -f3 "$out/$program.runs" | median)
+  echo "median $(printf '%-10s' "$program:") first frame ${first[$program]} ms, ${cpu[$program]} ms CPU per frame, peak resident ${peak[$program]} MB"
+done
+for program in game published; do
+  echo "$(printf '%-10s' "$program") / bare: first frame $(awk -v a="${first[$program]}" -v b="${first[bare]}" 'BEGIN { printf "%.2f", a / b }')x, peak resident $(awk -v a="${peak[$program]}" -v b="${peak[bare]}" 'BEGIN { printf "%.2f", a / b }')x"
 done

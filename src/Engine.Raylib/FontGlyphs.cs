@@ -35,8 +35,13 @@ internal sealed unsafe class FontGlyphs : IDisposable
         fixed (int* points = codepoints)
             glyphs = Raylib.LoadFontData(data, file.Length, size, points, codepoints.Length, FontType.Default);
         if (glyphs == null) return null;
-        Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+        var atlas = FontAtlas.Pack(glyphs, codepoints.Length, Padding, out var recs);
+        // Drawing reads only the atlas: the glyphs' own images are not kept beside it.
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
         return new FontGlyphs(size, codepoints.Length, glyphs, recs, atlas);
     }
 

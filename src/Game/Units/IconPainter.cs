@@ -6,12 +6,14 @@ namespace Kivo.Game;
 /// <summary>Paints the game's small flat icons into textures: discs, rings, bars and dots on a clear square.</summary>
 internal sealed class IconPainter
 {
-    private readonly Color[] _pixels;
+    // Bytes, as the texture keeps them: a float colour array of a 96-pixel icon is large enough for the
+    // large-object heap, where the start-up's dozen icons left megabytes until a full collection.
+    private readonly Color32[] _pixels;
 
     public IconPainter(int size)
     {
         Size = size;
-        _pixels = new Color[size * size];
+        _pixels = new Color32[size * size];
     }
 
     public int Size { get; }
@@ -44,7 +46,7 @@ internal sealed class IconPainter
     public Sprite ToSprite(string name)
     {
         var texture = new Texture2D(Size, Size) { Name = name, FilterMode = FilterMode.Bilinear };
-        texture.SetPixels(_pixels);
+        texture.SetPixels32(_pixels);
         texture.Apply();
         var sprite = Sprite.Create(texture);
         sprite.Name = name;
@@ -53,7 +55,7 @@ internal sealed class IconPainter
 
     private static float Side(Vector2 p, Vector2 a, Vector2 b) => (p.X - b.X) * (a.Y - b.Y) - (a.X - b.X) * (p.Y - b.Y);
 
-    private IconPainter Fill(Color color, Func<Vector2, bool> inside)
+    private IconPainter Fill(Color32 color, Func<Vector2, bool> inside)
     {
         for (var y = 0; y < Size; y++)
         for (var x = 0; x < Size; x++)

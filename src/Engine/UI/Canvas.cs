@@ -87,12 +87,16 @@ public sealed class Canvas : Behaviour
     /// Where a world-space canvas's origin lands on screen and how many pixels one canvas unit covers there;
     /// false when it is behind the camera.
     /// </summary>
-    public bool TryProject(out Vector2 screenOrigin, out float pixelsPerUnit, out float distance)
+    public bool TryProject(out Vector2 screenOrigin, out float pixelsPerUnit, out float distance) =>
+        TryProject(Camera.Main, out screenOrigin, out pixelsPerUnit, out distance);
+
+    /// <summary>As <see cref="TryProject(out Vector2, out float, out float)"/>, with the main camera looked up once for a whole pass.</summary>
+    internal bool TryProject(Camera? main, out Vector2 screenOrigin, out float pixelsPerUnit, out float distance)
     {
         screenOrigin = default;
         pixelsPerUnit = 0f;
         distance = 0f;
-        var cam = WorldCamera ?? Camera.Main;
+        var cam = WorldCamera ?? main;
         if (cam is null) return false;
         var p = cam.WorldToScreenPoint(Transform.Position);
         distance = p.Z;

@@ -24,6 +24,8 @@ internal sealed class CanvasOrdering
     public void Update(List<Canvas> registered, (int Hierarchy, int Canvases) structure)
     {
         var pass = ++_pass;
+        Camera? main = null;
+        var mainLooked = false;
         for (var i = 0; i < registered.Count; i++)
         {
             var c = registered[i];
@@ -33,7 +35,9 @@ internal sealed class CanvasOrdering
             key.Index = i;
             key.SortingOrder = c.SortingOrder;
             key.World = c.RenderMode == RenderMode.WorldSpace;
-            if (key.World) key.Projected = c.TryProject(out key.ScreenOrigin, out key.PixelsPerUnit, out key.Distance);
+            if (!key.World) continue;
+            if (!mainLooked) (main, mainLooked) = (Camera.Main, true);
+            key.Projected = c.TryProject(main, out key.ScreenOrigin, out key.PixelsPerUnit, out key.Distance);
         }
 
         (_previous, _order) = (_order, _previous);

@@ -104,16 +104,20 @@ public sealed class UiSystem : EngineSystem
         var arrangesOrDraws = false;
         for (var i = 0; i < components.Count; i++)
         {
+            // The sealed types come first: each is one type compare, where the base classes are a walk up the chain.
             switch (components[i])
             {
-                case RectTransform r when rt is null && !r.IsDestroyed:
-                    rt = r;
+                case Transform:
                     break;
-                case CanvasGroup { Enabled: true } group:
+                case RectTransform r:
+                    if (rt is null && !r.IsDestroyed) rt = r;
+                    break;
+                case CanvasGroup group:
+                    if (!group.Enabled) break;
                     alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
                     blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
                     break;
-                case LayoutGroup or Graphic:
+                case Graphic or LayoutGroup:
                     arrangesOrDraws = true;
                     break;
             }
@@ -135,6 +139,8 @@ public sealed class UiSystem : EngineSystem
         {
             switch (components[i])
             {
+                case Transform or RectTransform:
+                    break;
                 case LayoutGroup { Enabled: true } layout:
                     layout.Arrange(rect.size);
                     break;

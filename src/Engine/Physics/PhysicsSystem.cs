@@ -354,6 +354,7 @@ public sealed class PhysicsSystem : EngineSystem
     /// </summary>
     private void WakeDisturbedSleepers()
     {
+        if (!AnySleeping()) return;
         // Looked for from the few awake bodies, not from every sleeper: a full bank's pile sleeps on and on.
         var visitor = new WakeVisitor { System = this };
         do
@@ -372,6 +373,13 @@ public sealed class PhysicsSystem : EngineSystem
                 }
             }
         } while (visitor.Woke);
+    }
+
+    private bool AnySleeping()
+    {
+        foreach (var b in _bodies)
+            if (b.IsSleeping) return true;
+        return false;
     }
 
     private struct WakeVisitor : ICellVisitor

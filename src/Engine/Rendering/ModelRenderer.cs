@@ -22,6 +22,6 @@ public sealed class ModelRenderer : Renderer
             _boundsVersion = Parts.Version;
         }
         var mat = SharedMaterial;
-        list.AddModel(Parts.AsSpan(), _bounds, Transform.LocalToWorld, EffectiveColor, mat?.MainTexture, mat?.Unlit ?? false);
+        list.AddModel(Parts, _bounds, Transform.LocalToWorld, EffectiveColor, mat?.MainTexture, mat?.Unlit ?? false);
     }
 }

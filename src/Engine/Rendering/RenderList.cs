@@ -51,15 +51,15 @@ public sealed class RenderList
     /// <summary>
     /// Lists the parts of a rigid model posed by <paramref name="world"/>, each tinted by <paramref name="tint"/>,
     /// leaving out what no camera can see. The model's sphere (<paramref name="bounds"/>, in its own space) is
-    /// tested first: wholly inside a camera's view every part is listed, wholly outside every view none is read;
-    /// only a model on an edge tests its parts one by one.
+    /// tested first: wholly inside a camera's view every part is listed, wholly outside every view the parts are
+    /// counted as culled without being read; only a model on an edge tests its parts one by one.
     /// </summary>
-    public void AddModel(ReadOnlySpan<ModelPart> parts, in ModelBounds bounds, in Matrix4x4 world, Color tint, Texture2D? texture = null, bool unlit = false)
+    public void AddModel(ModelPartList parts, in ModelBounds bounds, in Matrix4x4 world, Color tint, Texture2D? texture = null, bool unlit = false)
     {
-        if (parts.IsEmpty) return;
+        if (bounds.PartCount == 0) return;
         if (!Culling || CameraCount == 0)
         {
-            AppendAll(parts, world, tint, texture, unlit);
+            AppendAll(parts.AsSpan(), world, tint, texture, unlit);
             return;
         }
         var worldScale = ShapeBounds.MaxScale(world);
@@ -71,17 +71,17 @@ public sealed class RenderList
             var reach = _frustums[i].Reach(centre);
             if (reach <= -radius)
             {
-                AppendAll(parts, world, tint, texture, unlit);
+                AppendAll(parts.AsSpan(), world, tint, texture, unlit);
                 return;
             }
             seen |= reach <= radius;
         }
         if (!seen)
         {
-            Culled += parts.Length;
+            Culled += bounds.PartCount;
             return;
         }
-        foreach (ref readonly var part in parts)
+        foreach (ref readonly var part in parts.AsSpan())
         {
             if (Visible(Vector3.Transform(part.Local.Translation, world), ShapeBounds.Radius(part.Shape, part.Local) * worldScale))
                 Append(part.Shape, part.Local * world, tint * part.Color, texture, unlit);

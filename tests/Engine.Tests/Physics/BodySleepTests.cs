@@ -139,4 +139,29 @@ public sealed class BodySleepTests
         Assert.InRange(dropped.Position.Y, BillSize.Y - 0.01f, BillSize.Y + 0.005f);
         Assert.True(dropped.IsSleeping);
     }
+
+    /// <summary>The player picks bills up through its trigger: a sleeping bill must still meet it, and stay asleep.</summary>
+    [Fact]
+    public void A_trigger_passing_over_a_sleeping_bill_reports_it_without_waking_it()
+    {
+        using var host = TestHost.Create(frameSeconds: 0.02).BootEmpty();
+        Ground();
+        var bill = Bill("bill", new Vector3(0, 0.1f, 0));
+        host.RunFrames(60);
+        Assert.True(bill.IsSleeping);
+        var zone = new GameObject("zone");
+        zone.Transform.Position = new Vector3(-2, 0.5f, 0);
+        var body = zone.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        var trigger = zone.AddComponent<SphereCollider>();
+        trigger.Radius = 0.6f;
+        trigger.IsTrigger = true;
+        zone.AddComponent<FixedMover>().Step = new Vector3(0.1f, 0, 0);
+        var seen = bill.GameObject.AddComponent<TriggerRecorder>();
+
+        host.RunFrames(40);
+
+        Assert.Matches(@"^enter:zone stay\*\d+ exit:zone$", seen.Summary());
+        Assert.True(bill.IsSleeping);
+    }
 }

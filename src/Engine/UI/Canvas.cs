@@ -25,7 +25,21 @@ public sealed class Canvas : Behaviour
 
     [NonSerialized] internal CanvasSortKey SortKey;
 
+    [NonSerialized] private (int Hierarchy, int Canvases) _rootCheckedAt = (-1, -1);
+    [NonSerialized] private bool _isRoot;
+
     public bool IsRootCanvas => Transform.Parent?.GameObject.GetComponentInParent<Canvas>(true) is null;
+
+    /// <summary>
+    /// <see cref="IsRootCanvas"/> looked up again only when the hierarchy or the set of canvases changed since the
+    /// last pass: the walk up every canvas's parents was a good part of each frame's UI work.
+    /// </summary>
+    internal bool IsRootCanvasAt((int Hierarchy, int Canvases) version)
+    {
+        if (_rootCheckedAt == version) return _isRoot;
+        _rootCheckedAt = version;
+        return _isRoot = IsRootCanvas;
+    }
 
     /// <summary>Canvas units to screen pixels of a screen canvas.</summary>
     public float ScaleFactor
@@ -95,11 +109,17 @@ public sealed class Canvas : Behaviour
     protected internal override void Awake()
     {
         if (GetComponent<RectTransform>() is null) GameObject.AddComponent<RectTransform>();
+        CanvasesChanged();
     }
 
     protected internal override void OnEnable() => World.Require().GetSystem<UiSystem>().Register(this);
 
     protected internal override void OnDisable() => World.Current?.TryGetSystem<UiSystem>()?.Unregister(this);
+
+    protected internal override void OnDestroy() => CanvasesChanged();
+
+    /// <summary>A canvas above another one, even a disabled one, makes the lower one a nested canvas.</summary>
+    private static void CanvasesChanged() => World.Current?.TryGetSystem<UiSystem>()?.CanvasesChanged();
 
     protected internal override void LateUpdate()
     {

@@ -17,14 +17,17 @@ internal sealed class CanvasOrdering
 
     public IReadOnlyList<Canvas> Order => _order;
 
-    /// <summary>Orders the active root canvases among <paramref name="registered"/>, projecting the world-space ones.</summary>
-    public void Update(List<Canvas> registered)
+    /// <summary>
+    /// Orders the active root canvases among <paramref name="registered"/>, projecting the world-space ones;
+    /// <paramref name="structure"/> changes whenever a canvas may have become or stopped being a root.
+    /// </summary>
+    public void Update(List<Canvas> registered, (int Hierarchy, int Canvases) structure)
     {
         var pass = ++_pass;
         for (var i = 0; i < registered.Count; i++)
         {
             var c = registered[i];
-            if (!c.IsActiveAndEnabled || !c.IsRootCanvas) continue;
+            if (!c.IsActiveAndEnabled || !c.IsRootCanvasAt(structure)) continue;
             ref var key = ref c.SortKey;
             key.Pass = pass;
             key.Index = i;

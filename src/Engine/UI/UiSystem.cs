@@ -19,12 +19,22 @@ public sealed class UiSystem : EngineSystem
 
     public override int Order => 300;
 
+    /// <summary>Bumped whenever a canvas appears, goes, or is enabled or disabled, so cached root checks look again.</summary>
+    private int _canvasVersion;
+
     internal void Register(Canvas canvas)
     {
         if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
+        _canvasVersion++;
     }
 
-    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+    internal void Unregister(Canvas canvas)
+    {
+        _canvases.Remove(canvas);
+        _canvasVersion++;
+    }
+
+    internal void CanvasesChanged() => _canvasVersion++;
 
     protected internal override void OnRender()
     {
@@ -60,7 +70,7 @@ public sealed class UiSystem : EngineSystem
     private void Collect()
     {
         _elements.Clear();
-        _ordering.Update(_canvases);
+        _ordering.Update(_canvases, (World.HierarchyVersion, _canvasVersion));
         var ordered = _ordering.Order;
         for (var i = 0; i < ordered.Count; i++)
         {
@@ -87,36 +97,60 @@ public sealed class UiSystem : EngineSystem
 
     private void Walk(GameObject go, Canvas canvas, Rect parentRect, float alpha, bool blocks, float scale)
     {
-        var rt = go.GetComponent<RectTransform>();
-        var rect = rt is null ? parentRect : rt.Layout(parentRect);
-        foreach (var c in go.ComponentList)
+        // One pass over the components finds the rect transform and the groups and tells whether anything else
+        // is there to arrange or draw, so bare objects cost a single loop.
+        var components = go.ComponentList;
+        RectTransform? rt = null;
+        var arrangesOrDraws = false;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is CanvasGroup { Enabled: true } group)
+            switch (components[i])
             {
-                alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
-                blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
+                case RectTransform r when rt is null && !r.IsDestroyed:
+                    rt = r;
+                    break;
+                case CanvasGroup { Enabled: true } group:
+                    alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+                    blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
+                    break;
+                case LayoutGroup or Graphic:
+                    arrangesOrDraws = true;
+                    break;
             }
-            else if (c is LayoutGroup { Enabled: true } layout) layout.Arrange(rect.size);
         }
-        foreach (var c in go.ComponentList)
-        {
-            if (c is not Graphic { Enabled: true } g || c.IsDestroyed) continue;
-            _elements.Add(new UiElement
-            {
-                Graphic = g,
-                Canvas = canvas,
-                ScreenRect = ToScreen(canvas, rect, scale),
-                Alpha = alpha,
-                PixelScale = scale,
-                BlocksRaycasts = blocks,
-                SortingOrder = canvas.SortingOrder,
-            });
-        }
+        var rect = rt is null ? parentRect : rt.Layout(parentRect);
+        if (arrangesOrDraws) ArrangeAndCollect(components, canvas, rect, alpha, blocks, scale);
         var children = go.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i].GameObject;
             if (child.ActiveSelf) Walk(child, canvas, rect, alpha, blocks, scale);
+        }
+    }
+
+    /// <summary>Arranging only places the children, so it may run in one pass with this object's own graphics.</summary>
+    private void ArrangeAndCollect(List<Component> components, Canvas canvas, Rect rect, float alpha, bool blocks, float scale)
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case LayoutGroup { Enabled: true } layout:
+                    layout.Arrange(rect.size);
+                    break;
+                case Graphic { Enabled: true, IsDestroyed: false } g:
+                    _elements.Add(new UiElement
+                    {
+                        Graphic = g,
+                        Canvas = canvas,
+                        ScreenRect = ToScreen(canvas, rect, scale),
+                        Alpha = alpha,
+                        PixelScale = scale,
+                        BlocksRaycasts = blocks,
+                        SortingOrder = canvas.SortingOrder,
+                    });
+                    break;
+            }
         }
     }
 

@@ -21,15 +21,6 @@ public sealed class CanvasDrawOrderTests
         return canvas;
     }
 
-    private static string[] Drawn(HeadlessHost host)
-    {
-        host.Step();
-        var drawn = new List<string>();
-        foreach (var cmd in host.World.GetSystem<UiSystem>().DrawList.Commands)
-            if (cmd.Text is { } text) drawn.Add(text.Value);
-        return drawn.ToArray();
-    }
-
     /// <summary>The camera looks along +z, so a canvas's depth is how far ahead of it the canvas stands.</summary>
     private static string[] Expected(IEnumerable<Canvas> world, IEnumerable<Canvas> screen, Vector3 camera) =>
         world.OrderByDescending(c => c.Transform.Position.Z - camera.Z)
@@ -58,20 +49,20 @@ public sealed class CanvasDrawOrderTests
         // A canvas behind the camera is sorted but not drawn.
         Labelled("behind", RenderMode.WorldSpace, new Vector3(0, 0, -5));
 
-        Assert.Equal(Expected(world, screen, Vector3.Zero), Drawn(host));
+        Assert.Equal(Expected(world, screen, Vector3.Zero), UiFixture.DrawnTexts(host));
 
         // A small drift keeps most of the order; a reshuffle turns it over completely.
         foreach (var c in world) c.Transform.Position += new Vector3(0, 0, (float)rng.NextDouble() * 2);
-        Assert.Equal(Expected(world, screen, Vector3.Zero), Drawn(host));
+        Assert.Equal(Expected(world, screen, Vector3.Zero), UiFixture.DrawnTexts(host));
         foreach (var c in world) c.Transform.Position = Ahead();
-        Assert.Equal(Expected(world, screen, Vector3.Zero), Drawn(host));
+        Assert.Equal(Expected(world, screen, Vector3.Zero), UiFixture.DrawnTexts(host));
 
         world[0].GameObject.SetActive(false);
         screen[0].Enabled = false;
         var arrived = Labelled("new", RenderMode.WorldSpace, new Vector3(0, 0, 20));
         var active = world.Skip(1).Append(arrived).ToList();
         var shown = screen.Skip(1).ToList();
-        Assert.Equal(Expected(active, shown, Vector3.Zero), Drawn(host));
+        Assert.Equal(Expected(active, shown, Vector3.Zero), UiFixture.DrawnTexts(host));
 
         // Switched on again, the hud now ties after its twin.
         world[0].GameObject.SetActive(true);
@@ -79,7 +70,7 @@ public sealed class CanvasDrawOrderTests
         camera.Transform.Position = new Vector3(0, 0, 2);
         active.Add(world[0]);
         shown.Add(screen[0]);
-        Assert.Equal(Expected(active, shown, new Vector3(0, 0, 2)), Drawn(host));
+        Assert.Equal(Expected(active, shown, new Vector3(0, 0, 2)), UiFixture.DrawnTexts(host));
     }
 
     [Fact]
@@ -91,7 +82,7 @@ public sealed class CanvasDrawOrderTests
         new GameObject("Cam") { Tag = "MainCamera" }.AddComponent<Camera>();
         var names = Enumerable.Range(0, 40).Select(i => Labelled("c" + i, RenderMode.WorldSpace, new Vector3(i % 2 == 0 ? -1 : 1, 0, 10)).Name).ToArray();
 
-        Assert.Equal(names, Drawn(host));
-        Assert.Equal(names, Drawn(host));
+        Assert.Equal(names, UiFixture.DrawnTexts(host));
+        Assert.Equal(names, UiFixture.DrawnTexts(host));
     }
 }

@@ -34,4 +34,14 @@ internal static class UiFixture
         var rt = Panel(parent, name, Vector2.Zero, Vector2.Zero, Vector2.Zero, canvasRect.position, canvasRect.size);
         return rt.GameObject.AddComponent<T>();
     }
+
+    /// <summary>Steps one frame and returns the texts the canvases drew, in draw order.</summary>
+    public static string[] DrawnTexts(HeadlessHost host)
+    {
+        host.Step();
+        var drawn = new List<string>();
+        foreach (var cmd in host.World.GetSystem<UiSystem>().DrawList.Commands)
+            if (cmd.Text is { } text) drawn.Add(text.Value);
+        return drawn.ToArray();
+    }
 }

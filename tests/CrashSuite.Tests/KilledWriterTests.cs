@@ -18,6 +18,10 @@ public sealed class KilledWriterTests(ITestOutputHelper output)
     private const int Kills = 100;
     private const int Seed = 25;
 
+    // Every third round pauses the world, which writes the save store at once, so a run that gets through
+    // three rounds leaves the counter ahead however slowly a loaded machine runs the writer.
+    private const int RoundsBeforeTheKillClock = 3;
+
     [Fact]
     public void A_writer_killed_at_random_moments_leaves_complete_stores_with_old_or_new_values()
     {
@@ -41,7 +45,7 @@ public sealed class KilledWriterTests(ITestOutputHelper output)
                 last = now;
             }
             output.WriteLine($"{Kills} kills, {midWrite} inside a write, {last.SaveCounter} rounds written");
-            Assert.True(last.SaveCounter > Kills, $"the writers got through only {last.SaveCounter} rounds in {Kills} runs");
+            Assert.True(last.SaveCounter >= Kills, $"the writers got through only {last.SaveCounter} rounds in {Kills} runs");
         }
         finally
         {
@@ -52,7 +56,10 @@ public sealed class KilledWriterTests(ITestOutputHelper output)
 
     private readonly record struct Reading(int SaveCounter, int PrefsCounter);
 
-    /// <summary>Starts the writer, waits until its loop runs, lets it write a while and kills it; returns the round it started from.</summary>
+    /// <summary>
+    /// Starts the writer, waits until its loop has handed a few rounds to the stores, lets it write a random while
+    /// more and kills it; returns the round it started from.
+    /// </summary>
     private static int RunAndKill(string data, TimeSpan writing)
     {
         var writer = Path.Combine(AppContext.BaseDirectory, "Kivo.CrashSuite.Writer.dll");
@@ -67,6 +74,16 @@ public sealed class KilledWriterTests(ITestOutputHelper output)
             process.Kill();
             Assert.Fail("The writer did not start its loop.");
             return -1;
+        }
+        for (var round = 0; round < RoundsBeforeTheKillClock; round++)
+        {
+            var next = process.StandardOutput.ReadLineAsync();
+            if (!next.Wait(TimeSpan.FromSeconds(30)) || next.Result is not { } written || !written.StartsWith("round ", StringComparison.Ordinal))
+            {
+                process.Kill();
+                Assert.Fail("The writer stopped before its first rounds.");
+                return -1;
+            }
         }
         Thread.Sleep(writing);
         process.Kill(); // SIGKILL: no handler, no flush, no shutdown

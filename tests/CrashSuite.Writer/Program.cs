@@ -8,7 +8,8 @@ namespace Kivo.CrashSuite.Writer;
 /// Writes the save store, the preferences and the sound settings in a loop until it is killed, as a game in play
 /// does, through every kind of write: the stores' delayed writes on the system clock, the pause's immediate
 /// write, an explicit preferences save and the sound settings' own save. Round N stores N under every counter
-/// key; the first line out says where it carries on from, so a test knows the loop is under way.
+/// key; the first line out says where it carries on from, so a test knows the loop is under way, and a line
+/// after each round says it was handed to the stores.
 /// </summary>
 public static class Program
 {
@@ -53,6 +54,8 @@ public static class Program
                     Thread.Sleep(2); // the delayed writes run on the pool meanwhile
                     break;
             }
+            Console.WriteLine($"round {round}");
+            Console.Out.Flush();
             world.Step(1d / 60d);
         }
     }

@@ -17,7 +17,9 @@ public sealed class Need
 
 public sealed class PetSettings : DataAsset
 {
-    public static int LoadedCalls { get; set; }
+    // Per thread: tests that load this asset in other worlds run in parallel, and a load calls OnLoaded on the loading thread.
+    [ThreadStatic] private static int t_loadedCalls;
+    public static int LoadedCalls { get => t_loadedCalls; set => t_loadedCalls = value; }
     public int count;
     public string[] scenes = [];
     public List<Need> needs = new();

@@ -49,9 +49,6 @@ public readonly struct ViewFrustum
     /// <summary>False only when the whole sphere lies outside one of the six planes.</summary>
     public bool Intersects(Vector3 centre, float radius) => Reach(centre) <= radius;
 
-    /// <summary>True when the whole sphere lies inside all six planes.</summary>
-    public bool Contains(Vector3 centre, float radius) => Reach(centre) <= -radius;
-
     /// <summary>
     /// How far the point stands outside the farthest of the six planes (negative inside): a sphere meets the
     /// view when this is at most its radius and lies wholly inside when it is at most minus its radius.

@@ -9,7 +9,7 @@ namespace Kivo.Engine;
 /// The current world follows the code that booted or stepped it (across awaits and onto worker threads),
 /// so worlds on different threads, such as tests run in parallel, never see each other's state.
 /// </summary>
-public sealed class World
+public sealed partial class World
 {
     /// <summary>The world being booted, stepped or shut down on this thread; read first, as facades are hot.</summary>
     [ThreadStatic] private static World? _running;
@@ -39,7 +39,8 @@ public sealed class World
     /// <summary>The current world, or the detached one where none runs; the facades read their state here.</summary>
     internal static World Active => _running ?? Flow.Value ?? Detached;
 
-    public static World Require() => Current ?? throw new InvalidOperationException("No engine world is running.");
+    public static World Require() => Current ?? throw new InvalidOperationException(
+        "No engine world is running on this thread: boot or step a World before using the engine, framework or game statics.");
 
     /// <summary>
     /// Registers a reset for the statics a framework or game assembly keeps outside the world (each does so

@@ -69,4 +69,38 @@ public sealed class WorldStateTests
         Assert.Same(host.World, seen.Before);
         Assert.Same(host.World, seen.After);
     }
+
+    private sealed class Counter
+    {
+        public int Value;
+    }
+
+    [Fact]
+    public void A_state_slot_is_made_once_per_world_and_never_shared()
+    {
+        using var first = TestHost.Create().BootEmpty();
+        World.StateOf<Counter>().Value = 5;
+        Assert.Same(first.World.State<Counter>(), World.StateOf<Counter>());
+
+        using var second = TestHost.Create().BootEmpty();
+        Assert.Equal(0, second.World.State<Counter>().Value);
+        Assert.Equal(5, first.World.State<Counter>().Value);
+    }
+
+    [Fact]
+    public void A_slot_asked_for_on_many_threads_at_once_is_one_object()
+    {
+        using var host = TestHost.Create().BootEmpty();
+        var world = host.World;
+        var seen = new Counter[16];
+        Parallel.For(0, seen.Length, i => seen[i] = world.State<Counter>());
+        Assert.All(seen, s => Assert.Same(seen[0], s));
+    }
+
+    [Fact]
+    public void A_slot_read_where_no_world_runs_is_a_clear_error()
+    {
+        var error = Task.Run(() => Assert.Throws<InvalidOperationException>(() => World.StateOf<Counter>())).Result;
+        Assert.Contains("No engine world is running", error.Message);
+    }
 }

@@ -58,7 +58,6 @@ public static class DataFolder
             var writable = CanWrite(folder) ? "" : ", which cannot be written: progress will not be kept";
             Log.Error($"Saves, preferences and the log go to the game's own folder '{folder}'{writable}, as {fallback}. Start the game with --data-dir DIR to choose one.");
         }
-        Application.PersistentDataPath = folder;
         return folder;
     }
 

@@ -22,6 +22,9 @@ public abstract class Behaviour : Component
 
     internal bool Awoken;
     internal bool Started;
+
+    /// <summary>Whether <see cref="Awake"/> has run (it runs once, when the object is first active).</summary>
+    protected bool HasAwoken => Awoken;
     /// <summary>True between an OnEnable and its OnDisable.</summary>
     internal bool EnabledState;
     internal bool PendingStart;

@@ -14,8 +14,6 @@ public sealed partial class World
     /// <summary>The world being booted, stepped or shut down on this thread; read first, as facades are hot.</summary>
     [ThreadStatic] private static World? _running;
     private static readonly AsyncLocal<World?> Flow = new();
-    /// <summary>What the facades show where no world runs (plain helpers used outside a world).</summary>
-    private static readonly World Detached = new(new WorldOptions());
     private static readonly List<Action> StaticResets = new();
     private readonly List<EngineSystem> _systems = new();
     /// <summary>Replaced on every add, so a system created inside a frame hook never disturbs the pass under way.</summary>
@@ -36,8 +34,8 @@ public sealed partial class World
     /// <summary>The world this code runs in: the last one booted or stepped by this flow of control, if any.</summary>
     public static World? Current => _running ?? Flow.Value;
 
-    /// <summary>The current world, or the detached one where none runs; the facades read their state here.</summary>
-    internal static World Active => _running ?? Flow.Value ?? Detached;
+    /// <summary>The current world, which the facades read their state from; a clear error where none runs.</summary>
+    internal static World Active => _running ?? Flow.Value ?? Require();
 
     public static World Require() => Current ?? throw new InvalidOperationException(
         "No engine world is running on this thread: boot or step a World before using the engine, framework or game statics.");
@@ -61,15 +59,6 @@ public sealed partial class World
     internal readonly RenderState RenderState = new();
     internal readonly UiState UiState = new();
     internal readonly List<Camera> EnabledCameras = new();
-    internal readonly DataFolderFile PrefsFile;
-    internal readonly DataFolderFile SaveDataFile;
-    internal readonly Packages.FeedbackBroadcasts Feedbacks = new();
-    internal readonly Packages.HapticsState Haptics = new();
-    internal readonly Packages.RemoteConfigState RemoteConfig = new();
-    internal readonly Packages.AttributionState Attribution = new();
-    internal readonly Packages.PackageCallLog InstallAttributionCalls = new();
-    internal readonly Packages.SocialAppEventsState SocialAppEvents = new();
-    internal readonly Packages.GameAnalyticsState GameAnalytics = new();
     internal readonly DeviceState Device = new();
     private SystemInfoValues? _systemInfo;
     private int _appliedFrameRate = int.MinValue;
@@ -123,8 +112,6 @@ public sealed partial class World
             RenderState.Device = host.Graphics;
             AudioDevice = host.Audio;
         }
-        PrefsFile = new DataFolderFile(ApplicationState, options.TimeProvider, Prefs.FileName, "Preferences");
-        SaveDataFile = new DataFolderFile(ApplicationState, options.TimeProvider, Packages.SaveData.FileName, "Save data");
         SceneOps = new SceneOperations(this);
         SyncContext = new MainThreadContext();
         Destruction.ObjectDestroyed += go =>
@@ -342,11 +329,6 @@ public sealed partial class World
         if (paused) SaveStores();
     }
 
-    private void SaveStores()
-    {
-        PrefsFile.SaveIfOpen();
-        SaveDataFile.SaveIfOpen();
-    }
 
     public void Focus(bool focused)
     {
@@ -384,8 +366,7 @@ public sealed partial class World
             foreach (var root in scene.Roots.ToArray()) Destruction.DestroyNow(root);
         RunSystems(static x => x.OnShutdown());
         SaveStores();
-        PrefsFile.StopDelayedWrites();
-        SaveDataFile.StopDelayedWrites();
+        StopDelayedWrites();
         Lifecycle.Clear();
         Scheduler.Clear();
         Routines.Clear();

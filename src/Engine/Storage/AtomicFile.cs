@@ -6,7 +6,7 @@ namespace Kivo.Engine;
 /// backup, the temporary file is renamed over the current one (a rename within a folder is atomic) and the
 /// folder is flushed so the new name is on disk too. A failed write or flush leaves the current file as it was.
 /// </summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
     public const string TempSuffix = ".tmp";
     public const string BackupSuffix = ".bak";

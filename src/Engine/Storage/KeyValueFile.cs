@@ -11,7 +11,7 @@ namespace Kivo.Engine;
 /// read as a whole is moved aside (its bytes kept) and the backup is used when it is sound, else the store
 /// starts empty. Each loss is one logged error. Thread-safe.
 /// </summary>
-internal sealed class KeyValueFile
+public sealed class KeyValueFile
 {
     /// <summary>How long after the first unsaved change the values go to disk.</summary>
     public static readonly TimeSpan SaveDelay = TimeSpan.FromSeconds(0.5);
@@ -132,7 +132,7 @@ internal sealed class KeyValueFile
     }
 
     /// <summary>Stops the delayed writes (the world is gone); what was not written yet is lost, as in a crash.</summary>
-    public void StopDelayedWrites()
+    internal void StopDelayedWrites()
     {
         lock (_gate) _stopped = true;
     }

@@ -9,7 +9,7 @@ namespace Kivo.Engine;
 public static class Prefs
 {
     public const string FileName = "prefs.json";
-    private static KeyValueFile Store => World.Active.PrefsFile.Store;
+    private static KeyValueFile Store => World.Require().DataFile(FileName, "Preferences");
 
     public static int GetInt(string key, int defaultValue = 0) => Store.Get(key, defaultValue);
 

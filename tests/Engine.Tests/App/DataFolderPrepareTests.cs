@@ -17,7 +17,6 @@ public sealed class DataFolderPrepareTests
         }
         finally { Log.SetLogFile(null); }
 
-        Assert.Equal(folder, Application.PersistentDataPath);
         Assert.Equal("second run", File.ReadAllText(Path.Combine(folder, DataFolder.LogFileName)).Trim());
         Assert.Equal("first run", File.ReadAllText(Path.Combine(folder, DataFolder.PreviousLogFileName)).Trim());
     }

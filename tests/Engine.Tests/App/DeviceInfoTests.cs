@@ -15,6 +15,7 @@ public sealed class DeviceInfoTests
     [InlineData("", "")]
     public void The_locale_country_is_the_region_of_the_culture(string culture, string country)
     {
+        using var host = TestHost.Create().BootEmpty();
         var before = CultureInfo.CurrentCulture;
         try
         {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kivo.Engine.Packages;
 
 namespace Kivo.Engine.Tests.Core;
 
@@ -18,8 +17,6 @@ public sealed class WorldStateTests
         { "render switch", () => RenderSettings.Fog = true, () => RenderSettings.Fog },
         { "quality", () => QualitySettings.SetQualityLevel(0), () => QualitySettings.GetQualityLevel() == 0 },
         { "overlay tint", () => Gui.Color = Color.red, () => Gui.Color == Color.red },
-        { "sound handler", () => SfxEvent.Register(static (_, _, _, _) => { }), () => SfxEvent.HandlerCount == 1 },
-        { "haptics", Haptics.LightImpact, () => Haptics.LightImpactCount == 1 },
     };
 
     [Theory]

@@ -1,4 +1,3 @@
-using Kivo.Engine.Packages;
 
 namespace Kivo.Engine.Tests.Storage;
 
@@ -15,10 +14,14 @@ public sealed class StoreRecoveryTests
         public override string ToString() => Name;
     }
 
+    private const string OtherFile = "other.json";
+
+    private static KeyValueFile Other => World.Require().DataFile(OtherFile, "Other data");
+
     public static TheoryData<Store> Stores => new()
     {
         new Store("prefs", Prefs.FileName, (k, v) => { Prefs.SetInt(k, v); Prefs.Save(); }, Prefs.GetInt),
-        new Store("save data", SaveData.FileName, (k, v) => { SaveData.SetInt(k, v); SaveData.Flush(); }, SaveData.GetInt),
+        new Store("another data file", OtherFile, (k, v) => { Other.Set(k, v); Other.Save(); }, (k, d) => Other.Get(k, d)),
     };
 
     [Theory]

@@ -7,11 +7,12 @@ namespace Kivo.Game.Tests.Buildings;
 [Collection(WorldCollection.Name)]
 public class BuildHospitalWorkTests
 {
-    private static readonly RequirementFood Food = AnimalFixture.Need<RequirementFood>();
-    private static readonly RequirementFun Fun = AnimalFixture.Need<RequirementFun>();
-    private static readonly RequirementRest Rest = AnimalFixture.Need<RequirementRest>();
+    private const RequirementTypeBuild Food = RequirementTypeBuild.Food;
+    private const RequirementTypeBuild Fun = RequirementTypeBuild.Fun;
+    private const RequirementTypeBuild Rest = RequirementTypeBuild.Rest;
 
-    public static TheoryData<string, Requirement?[], int> NeedLists => new()
+    /// <summary>The hospital's needs by kind (null: a hole in the list); the assets are made in the test's world.</summary>
+    public static TheoryData<string, RequirementTypeBuild?[], int> NeedLists => new()
     {
         { "food, fun, rest", [Food, Fun, Rest], 3 },
         { "food, fun", [Food, Fun], 2 },
@@ -28,9 +29,11 @@ public class BuildHospitalWorkTests
     [Theory]
     [MemberData(nameof(NeedLists))]
     [SuppressMessage("Usage", "xUnit1026", Justification = "The label names the case in the test output.")]
-    public void Needs_are_drawn_without_equal_neighbours_where_possible_and_end_with_the_sale(string label, Requirement?[] needs, int distinct)
+    public void Needs_are_drawn_without_equal_neighbours_where_possible_and_end_with_the_sale(string label, RequirementTypeBuild?[] kinds, int distinct)
     {
         using var host = TestHost.Create().BootEmpty();
+        var made = kinds.Distinct().Where(k => k is not null).ToDictionary(k => k!.Value, k => AnimalFixture.NeedFor(k!.Value));
+        var needs = kinds.Select(k => k is { } kind ? made[kind] : null).ToArray();
         var lines = new List<string>();
         void OnLog(LogLevel level, string text) => lines.Add(text);
         Log.MessageLogged += OnLog;
@@ -51,11 +54,11 @@ public class BuildHospitalWorkTests
                 Assert.Equal(distinct == 0 ? 1 : 6, list.Count);
                 Assert.Equal(RequirementTypeBuild.Shop, list[^1].typeBuild);
                 Assert.All(list, copy => Assert.DoesNotContain(copy, needs));
-                var kinds = list.Select(n => n.typeBuild).ToList();
+                var drawn = list.Select(n => n.typeBuild).ToList();
                 if (distinct >= 2)
                 {
-                    for (var i = 1; i < kinds.Count - 1; i++) Assert.NotEqual(kinds[i - 1], kinds[i]);
-                    if (previousLast is not null) Assert.NotEqual(previousLast.typeBuild, kinds[0]);
+                    for (var i = 1; i < drawn.Count - 1; i++) Assert.NotEqual(drawn[i - 1], drawn[i]);
+                    if (previousLast is not null) Assert.NotEqual(previousLast.typeBuild, drawn[0]);
                     previousLast = list[^2];
                 }
             }

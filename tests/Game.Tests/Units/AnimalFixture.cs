@@ -30,15 +30,18 @@ internal sealed class AnimalFixture : IDisposable
     /// <summary>A need served by <paramref name="kind"/> and then the sale (the sale alone for the shop), as the hospital gives them.</summary>
     public static List<Requirement> NeedsFor(RequirementTypeBuild kind)
     {
-        Requirement need = kind switch
-        {
-            RequirementTypeBuild.Food => Need<RequirementFood>(),
-            RequirementTypeBuild.Fun => Need<RequirementFun>(),
-            RequirementTypeBuild.Rest => Need<RequirementRest>(),
-            _ => Need<RequirementSell>(),
-        };
+        var need = NeedFor(kind);
         return kind == RequirementTypeBuild.Shop ? [need] : [need, Need<RequirementSell>()];
     }
+
+    /// <summary>The need served by <paramref name="kind"/> (the sale for the shop).</summary>
+    public static Requirement NeedFor(RequirementTypeBuild kind) => kind switch
+    {
+        RequirementTypeBuild.Food => Need<RequirementFood>(),
+        RequirementTypeBuild.Fun => Need<RequirementFun>(),
+        RequirementTypeBuild.Rest => Need<RequirementRest>(),
+        _ => Need<RequirementSell>(),
+    };
 
     public static T Need<T>(float time = 10f) where T : Requirement, new()
     {

@@ -25,8 +25,10 @@ public sealed class KivoHardwareInfoTests
 
     private static string Unknown(string facts) => KivoHardwareInfo.UnknownFactsWarning.Replace("{0}", facts, StringComparison.Ordinal);
 
+    /// <summary>The reference is read in a world of its own, standing for the reference machine.</summary>
     private static SimpleHardwareInfo Reference(SystemInfoValues device)
     {
+        using var host = TestHost.Create().BootEmpty();
         SystemInfo.Values = device;
         var reference = new SimpleHardwareInfo();
         reference.SetFromCurrentConfig();

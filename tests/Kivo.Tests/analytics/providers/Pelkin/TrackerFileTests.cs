@@ -134,9 +134,11 @@ public sealed class TrackerFileTests
         Directory.CreateDirectory(PelkinHost.Folder);
         var file = Path.Combine(PelkinHost.Folder, NameAt(now));
         File.WriteAllText(file, "{\"id\":\"a\"}\n{\"id\":\"b\"}\n");
+        // The gateway answers on its own thread; the late event is tracked in this test's world, as a worker of the game's would.
+        var flow = ExecutionContext.Capture()!;
         gateway.Answer = (index, _, _) =>
         {
-            if (index == 0) Tracker.Instance.TrackEvent(late!).Wait(); // lands after the read, before the answer
+            if (index == 0) ExecutionContext.Run(flow, static e => Tracker.Instance.TrackEvent((Event)e!).Wait(), late); // lands after the read, before the answer
             return GatewayAnswer.Ok;
         };
 

@@ -70,6 +70,7 @@ public sealed class TextureResizeTests
     [Fact]
     public void Pipeline_resize_point_samples_and_leaves_no_active_target()
     {
+        using var host = TestHost.Create().BootEmpty();
         var source = Small();
 
         var result = KivoIconManager.Resize(source, 4, 2);

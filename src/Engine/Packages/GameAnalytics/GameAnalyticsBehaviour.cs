@@ -1,7 +1,0 @@
-namespace Kivo.Engine.Packages;
-
-/// <summary>The object the game-analytics client lives on; it outlives scene changes, as the client does.</summary>
-public sealed class GameAnalyticsBehaviour : Behaviour
-{
-    protected internal override void Awake() => DontDestroyOnLoad(GameObject);
-}

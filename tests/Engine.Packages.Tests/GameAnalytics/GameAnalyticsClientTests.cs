@@ -1,0 +1,32 @@
+using Kivo.Engine;
+using Kivo.Engine.Packages;
+
+namespace Kivo.Engine.Packages.Tests.GameAnalytics;
+
+using Resources = Kivo.Engine.Resources;
+
+[Collection(WorldCollection.Name)]
+public sealed class GameAnalyticsClientTests
+{
+    [Theory]
+    [InlineData(false, "", false)]
+    [InlineData(true, "", true)]
+    [InlineData(true, "key", true)]
+    public void The_start_needs_the_clients_object_and_warns_without_keys(bool withObject, string keys, bool starts)
+    {
+        using var host = TestHost.Create().BootEmpty();
+        var settings = DataAsset.Create<GameAnalyticsSettings>(GameAnalyticsSettings.ResourceName);
+        settings.gameKey = settings.secretKey = keys;
+        Resources.Register(GameAnalyticsSettings.ResourceName, settings);
+        var lines = new List<(LogLevel Level, string Text)>();
+        Log.MessageLogged += (level, text) => lines.Add((level, text));
+        if (withObject) new GameObject("ga").AddComponent<GameAnalyticsBehaviour>();
+
+        GameAnalyticsClient.Initialize();
+
+        Assert.Equal(starts, GameAnalyticsClient.IsInitialized);
+        Assert.Equal(!withObject, lines.Any(l => l.Level == LogLevel.Error));
+        Assert.Equal(starts && keys.Length == 0, lines.Any(l => l.Level == LogLevel.Warning));
+        if (keys.Length > 0) Assert.DoesNotContain(lines, l => l.Text.Contains(keys, StringComparison.Ordinal));
+    }
+}

@@ -114,6 +114,36 @@ public sealed class RectTransformLayoutTests
         Assert.Equal(new Rect(100, 100, 400, 285), b.GetCanvasRect());
     }
 
+    /// <summary>Both axes share one placement: the far corners check the run's shift and each child's cross offset.</summary>
+    public static TheoryData<LayoutAxis, TextAnchor, Rect, Rect> FarAlignments => new()
+    {
+        // A 600×100 row at (100, 100), 20 padding on the left: the run of 140 ends at the right edge, children at the bottom.
+        { LayoutAxis.Horizontal, TextAnchor.LowerRight, new Rect(560, 100, 50, 40), new Rect(620, 100, 80, 60) },
+        // A 600×600 column, 20 padding on top: the run of 110 sits in the middle, children at the right edge.
+        { LayoutAxis.Vertical, TextAnchor.MiddleRight, new Rect(650, 405, 50, 40), new Rect(620, 335, 80, 60) },
+    };
+
+    [Theory]
+    [MemberData(nameof(FarAlignments))]
+    public void An_axis_layout_places_its_run_and_each_child_by_the_alignment(LayoutAxis axis, TextAnchor alignment, Rect first, Rect second)
+    {
+        using var host = TestHost.Create().BootEmpty();
+        var canvas = UiFixture.ScreenCanvas();
+        var height = axis == LayoutAxis.Horizontal ? 100 : 600;
+        var group = UiFixture.Panel(canvas.Transform, "Group", Vector2.Zero, Vector2.Zero, Vector2.Zero, new(100, 100), new(600, height));
+        var layout = group.GameObject.AddComponent<AxisLayoutGroup>();
+        layout.Axis = axis;
+        layout.Spacing = 10;
+        layout.PaddingLeft = axis == LayoutAxis.Horizontal ? 20 : 0;
+        layout.PaddingTop = axis == LayoutAxis.Vertical ? 20 : 0;
+        layout.ChildAlignment = alignment;
+        var a = UiFixture.Panel(group.Transform, "A", Vector2.Zero, Vector2.Zero, new(0.5f, 0.5f), Vector2.Zero, new(50, 40));
+        var b = UiFixture.Panel(group.Transform, "B", Vector2.Zero, Vector2.Zero, new(0.5f, 0.5f), Vector2.Zero, new(80, 60));
+
+        Assert.Equal(first, a.GetCanvasRect());
+        Assert.Equal(second, b.GetCanvasRect());
+    }
+
     [Fact]
     public void AWorldSpaceCanvasIsProjectedAtItsPositionAndFacesTheCamera()
     {

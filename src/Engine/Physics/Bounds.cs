@@ -49,38 +49,7 @@ public struct Bounds
 
     /// <summary>Entry distance of a ray into the box (0 when it starts inside), or false when it misses.</summary>
     public readonly bool IntersectRay(Ray ray, out float distance)
-    {
-        var min = Min;
-        var max = Max;
-        var tMin = 0f;
-        var tMax = float.PositiveInfinity;
-        for (var axis = 0; axis < 3; axis++)
-        {
-            var o = ray.Origin[axis];
-            var d = ray.Direction[axis];
-            if (MathF.Abs(d) < 1e-9f)
-            {
-                if (o < min[axis] || o > max[axis])
-                {
-                    distance = 0;
-                    return false;
-                }
-                continue;
-            }
-            var t1 = (min[axis] - o) / d;
-            var t2 = (max[axis] - o) / d;
-            if (t1 > t2) (t1, t2) = (t2, t1);
-            tMin = MathF.Max(tMin, t1);
-            tMax = MathF.Min(tMax, t2);
-            if (tMin > tMax)
-            {
-                distance = 0;
-                return false;
-            }
-        }
-        distance = tMin;
-        return true;
-    }
+        => ShapeMath.RaySlabs(ray.Origin - Center, ray.Direction, Extents, float.PositiveInfinity, out distance, out _, out _);
 
     public override readonly string ToString() => $"Bounds(center {Center}, extents {Extents})";
 }

@@ -218,37 +218,56 @@ internal static class ShapeMath
 
     private static bool RayBox(in WorldShape box, Ray ray, float maxDistance, out float distance, out Vector3 normal)
     {
+        // The ray in the box's own frame, where the box is axis-aligned round the origin.
         var o = ray.Origin - box.Center;
-        Span<Vector3> axes = [box.AxisX, box.AxisY, box.AxisZ];
+        var localOrigin = new Vector3(Vector3.Dot(box.AxisX, o), Vector3.Dot(box.AxisY, o), Vector3.Dot(box.AxisZ, o));
+        var localDirection = new Vector3(Vector3.Dot(box.AxisX, ray.Direction), Vector3.Dot(box.AxisY, ray.Direction), Vector3.Dot(box.AxisZ, ray.Direction));
+        if (!RaySlabs(localOrigin, localDirection, box.Half, maxDistance, out distance, out var axis, out var side))
+        {
+            normal = default;
+            return false;
+        }
+        normal = axis switch { 0 => box.AxisX * side, 1 => box.AxisY * side, 2 => box.AxisZ * side, _ => -ray.Direction };
+        return true;
+    }
+
+    /// <summary>
+    /// The slab test of a ray against the box of half size <paramref name="half"/> round the origin, within
+    /// <paramref name="maxDistance"/>: the entry distance (0 when the ray starts inside), and the axis (-1 when it
+    /// starts inside) and side (+1 or -1) of the face it enters through.
+    /// </summary>
+    internal static bool RaySlabs(Vector3 origin, Vector3 direction, Vector3 half, float maxDistance, out float distance, out int axis, out float side)
+    {
         var tMin = 0f;
         var tMax = maxDistance;
-        normal = -ray.Direction;
+        axis = -1;
+        side = 0f;
         for (var i = 0; i < 3; i++)
         {
-            var half = box.Half[i];
-            var e = Vector3.Dot(axes[i], o);
-            var f = Vector3.Dot(axes[i], ray.Direction);
+            var e = origin[i];
+            var f = direction[i];
             if (MathF.Abs(f) < 1e-9f)
             {
-                if (MathF.Abs(e) > half)
+                if (MathF.Abs(e) > half[i])
                 {
                     distance = 0;
                     return false;
                 }
                 continue;
             }
-            var t1 = (-half - e) / f;
-            var t2 = (half - e) / f;
-            var n = -axes[i];
+            var t1 = (-half[i] - e) / f;
+            var t2 = (half[i] - e) / f;
+            var entrySide = -1f;
             if (t1 > t2)
             {
                 (t1, t2) = (t2, t1);
-                n = axes[i];
+                entrySide = 1f;
             }
             if (t1 > tMin)
             {
                 tMin = t1;
-                normal = n;
+                axis = i;
+                side = entrySide;
             }
             tMax = MathF.Min(tMax, t2);
             if (tMin > tMax)

@@ -7,9 +7,8 @@ namespace Kivo.Engine;
 /// <item><see cref="Awake"/> once, inside AddComponent / Instantiate / activation, when the object is first active.</item>
 /// <item><see cref="OnEnable"/> right after Awake and on every later enable (component enabled and object active).</item>
 /// <item><see cref="Start"/> once, before the component's first FixedUpdate or Update, only while enabled.</item>
-/// <item>Per frame: <see cref="FixedUpdate"/> (0..n fixed steps of 0.02 s, trigger hooks after each step),
-///   <see cref="Update"/>, task continuations and routines, <see cref="LateUpdate"/>, render, <see cref="OnGUI"/>,
-///   end of frame.</item>
+/// <item>Per frame: <see cref="FixedUpdate"/>, <see cref="Update"/>, <see cref="LateUpdate"/> and <see cref="OnGUI"/>,
+///   in the frame order set out once in docs/architecture.md ("The frame").</item>
 /// <item><see cref="OnDisable"/> when disabled, deactivated or destroyed while enabled; routines of the component stop.</item>
 /// <item><see cref="OnDestroy"/> when destroyed (end of frame), only if Awake ran.</item>
 /// <item>Application hooks: <see cref="OnApplicationPause"/>, <see cref="OnApplicationFocus"/>, <see cref="OnApplicationQuit"/>.</item>

@@ -3,10 +3,7 @@ namespace Kivo.Engine;
 /// <summary>
 /// An engine module that takes part in the frame (physics, navigation, rendering, UI, audio).
 /// Systems are created on first use with <see cref="World.GetSystem{T}"/> and called in <see cref="Order"/>.
-/// Frame order: fixed steps (behaviours' FixedUpdate, then <see cref="OnFixedStep"/>), Update, task and
-/// routine pumps, <see cref="OnAfterUpdate"/>, LateUpdate, <see cref="OnLateUpdate"/>, <see cref="OnRender"/>,
-/// <see cref="OnBeforeGui"/>, behaviours' OnGUI, <see cref="OnAfterGui"/>, end-of-frame routines,
-/// <see cref="OnEndOfFrame"/>, then destruction.
+/// Where each hook falls among the behaviours' hooks is set out once, in docs/architecture.md ("The frame").
 /// </summary>
 public abstract class EngineSystem
 {

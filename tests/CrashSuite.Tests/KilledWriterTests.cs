@@ -94,34 +94,26 @@ public sealed class KilledWriterTests(ITestOutputHelper output)
     /// <summary>Reads the three stores as the next start of the game does, failing on any error or damaged file.</summary>
     private static Reading Read(string data, int kill)
     {
-        var errors = new List<string>();
-        void OnLog(LogLevel level, string text)
-        {
-            if (level is LogLevel.Error or LogLevel.Exception) lock (errors) errors.Add(text);
-        }
-        Log.MessageLogged += OnLog;
-        try
-        {
-            using var host = TestHost.Create(new WorldOptions { DataFolder = data }).BootEmpty();
-            var save = SaveData.GetInt(Program.SaveCounterKey, 0);
-            var text = SaveData.GetString(Program.SaveTextKey, "");
-            var prefs = Prefs.GetInt(Program.PrefsCounterKey, 0);
-            var sound = FeedbackSaveLoad.Load<SoundSettings>("sound.settings", "Quorlane/");
+        using var log = new LogCapture();
+        using var host = TestHost.Create(new WorldOptions { DataFolder = data }).BootEmpty();
+        var save = SaveData.GetInt(Program.SaveCounterKey, 0);
+        var text = SaveData.GetString(Program.SaveTextKey, "");
+        var prefs = Prefs.GetInt(Program.PrefsCounterKey, 0);
+        var sound = FeedbackSaveLoad.Load<SoundSettings>("sound.settings", "Quorlane/");
 
-            Assert.True(errors.Count == 0, $"kill {kill}: reading the stores logged:\n{string.Join('\n', errors)}");
-            var damaged = Directory.GetFiles(data, "*.damaged*", SearchOption.AllDirectories);
-            Assert.True(damaged.Length == 0, $"kill {kill}: files were set aside as damaged: {string.Join(", ", damaged)}");
-            if (save > 0)
-            {
-                // The text is set just after the counter, so a write may have caught the round before.
-                var round = text.Length == 0 ? -1 : int.Parse(text[..text.IndexOf(';', StringComparison.Ordinal)], CultureInfo.InvariantCulture);
-                Assert.True(round == save || round == save - 1, $"kill {kill}: the text holds round {round} beside counter {save}");
-                Assert.Equal(string.Concat(Enumerable.Repeat(round.ToString(CultureInfo.InvariantCulture) + ";", 2000)), text);
-                Assert.NotNull(sound);
-            }
-            host.World.Shutdown(pauseFirst: false);
-            return new Reading(save, prefs);
+        var errors = log.Errors;
+        Assert.True(errors.Length == 0, $"kill {kill}: reading the stores logged:\n{string.Join('\n', errors)}");
+        var damaged = Directory.GetFiles(data, "*.damaged*", SearchOption.AllDirectories);
+        Assert.True(damaged.Length == 0, $"kill {kill}: files were set aside as damaged: {string.Join(", ", damaged)}");
+        if (save > 0)
+        {
+            // The text is set just after the counter, so a write may have caught the round before.
+            var round = text.Length == 0 ? -1 : int.Parse(text[..text.IndexOf(';', StringComparison.Ordinal)], CultureInfo.InvariantCulture);
+            Assert.True(round == save || round == save - 1, $"kill {kill}: the text holds round {round} beside counter {save}");
+            Assert.Equal(string.Concat(Enumerable.Repeat(round.ToString(CultureInfo.InvariantCulture) + ";", 2000)), text);
+            Assert.NotNull(sound);
         }
-        finally { Log.MessageLogged -= OnLog; }
+        host.World.Shutdown(pauseFirst: false);
+        return new Reading(save, prefs);
     }
 }

@@ -21,22 +21,11 @@ public sealed class ClientSettingsFilesTests
     public void The_shipped_files_load_without_errors_and_hold_no_identity_or_keys()
     {
         using var host = TestHost.Create(new WorldOptions { ResourcesFolder = ShippedResources() }).BootEmpty();
-        var errors = new List<string>();
-        void Capture(LogLevel level, string text)
-        {
-            if (level >= LogLevel.Error) errors.Add(text);
-        }
-        Log.MessageLogged += Capture;
-        SocialAppEventsSettings social;
-        GameAnalyticsSettings gameAnalytics;
-        try
-        {
-            social = SocialAppEventsSettings.Load();
-            gameAnalytics = GameAnalyticsSettings.Load();
-        }
-        finally { Log.MessageLogged -= Capture; }
+        using var log = new LogCapture();
+        var social = SocialAppEventsSettings.Load();
+        var gameAnalytics = GameAnalyticsSettings.Load();
 
-        Assert.Empty(errors);
+        Assert.Empty(log.Errors);
         Assert.Equal(SocialAppEventsSettings.ResourceName, social.Name);
         Assert.Equal(("", "", true, true, true, false, true),
             (social.appId, social.clientToken, social.cookie, social.logging, social.status, social.xfbml, social.frictionlessRequests));

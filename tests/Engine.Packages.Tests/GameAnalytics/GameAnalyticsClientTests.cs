@@ -18,15 +18,14 @@ public sealed class GameAnalyticsClientTests
         var settings = DataAsset.Create<GameAnalyticsSettings>(GameAnalyticsSettings.ResourceName);
         settings.gameKey = settings.secretKey = keys;
         Resources.Register(GameAnalyticsSettings.ResourceName, settings);
-        var lines = new List<(LogLevel Level, string Text)>();
-        Log.MessageLogged += (level, text) => lines.Add((level, text));
+        using var log = new LogCapture();
         if (withObject) new GameObject("ga").AddComponent<GameAnalyticsBehaviour>();
 
         GameAnalyticsClient.Initialize();
 
         Assert.Equal(starts, GameAnalyticsClient.IsInitialized);
-        Assert.Equal(!withObject, lines.Any(l => l.Level == LogLevel.Error));
-        Assert.Equal(starts && keys.Length == 0, lines.Any(l => l.Level == LogLevel.Warning));
-        if (keys.Length > 0) Assert.DoesNotContain(lines, l => l.Text.Contains(keys, StringComparison.Ordinal));
+        Assert.Equal(!withObject, log.Errors.Length > 0);
+        Assert.Equal(starts && keys.Length == 0, log.Warnings.Length > 0);
+        if (keys.Length > 0) Assert.DoesNotContain(log.Lines, l => l.Text.Contains(keys, StringComparison.Ordinal));
     }
 }

@@ -12,9 +12,10 @@ public class GameLoaderTests
         public readonly HeadlessHost Host;
         public readonly List<string> Errors = new();
 
-        public Fixture(string[] gameScenes, Action? beforeLoader = null)
+        public Fixture(string[] gameScenes, Action? beforeLoader = null, GameOptions? game = null)
         {
             var options = new WorldOptions();
+            if (game is not null) options.Set(game);
             foreach (var name in new[] { "WQGameLoaderScene", "A", "B", "C" }) options.Scenes[name] = static () => { };
             Host = TestHost.Create(options).BootEmpty("Boot");
             Log.MessageLogged += (level, text) => { if (level == LogLevel.Error) Errors.Add(text); };
@@ -50,19 +51,11 @@ public class GameLoaderTests
     [Fact]
     public void With_the_demo_switch_the_hand_off_opens_the_demo_instead_of_the_level_and_calls_back()
     {
-        using var f = new Fixture(["A", "B", "C"]);
-        DemoSwitch.Scene = "C";
-        try
-        {
-            var calledWith = (string[]?)null;
-            f.Loader.Load(() => calledWith = [SceneManager.GetActiveScene().Name, .. f.OpenScenes()]);
-            Assert.True(f.Host.RunUntil(() => calledWith is not null, 20));
-            Assert.Equal(["C", "Boot", "C"], calledWith!);
-        }
-        finally
-        {
-            DemoSwitch.Scene = null;
-        }
+        using var f = new Fixture(["A", "B", "C"], game: new GameOptions { Demo = "C" });
+        var calledWith = (string[]?)null;
+        f.Loader.Load(() => calledWith = [SceneManager.GetActiveScene().Name, .. f.OpenScenes()]);
+        Assert.True(f.Host.RunUntil(() => calledWith is not null, 20));
+        Assert.Equal(["C", "Boot", "C"], calledWith!);
     }
 
     [Theory]

@@ -4,7 +4,6 @@ using Kivo.Game.Tests.Units;
 
 namespace Kivo.Game.Tests.Buildings;
 
-[Collection(WorldCollection.Name)]
 public class BuildHospitalWorkTests
 {
     private static readonly RequirementFood Food = AnimalFixture.Need<RequirementFood>();
@@ -31,36 +30,30 @@ public class BuildHospitalWorkTests
     public void Needs_are_drawn_without_equal_neighbours_where_possible_and_end_with_the_sale(string label, Requirement?[] needs, int distinct)
     {
         using var host = TestHost.Create().BootEmpty();
-        var lines = new List<string>();
-        void OnLog(LogLevel level, string text) => lines.Add(text);
-        Log.MessageLogged += OnLog;
-        try
-        {
-            var sell = AnimalFixture.Need<RequirementSell>();
-            var hospital = new GameObject("Hospital").AddComponent<BuildHospitalWork>();
-            hospital._requirements = needs.ToList();
-            hospital._requirementSell = sell;
-            hospital._unitsSpawn.Add(AnimalFactory.Template(TypeAnimal.Cat).GetComponent<Unit>()!);
-            host.Step();
-            Assert.Equal(distinct < 2, lines.Any(l => l.Contains("different need")));
+        using var log = new LogCapture();
+        var sell = AnimalFixture.Need<RequirementSell>();
+        var hospital = new GameObject("Hospital").AddComponent<BuildHospitalWork>();
+        hospital._requirements = needs.ToList();
+        hospital._requirementSell = sell;
+        hospital._unitsSpawn.Add(AnimalFactory.Template(TypeAnimal.Cat).GetComponent<Unit>()!);
+        host.Step();
+        Assert.Equal(distinct < 2, log.Lines.Any(l => l.Text.Contains("different need")));
 
-            Requirement? previousLast = null;
-            for (var animal = 0; animal < 20; animal++)
+        Requirement? previousLast = null;
+        for (var animal = 0; animal < 20; animal++)
+        {
+            var list = hospital.GetRandomList();
+            Assert.Equal(distinct == 0 ? 1 : 6, list.Count);
+            Assert.Equal(RequirementTypeBuild.Shop, list[^1].typeBuild);
+            Assert.All(list, copy => Assert.DoesNotContain(copy, needs));
+            var kinds = list.Select(n => n.typeBuild).ToList();
+            if (distinct >= 2)
             {
-                var list = hospital.GetRandomList();
-                Assert.Equal(distinct == 0 ? 1 : 6, list.Count);
-                Assert.Equal(RequirementTypeBuild.Shop, list[^1].typeBuild);
-                Assert.All(list, copy => Assert.DoesNotContain(copy, needs));
-                var kinds = list.Select(n => n.typeBuild).ToList();
-                if (distinct >= 2)
-                {
-                    for (var i = 1; i < kinds.Count - 1; i++) Assert.NotEqual(kinds[i - 1], kinds[i]);
-                    if (previousLast is not null) Assert.NotEqual(previousLast.typeBuild, kinds[0]);
-                    previousLast = list[^2];
-                }
+                for (var i = 1; i < kinds.Count - 1; i++) Assert.NotEqual(kinds[i - 1], kinds[i]);
+                if (previousLast is not null) Assert.NotEqual(previousLast.typeBuild, kinds[0]);
+                previousLast = list[^2];
             }
         }
-        finally { Log.MessageLogged -= OnLog; }
     }
 
     [Theory]

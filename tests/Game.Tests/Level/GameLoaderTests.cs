@@ -10,7 +10,7 @@ public class GameLoaderTests
     private sealed class Fixture : IDisposable
     {
         public readonly HeadlessHost Host;
-        public readonly List<string> Errors = new();
+        private readonly LogCapture _log = new();
 
         public Fixture(string[] gameScenes, Action? beforeLoader = null, GameOptions? game = null)
         {
@@ -18,7 +18,6 @@ public class GameLoaderTests
             if (game is not null) options.Set(game);
             foreach (var name in new[] { "WQGameLoaderScene", "A", "B", "C" }) options.Scenes[name] = static () => { };
             Host = TestHost.Create(options).BootEmpty("Boot");
-            Log.MessageLogged += (level, text) => { if (level == LogLevel.Error) Errors.Add(text); };
             KivoSceneManager.Init();
             var asset = DataAsset.Create<KivoGameSettingsAsset>(KivoGameSettings.ResourceName);
             asset.gameScenes = gameScenes;
@@ -33,7 +32,13 @@ public class GameLoaderTests
 
         public string[] OpenScenes() => Enumerable.Range(0, SceneManager.SceneCount).Select(i => SceneManager.GetSceneAt(i).Name).ToArray();
 
-        public void Dispose() => Host.Dispose();
+        public string[] Errors => _log.Errors;
+
+        public void Dispose()
+        {
+            _log.Dispose();
+            Host.Dispose();
+        }
     }
 
     [Fact]

@@ -18,18 +18,17 @@ public static class Program
         {
             ResourcesFolder = Path.Combine(AppContext.BaseDirectory, "resources"),
             IsDebugBuild = System.Diagnostics.Debugger.IsAttached || game.Debug,
-            // Saves, preferences and the log go to --data-dir, else the user's data folder.
-            DataFolder = DataFolder.Prepare(game.DataDir),
             FirstScene = game.Scene ?? FirstScene,
         }.Set(game);
         options.Assemblies.Add(typeof(Kivo.Core.KivoGameSettingsAsset).Assembly);
         options.Assemblies.Add(typeof(Program).Assembly);
-
         if (game.Demo is { } demo && !SceneNamed(demo, options, out var scenes))
         {
             Console.Error.WriteLine($"No scene is named '{demo}' (option {DemoSwitch.Switch}); scenes: {string.Join(", ", scenes.Names.Order(StringComparer.Ordinal))}.");
             return GameCommandLine.MistakeExitCode;
         }
+        // Saves, preferences and the log go to --data-dir, else the user's data folder.
+        options.DataFolder = DataFolder.Prepare(game.DataDir);
         return new RaylibHost(new HostOptions
         {
             Frames = game.Frames,

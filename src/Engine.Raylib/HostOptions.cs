@@ -5,7 +5,6 @@ public sealed class HostOptions
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
-    private const int SmallestSide = 64;
 
     /// <summary>Stop after this many frames (0 runs until the window closes).</summary>
     public int Frames { get; set; }
@@ -18,13 +17,4 @@ public sealed class HostOptions
     public int Height { get; set; } = DefaultHeight;
 
     public string Title { get; set; } = "Kivo";
-
-    /// <summary>Takes the host's options from the command line: frames, screenshot, width and height.</summary>
-    public static HostOptions From(CommandLine line) => new()
-    {
-        Frames = line.GetNumber(CommandLine.Frames, 0),
-        ScreenshotPath = line.Get(CommandLine.Screenshot),
-        Width = Math.Max(SmallestSide, line.GetNumber(CommandLine.Width, DefaultWidth)),
-        Height = Math.Max(SmallestSide, line.GetNumber(CommandLine.Height, DefaultHeight)),
-    };
 }

@@ -8,34 +8,34 @@ public static class Program
     /// <summary>The framework's first scene; --scene NAME opens another (KivoDemo: the demo street).</summary>
     private const string FirstScene = BootScene.Name;
 
-    /// <summary>Runs as a debug build without a debugger: the loader's debug lines and the frame-rate console.</summary>
-    public const string DebugSwitch = "--debug";
+    /// <summary>The window's smallest side, whatever size was asked for.</summary>
+    private const int SmallestSide = 64;
 
     public static int Main(string[] args)
     {
-        var line = CommandLine.Parse(args, [PlayerPositionLog.Switch, FinishLevelSwitch.Switch, DebugSwitch], [DemoSwitch.Switch]);
-        foreach (var error in line.Errors) Console.Error.WriteLine(error);
-        DemoSwitch.Read(line);
-        PlayerPositionLog.SwitchedOn = line.Has(PlayerPositionLog.Switch);
-        FinishLevelSwitch.SwitchedOn = line.Has(FinishLevelSwitch.Switch);
+        if (!GameCommandLine.TryRead(args, Console.Out, Console.Error, out var game, out var exitCode)) return exitCode;
         var options = new WorldOptions
         {
             ResourcesFolder = Path.Combine(AppContext.BaseDirectory, "resources"),
-            IsDebugBuild = System.Diagnostics.Debugger.IsAttached || line.Has(DebugSwitch),
-        };
-        // Saves, preferences and the log go to --data-dir, else the user's data folder.
-        options.DataFolder = DataFolder.Prepare(line.Get(CommandLine.DataDir));
+            IsDebugBuild = System.Diagnostics.Debugger.IsAttached || game.Debug,
+            FirstScene = game.Scene ?? FirstScene,
+        }.Set(game);
         options.Assemblies.Add(typeof(Kivo.Core.KivoGameSettingsAsset).Assembly);
         options.Assemblies.Add(typeof(Program).Assembly);
-
-        options.Scenes[DemoScene.Name] = DemoScene.Build;
-        if (DemoSwitch.Scene is { } demo && !SceneNamed(demo, options, out var scenes))
+        if (game.Demo is { } demo && !SceneNamed(demo, options, out var scenes))
         {
             Console.Error.WriteLine($"No scene is named '{demo}' (option {DemoSwitch.Switch}); scenes: {string.Join(", ", scenes.Names.Order(StringComparer.Ordinal))}.");
-            return 2;
+            return GameCommandLine.MistakeExitCode;
         }
-        options.FirstScene = line.Get(CommandLine.Scene) ?? FirstScene;
-        return new RaylibHost(HostOptions.From(line)).Run(options);
+        // Saves, preferences and the log go to --data-dir, else the user's data folder.
+        options.DataFolder = DataFolder.Prepare(game.DataDir);
+        return new RaylibHost(new HostOptions
+        {
+            Frames = game.Frames,
+            ScreenshotPath = game.ScreenshotPath,
+            Width = Math.Max(SmallestSide, game.Width ?? HostOptions.DefaultWidth),
+            Height = Math.Max(SmallestSide, game.Height ?? HostOptions.DefaultHeight),
+        }).Run(options);
     }
 
     /// <summary>Whether the assemblies build the scene; scanned only when a scene is asked for by name.</summary>

@@ -10,7 +10,7 @@ public static class DataFolder
     public const string LogFileName = "kivo.log";
     public const string PreviousLogFileName = "kivo.previous.log";
 
-    /// <param name="chosen">The folder the user named (the <see cref="CommandLine.DataDir"/> option), if any.</param>
+    /// <param name="chosen">The folder the user named ("--data-dir"), if any.</param>
     public static string Resolve(string? chosen)
         => Resolve(chosen, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), AppContext.BaseDirectory);
 

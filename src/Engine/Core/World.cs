@@ -88,6 +88,8 @@ public sealed partial class World
 
     public TimeProvider TimeProvider => _options.TimeProvider;
 
+    public WorldOptions Options => _options;
+
     /// <summary>Objects kept across scene unloads (not counted among the open scenes).</summary>
     public Scene PersistentScene { get; } = new("DontDestroyOnLoad", "", -1) { IsLoaded = true };
 

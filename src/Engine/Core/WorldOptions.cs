@@ -30,4 +30,16 @@ public sealed class WorldOptions
 
     /// <summary>Most fixed steps run in one frame; the rest of a long frame is dropped.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;
+
+    private readonly Dictionary<Type, object> _extras = new();
+
+    /// <summary>Carries the executable's own options (one value per type) to the code the world runs.</summary>
+    public WorldOptions Set<T>(T value) where T : class
+    {
+        _extras[typeof(T)] = value;
+        return this;
+    }
+
+    /// <summary>The value set for <typeparamref name="T"/>, or null when none was.</summary>
+    public T? Get<T>() where T : class => _extras.TryGetValue(typeof(T), out var value) ? (T)value : null;
 }

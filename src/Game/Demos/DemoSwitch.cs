@@ -10,9 +10,6 @@ public static class DemoSwitch
 {
     public const string Switch = "--demo";
 
-    /// <summary>Set by the program before the first scene loads; null plays the game.</summary>
-    public static string? Scene { get; set; }
-
-    /// <summary>Takes the scene from the command line (which knows the switch as one of the game's options).</summary>
-    public static void Read(CommandLine line) => Scene = line.Get(Switch);
+    /// <summary>The scene the running world was started to show; null plays the game.</summary>
+    public static string? Scene => GameOptions.Current.Demo;
 }

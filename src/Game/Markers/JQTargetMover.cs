@@ -5,10 +5,12 @@ namespace Kivo.Game;
 /// <summary>A register of the level's path-finding agents. One per level, like the radar.</summary>
 public sealed class JQTargetMover : Behaviour
 {
-    public static JQTargetMover? Instance { get; private set; }
-
-    /// <summary>Forgets the last world's state; run at every boot (see the assembly's static resets).</summary>
-    internal static void ResetStatics() => Instance = null;
+    /// <summary>The world's first one; kept in the world, so each world has its own.</summary>
+    public static JQTargetMover? Instance
+    {
+        get => World.StateOf<JQTargetMoverState>().Instance;
+        private set => World.StateOf<JQTargetMoverState>().Instance = value;
+    }
 
     [NonSerialized] public List<NavAgent> _ais = new();
 
@@ -25,4 +27,10 @@ public sealed class JQTargetMover : Behaviour
         }
         Instance = this;
     }
+}
+
+/// <summary>What <see cref="JQTargetMover"/>'s static stands for, one per world.</summary>
+internal sealed class JQTargetMoverState
+{
+    public JQTargetMover? Instance;
 }

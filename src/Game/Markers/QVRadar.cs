@@ -9,10 +9,12 @@ namespace Kivo.Game;
 /// </summary>
 public sealed class QVRadar : Behaviour
 {
-    public static QVRadar? Instance { get; private set; }
-
-    /// <summary>Forgets the last world's state; run at every boot (see the assembly's static resets).</summary>
-    internal static void ResetStatics() => Instance = null;
+    /// <summary>The world's first one; kept in the world, so each world has its own.</summary>
+    public static QVRadar? Instance
+    {
+        get => World.StateOf<QVRadarState>().Instance;
+        private set => World.StateOf<QVRadarState>().Instance = value;
+    }
 
     public TargetUI? _targetUI;
 
@@ -45,4 +47,10 @@ public sealed class QVRadar : Behaviour
         }
         Instance = this;
     }
+}
+
+/// <summary>What <see cref="QVRadar"/>'s static stands for, one per world.</summary>
+internal sealed class QVRadarState
+{
+    public QVRadar? Instance;
 }

@@ -10,8 +10,8 @@ public sealed class FinishLevelSwitch : Behaviour
 {
     public const string Switch = "--finish-level";
 
-    /// <summary>Set by the program before the first scene loads.</summary>
-    public static bool SwitchedOn { get; set; }
+    /// <summary>Whether the running world was started with the switch.</summary>
+    public static bool SwitchedOn => GameOptions.Current.FinishLevel;
 
     [NonSerialized] private float _played;
     [NonSerialized] private bool _done;

@@ -15,8 +15,8 @@ public sealed class PlayerPositionLog : Behaviour
 
     public const string LinePrefix = "Player position ";
 
-    /// <summary>Set by the program before the first scene loads.</summary>
-    public static bool SwitchedOn { get; set; }
+    /// <summary>Whether the running world was started with the switch.</summary>
+    public static bool SwitchedOn => GameOptions.Current.LogPlayer;
 
     private const int EveryFrames = 30;
 

@@ -18,7 +18,6 @@ public sealed class ModuleDemosStartupTests : IDisposable
     public void Dispose()
     {
         Log.MessageLogged -= OnLog;
-        DemoSwitch.Scene = null;
         _host.Dispose();
     }
 
@@ -29,7 +28,7 @@ public sealed class ModuleDemosStartupTests : IDisposable
 
     private void Open(string demo)
     {
-        DemoSwitch.Scene = demo;
+        _host.Options.Set(new GameOptions { Demo = demo });
         _host.Boot(BootScene.Name, typeof(KivoGameCore).Assembly, typeof(BootScene).Assembly);
         Assert.True(_host.RunUntil(() => KivoSingleton<KivoGameSettings>.HasInstance && KivoSingleton<KivoGameSettings>.Instance.splashScreenLoaded, 10));
         Assert.True(_host.RunUntil(() => SceneManager.GetSceneByName(KivoGameSettingsAsset.SplashScreenSceneName) is null, 600));

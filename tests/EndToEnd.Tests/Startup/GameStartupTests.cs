@@ -58,24 +58,17 @@ public sealed class GameStartupTests : IDisposable
     [Fact]
     public void The_demo_switch_opens_the_daily_rewards_demo_after_the_normal_start_up()
     {
-        DemoSwitch.Scene = DailyRewardsDemoScene.Name;
-        try
-        {
-            _host.Boot(BootScene.Name, typeof(KivoGameCore).Assembly, typeof(BootScene).Assembly);
+        _host.Options.Set(new GameOptions { Demo = DailyRewardsDemoScene.Name });
+        _host.Boot(BootScene.Name, typeof(KivoGameCore).Assembly, typeof(BootScene).Assembly);
 
-            Assert.True(_host.RunUntil(() => KivoSingleton<KivoGameSettings>.HasInstance && KivoSingleton<KivoGameSettings>.Instance.splashScreenLoaded, 10));
-            Assert.True(_host.RunUntil(() => SceneManager.GetSceneByName(KivoGameSettingsAsset.SplashScreenSceneName) is null, 600));
-            Assert.Equal(DailyRewardsDemoScene.Name, SceneManager.GetActiveScene().Name);
-            var asset = KivoSingleton<KivoGameSettings>.Instance.kivoGameSettingsAsset!;
-            Assert.All(asset.gameScenes!, level => Assert.Null(SceneManager.GetSceneByName(level)));
-            var cards = EngineObject.FindObjectsByType<DailyRewardDayCard>().OrderBy(c => c.day).Select(c => c.State).ToArray();
-            Assert.Equal(DailyRewardCardState.Ready, cards[0]);
-            Assert.Equal(Enumerable.Repeat(DailyRewardCardState.Locked, 6), cards[1..]);
-            lock (_log) Assert.DoesNotContain(_log, l => l.Level is LogLevel.Error or LogLevel.Exception);
-        }
-        finally
-        {
-            DemoSwitch.Scene = null;
-        }
+        Assert.True(_host.RunUntil(() => KivoSingleton<KivoGameSettings>.HasInstance && KivoSingleton<KivoGameSettings>.Instance.splashScreenLoaded, 10));
+        Assert.True(_host.RunUntil(() => SceneManager.GetSceneByName(KivoGameSettingsAsset.SplashScreenSceneName) is null, 600));
+        Assert.Equal(DailyRewardsDemoScene.Name, SceneManager.GetActiveScene().Name);
+        var asset = KivoSingleton<KivoGameSettings>.Instance.kivoGameSettingsAsset!;
+        Assert.All(asset.gameScenes!, level => Assert.Null(SceneManager.GetSceneByName(level)));
+        var cards = EngineObject.FindObjectsByType<DailyRewardDayCard>().OrderBy(c => c.day).Select(c => c.State).ToArray();
+        Assert.Equal(DailyRewardCardState.Ready, cards[0]);
+        Assert.Equal(Enumerable.Repeat(DailyRewardCardState.Locked, 6), cards[1..]);
+        lock (_log) Assert.DoesNotContain(_log, l => l.Level is LogLevel.Error or LogLevel.Exception);
     }
 }

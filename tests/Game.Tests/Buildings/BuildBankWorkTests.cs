@@ -2,7 +2,6 @@ using Kivo.Engine;
 
 namespace Kivo.Game.Tests.Buildings;
 
-[Collection(WorldCollection.Name)]
 public class BuildBankWorkTests
 {
     [Fact]

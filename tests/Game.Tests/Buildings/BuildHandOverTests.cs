@@ -2,7 +2,6 @@ using Kivo.Engine;
 
 namespace Kivo.Game.Tests.Buildings;
 
-[Collection(WorldCollection.Name)]
 public class BuildHandOverTests
 {
     /// <summary>
@@ -84,19 +83,13 @@ public class BuildHandOverTests
     public void A_building_without_a_panel_says_so_and_still_counts_its_animals()
     {
         using var host = TestHost.Create().BootEmpty();
-        var lines = new List<string>();
-        void OnLog(LogLevel level, string text) => lines.Add(text);
-        Log.MessageLogged += OnLog;
-        try
-        {
-            var build = new GameObject("Bare").AddComponent<Build>();
-            host.Step();
-            Assert.Contains(lines, l => l.Contains(Build.MissingUiMessage) && l.Contains("Bare"));
-            build.CurrentSize = 99;
-            Assert.Equal(build.MaxSize, build.CurrentSize);
-            build.CurrentSize = -4;
-            Assert.Equal(0, build.CurrentSize);
-        }
-        finally { Log.MessageLogged -= OnLog; }
+        using var log = new LogCapture();
+        var build = new GameObject("Bare").AddComponent<Build>();
+        host.Step();
+        Assert.Contains(log.Lines, l => l.Text.Contains(Build.MissingUiMessage) && l.Text.Contains("Bare"));
+        build.CurrentSize = 99;
+        Assert.Equal(build.MaxSize, build.CurrentSize);
+        build.CurrentSize = -4;
+        Assert.Equal(0, build.CurrentSize);
     }
 }

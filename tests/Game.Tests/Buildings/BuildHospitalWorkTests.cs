@@ -4,7 +4,6 @@ using Kivo.Game.Tests.Units;
 
 namespace Kivo.Game.Tests.Buildings;
 
-[Collection(WorldCollection.Name)]
 public class BuildHospitalWorkTests
 {
     private const RequirementTypeBuild Food = RequirementTypeBuild.Food;
@@ -34,36 +33,30 @@ public class BuildHospitalWorkTests
         using var host = TestHost.Create().BootEmpty();
         var made = kinds.Distinct().Where(k => k is not null).ToDictionary(k => k!.Value, k => AnimalFixture.NeedFor(k!.Value));
         var needs = kinds.Select(k => k is { } kind ? made[kind] : null).ToArray();
-        var lines = new List<string>();
-        void OnLog(LogLevel level, string text) => lines.Add(text);
-        Log.MessageLogged += OnLog;
-        try
-        {
-            var sell = AnimalFixture.Need<RequirementSell>();
-            var hospital = new GameObject("Hospital").AddComponent<BuildHospitalWork>();
-            hospital._requirements = needs.ToList();
-            hospital._requirementSell = sell;
-            hospital._unitsSpawn.Add(AnimalFactory.Template(TypeAnimal.Cat).GetComponent<Unit>()!);
-            host.Step();
-            Assert.Equal(distinct < 2, lines.Any(l => l.Contains("different need")));
+        using var log = new LogCapture();
+        var sell = AnimalFixture.Need<RequirementSell>();
+        var hospital = new GameObject("Hospital").AddComponent<BuildHospitalWork>();
+        hospital._requirements = needs.ToList();
+        hospital._requirementSell = sell;
+        hospital._unitsSpawn.Add(AnimalFactory.Template(TypeAnimal.Cat).GetComponent<Unit>()!);
+        host.Step();
+        Assert.Equal(distinct < 2, log.Lines.Any(l => l.Text.Contains("different need")));
 
-            Requirement? previousLast = null;
-            for (var animal = 0; animal < 20; animal++)
+        Requirement? previousLast = null;
+        for (var animal = 0; animal < 20; animal++)
+        {
+            var list = hospital.GetRandomList();
+            Assert.Equal(distinct == 0 ? 1 : 6, list.Count);
+            Assert.Equal(RequirementTypeBuild.Shop, list[^1].typeBuild);
+            Assert.All(list, copy => Assert.DoesNotContain(copy, needs));
+            var drawn = list.Select(n => n.typeBuild).ToList();
+            if (distinct >= 2)
             {
-                var list = hospital.GetRandomList();
-                Assert.Equal(distinct == 0 ? 1 : 6, list.Count);
-                Assert.Equal(RequirementTypeBuild.Shop, list[^1].typeBuild);
-                Assert.All(list, copy => Assert.DoesNotContain(copy, needs));
-                var drawn = list.Select(n => n.typeBuild).ToList();
-                if (distinct >= 2)
-                {
-                    for (var i = 1; i < drawn.Count - 1; i++) Assert.NotEqual(drawn[i - 1], drawn[i]);
-                    if (previousLast is not null) Assert.NotEqual(previousLast.typeBuild, drawn[0]);
-                    previousLast = list[^2];
-                }
+                for (var i = 1; i < drawn.Count - 1; i++) Assert.NotEqual(drawn[i - 1], drawn[i]);
+                if (previousLast is not null) Assert.NotEqual(previousLast.typeBuild, drawn[0]);
+                previousLast = list[^2];
             }
         }
-        finally { Log.MessageLogged -= OnLog; }
     }
 
     [Theory]

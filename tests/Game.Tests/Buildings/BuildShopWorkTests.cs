@@ -3,7 +3,6 @@ using Kivo.Engine;
 
 namespace Kivo.Game.Tests.Buildings;
 
-[Collection(WorldCollection.Name)]
 public class BuildShopWorkTests
 {
     [Theory]

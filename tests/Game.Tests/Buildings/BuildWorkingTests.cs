@@ -1,6 +1,5 @@
 namespace Kivo.Game.Tests.Buildings;
 
-[Collection(WorldCollection.Name)]
 public class BuildWorkingTests
 {
     /// <summary>The icon shows the animal at once; the countdown starts a second later and runs the job time.</summary>

@@ -3,7 +3,6 @@ using Kivo.Engine;
 namespace Kivo.Game.Tests.Buildings;
 
 /// <summary>Each kind's timings come from its settings file; a damaged file still gives a working building of that kind.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class BuildingSettingsAssetsTests
 {
     public static TheoryData<RequirementTypeBuild> Kinds()

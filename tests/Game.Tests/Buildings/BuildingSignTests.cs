@@ -3,7 +3,6 @@ using Kivo.Engine;
 namespace Kivo.Game.Tests.Buildings;
 
 /// <summary>Every building names its kind on a plate over its panel, and the panel shows all the level's places without a visit.</summary>
-[Collection(WorldCollection.Name)]
 public class BuildingSignTests
 {
     private static HeadlessHost BootLevel()

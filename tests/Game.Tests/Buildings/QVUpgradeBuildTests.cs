@@ -1,6 +1,5 @@
 namespace Kivo.Game.Tests.Buildings;
 
-[Collection(WorldCollection.Name)]
 public class QVUpgradeBuildTests
 {
     private const float Delay = 0.5f;

@@ -3,7 +3,6 @@ using Kivo.Engine;
 
 namespace Kivo.Game.Tests.Counters;
 
-[Collection(WorldCollection.Name)]
 public class QVShowUiIntTests
 {
     private static QVShowUiInt Counter(QVGameData data, TypeShowUiInt format, TypeUpdateValue kind, string suffix = "")

@@ -2,7 +2,6 @@ using Kivo.Engine;
 
 namespace Kivo.Game.Tests.Effects;
 
-[Collection(WorldCollection.Name)]
 public class KivoParticleUiTests
 {
     [Fact]

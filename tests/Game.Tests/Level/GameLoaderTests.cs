@@ -10,14 +10,14 @@ public class GameLoaderTests
     private sealed class Fixture : IDisposable
     {
         public readonly HeadlessHost Host;
-        public readonly List<string> Errors = new();
+        private readonly LogCapture _log = new();
 
-        public Fixture(string[] gameScenes, Action? beforeLoader = null)
+        public Fixture(string[] gameScenes, Action? beforeLoader = null, GameOptions? game = null)
         {
             var options = new WorldOptions();
+            if (game is not null) options.Set(game);
             foreach (var name in new[] { "WQGameLoaderScene", "A", "B", "C" }) options.Scenes[name] = static () => { };
             Host = TestHost.Create(options).BootEmpty("Boot");
-            Log.MessageLogged += (level, text) => { if (level == LogLevel.Error) Errors.Add(text); };
             KivoSceneManager.Init();
             var asset = DataAsset.Create<KivoGameSettingsAsset>(KivoGameSettings.ResourceName);
             asset.gameScenes = gameScenes;
@@ -32,7 +32,13 @@ public class GameLoaderTests
 
         public string[] OpenScenes() => Enumerable.Range(0, SceneManager.SceneCount).Select(i => SceneManager.GetSceneAt(i).Name).ToArray();
 
-        public void Dispose() => Host.Dispose();
+        public string[] Errors => _log.Errors;
+
+        public void Dispose()
+        {
+            _log.Dispose();
+            Host.Dispose();
+        }
     }
 
     [Fact]
@@ -50,19 +56,11 @@ public class GameLoaderTests
     [Fact]
     public void With_the_demo_switch_the_hand_off_opens_the_demo_instead_of_the_level_and_calls_back()
     {
-        using var f = new Fixture(["A", "B", "C"]);
-        DemoSwitch.Scene = "C";
-        try
-        {
-            var calledWith = (string[]?)null;
-            f.Loader.Load(() => calledWith = [SceneManager.GetActiveScene().Name, .. f.OpenScenes()]);
-            Assert.True(f.Host.RunUntil(() => calledWith is not null, 20));
-            Assert.Equal(["C", "Boot", "C"], calledWith!);
-        }
-        finally
-        {
-            DemoSwitch.Scene = null;
-        }
+        using var f = new Fixture(["A", "B", "C"], game: new GameOptions { Demo = "C" });
+        var calledWith = (string[]?)null;
+        f.Loader.Load(() => calledWith = [SceneManager.GetActiveScene().Name, .. f.OpenScenes()]);
+        Assert.True(f.Host.RunUntil(() => calledWith is not null, 20));
+        Assert.Equal(["C", "Boot", "C"], calledWith!);
     }
 
     [Theory]

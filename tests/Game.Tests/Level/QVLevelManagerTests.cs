@@ -163,14 +163,13 @@ public class QVLevelManagerTests
     public void A_stored_level_below_1_is_played_as_level_1_with_a_logged_error(int stored)
     {
         using var host = TestHost.Create().BootEmpty();
-        var errors = new List<string>();
-        Log.MessageLogged += (level, text) => { if (level == LogLevel.Error) errors.Add(text); };
+        using var log = new LogCapture();
         SaveData.SetInt("QV_GameLevelId", stored);
         var f = new LevelFixture();
         host.Step();
         Assert.Equal(1, f.Level.CurrentLevel);
         Assert.Equal((3, 2), (f.Record.maxCountDog, f.Record.maxCountCat));
-        Assert.Contains(errors, e => e.Contains("QV_GameLevelId"));
+        Assert.Contains(log.Errors, e => e.Contains("QV_GameLevelId"));
     }
 
     [Theory]
@@ -180,14 +179,13 @@ public class QVLevelManagerTests
     public void A_stored_count_below_0_counts_from_0_with_a_logged_error(string key, int stored, string catText, string dogText)
     {
         using var host = TestHost.Create().BootEmpty();
-        var errors = new List<string>();
-        Log.MessageLogged += (level, text) => { if (level == LogLevel.Error) errors.Add(text); };
+        using var log = new LogCapture();
         SaveData.SetInt(key, stored);
         var f = new LevelFixture();
         host.Step();
         Assert.Equal((0, 0), (f.Record.countCat, f.Record.countDog));
         Assert.Equal((catText, dogText), (f.CountCat.Value, f.CountDog.Value));
-        Assert.Contains(key, Assert.Single(errors));
+        Assert.Contains(key, Assert.Single(log.Errors));
     }
 
     [Fact]

@@ -3,7 +3,6 @@ using Kivo.Engine;
 
 namespace Kivo.Game.Tests.Markers;
 
-[Collection(WorldCollection.Name)]
 public class QVLockAtCameraTests
 {
     [Fact]

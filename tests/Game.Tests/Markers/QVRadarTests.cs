@@ -4,7 +4,6 @@ using Kivo.Game.Tests.Buildings;
 
 namespace Kivo.Game.Tests.Markers;
 
-[Collection(WorldCollection.Name)]
 public class QVRadarTests
 {
     private static (QVRadar radar, TargetUI marker, Build food, Build shop) Level()

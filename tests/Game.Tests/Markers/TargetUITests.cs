@@ -3,7 +3,6 @@ using Kivo.Engine;
 
 namespace Kivo.Game.Tests.Markers;
 
-[Collection(WorldCollection.Name)]
 public class TargetUITests
 {
     // Canvas 1080x1920 (the default 720x1280 screen through the 1080x1920 reference), marker 50 wide,

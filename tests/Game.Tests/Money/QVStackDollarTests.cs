@@ -4,7 +4,6 @@ using Kivo.Game.Tests.Buildings;
 
 namespace Kivo.Game.Tests.Money;
 
-[Collection(WorldCollection.Name)]
 public class QVStackDollarTests
 {
     private static QVDollarObject LyingBill(Vector3 at) =>

@@ -3,7 +3,6 @@ using Kivo.Game.Tests.Buildings;
 
 namespace Kivo.Game.Tests.Money;
 
-[Collection(WorldCollection.Name)]
 public class QVUIPriceBuildTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Kivo.Engine;
 
 namespace Kivo.Game.Tests.Overlay;
 
-[Collection(WorldCollection.Name)]
 public class KivoFXUiTests
 {
     private static readonly string[] PositiveEmojis = ["Happy", "Love"];
@@ -23,18 +22,12 @@ public class KivoFXUiTests
     public void Without_its_asset_the_overlay_reports_it_stays_uninitialised_and_shows_nothing()
     {
         using var host = TestHost.Create().BootEmpty();
-        var errors = new List<string>();
-        void OnLog(LogLevel level, string text) { if (level == LogLevel.Error) errors.Add(text); }
-        Log.MessageLogged += OnLog;
-        try
-        {
-            var fx = new KivoFXUi();
-            Assert.False(fx.IsInit);
-            fx.ShowEmojis(KivoFXUi.TypeEmojis.Positive);
-            Assert.Null(fx.CurrentEmoji);
-            Assert.Contains("KivoFxUi: KivoFxUi Not Loaded == null", errors);
-        }
-        finally { Log.MessageLogged -= OnLog; }
+        using var log = new LogCapture();
+        var fx = new KivoFXUi();
+        Assert.False(fx.IsInit);
+        fx.ShowEmojis(KivoFXUi.TypeEmojis.Positive);
+        Assert.Null(fx.CurrentEmoji);
+        Assert.Contains("KivoFxUi: KivoFxUi Not Loaded == null", log.Errors);
     }
 
     [Fact]

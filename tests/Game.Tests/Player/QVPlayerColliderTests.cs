@@ -3,7 +3,6 @@ using Kivo.Game.Tests.Units;
 
 namespace Kivo.Game.Tests.Player;
 
-[Collection(WorldCollection.Name)]
 public sealed class QVPlayerColliderTests
 {
     [Theory]

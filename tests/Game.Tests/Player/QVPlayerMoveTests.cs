@@ -3,7 +3,6 @@ using Kivo.Engine;
 
 namespace Kivo.Game.Tests.Player;
 
-[Collection(WorldCollection.Name)]
 public sealed class QVPlayerMoveTests
 {
     public static TheoryData<string, float, float, bool, bool, MoveStateUnit, float, float> Sticks => new()

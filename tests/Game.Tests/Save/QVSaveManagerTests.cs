@@ -4,7 +4,6 @@ using Kivo.Engine;
 
 namespace Kivo.Game.Tests.Save;
 
-[Collection(WorldCollection.Name)]
 public class QVSaveManagerTests
 {
     private sealed class Fixture
@@ -171,14 +170,13 @@ public class QVSaveManagerTests
     public void A_stored_level_without_a_model_is_clamped_with_a_logged_error(int stored, int expected)
     {
         using var host = TestHost.Create().BootEmpty();
-        var errors = new List<string>();
-        Log.MessageLogged += (level, text) => { if (level == LogLevel.Error) errors.Add(text); };
+        using var log = new LogCapture();
         SaveData.SetInt("QV_Build_0", stored);
         var f = new Fixture(buildings: 1, levelsPerBuilding: 4);
         host.RunFrames(3);
         Assert.Equal(expected, f.Builds[0].Level);
         Assert.Equal([expected], f.ActiveModels(f.Builds[0]));
-        var error = Assert.Single(errors);
+        var error = Assert.Single(log.Errors);
         Assert.Contains("SaveManager", error);
         Assert.Contains("QV_Build_0", error);
     }
@@ -212,13 +210,12 @@ public class QVSaveManagerTests
     public void A_stored_position_that_is_no_place_starts_the_player_at_the_default_place_with_a_logged_error(Vector3 stored)
     {
         using var host = TestHost.Create().BootEmpty();
-        var errors = new List<string>();
-        Log.MessageLogged += (level, text) => { if (level == LogLevel.Error) errors.Add(text); };
+        using var log = new LogCapture();
         SaveData.SetVector3("QV_PlayerPosition", stored);
         var f = new Fixture();
         host.Step();
         Assert.Equal(new Vector3(12.37f, 0.5f, 2.37f), f.Player.Transform.Position);
-        Assert.Contains("QV_PlayerPosition", Assert.Single(errors));
+        Assert.Contains("QV_PlayerPosition", Assert.Single(log.Errors));
     }
 
     [Theory]
@@ -226,8 +223,7 @@ public class QVSaveManagerTests
     public void A_player_position_that_is_no_place_is_not_saved_over_the_last_good_one(Vector3 broken)
     {
         using var host = TestHost.Create().BootEmpty();
-        var errors = new List<string>();
-        Log.MessageLogged += (level, text) => { if (level == LogLevel.Error) errors.Add(text); };
+        using var log = new LogCapture();
         var good = new Vector3(3f, 0.5f, -4f);
         SaveData.SetVector3("QV_PlayerPosition", good);
         var f = new Fixture();
@@ -237,6 +233,6 @@ public class QVSaveManagerTests
         host.World.Pause(true);
         Assert.Equal(good, SaveData.GetVector3("QV_PlayerPosition", default));
         Assert.Equal(1, SaveData.GetInt("QV_Build_0", -1));
-        Assert.Single(errors);
+        Assert.Single(log.Errors);
     }
 }

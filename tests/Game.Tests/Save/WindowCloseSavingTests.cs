@@ -5,7 +5,6 @@ using Kivo.Engine.Packages;
 namespace Kivo.Game.Tests.Save;
 
 /// <summary>Closing the desktop window ends the world through Shutdown, which must pause before it quits.</summary>
-[Collection(WorldCollection.Name)]
 public class WindowCloseSavingTests
 {
     private sealed class HookRecorder : Behaviour

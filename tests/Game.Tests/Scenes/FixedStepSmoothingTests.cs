@@ -3,7 +3,6 @@ using Kivo.Engine;
 
 namespace Kivo.Game.Tests.Scenes;
 
-[Collection(WorldCollection.Name)]
 public class FixedStepSmoothingTests
 {
     [Theory]

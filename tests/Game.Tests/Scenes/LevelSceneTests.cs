@@ -4,7 +4,6 @@ using Kivo.Engine.Packages;
 
 namespace Kivo.Game.Tests.Scenes;
 
-[Collection(WorldCollection.Name)]
 public class LevelSceneTests
 {
     private static HeadlessHost BootLevel()

@@ -3,7 +3,6 @@ using Kivo.Engine;
 
 namespace Kivo.Game.Tests.Squad;
 
-[Collection(WorldCollection.Name)]
 public sealed class QVSquadPlayerTests
 {
     [Fact]
@@ -54,23 +53,17 @@ public sealed class QVSquadPlayerTests
     {
         using var host = TestHost.Create().BootEmpty();
         using var f = new SquadFixture();
-        var errors = new List<string>();
-        void OnLog(LogLevel level, string text)
-        {
-            if (level == LogLevel.Error) errors.Add(text);
-        }
         using var animal = new Units.AnimalFixture();
         var stray = animal.Animal;
         stray.Init([]);
-        Log.MessageLogged += OnLog;
-        try { f.Squad.AddUnit(stray); }
-        finally { Log.MessageLogged -= OnLog; }
+        using var log = new LogCapture();
+        f.Squad.AddUnit(stray);
 
         Assert.Empty(f.Squad.Units);
         Assert.Equal(0, f.Data.CountPets);
         Assert.Empty(f.Squad.Icons);
         Assert.Equal(UnitState.Homeless, stray.CurrentUnitState);
-        Assert.Contains(errors, e => e.Contains("no current need", StringComparison.Ordinal));
+        Assert.Contains(log.Errors, e => e.Contains("no current need", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -12,12 +12,11 @@ namespace Kivo.Game.Tests.Ui;
 public sealed class FrameworkWindowsTests : IDisposable
 {
     private readonly HeadlessHost _host;
-    private readonly List<string> _errors = new();
+    private readonly LogCapture _log = new();
 
     public FrameworkWindowsTests()
     {
         _host = TestHost.Create().Boot(GameTuning.LevelSceneName, typeof(LevelScene).Assembly);
-        Log.MessageLogged += OnLog;
         Screen.Width = 1080;
         Screen.Height = 1920;
         // The shipped settings name templates of the framework's own start-up, which this level-only boot leaves out.
@@ -33,13 +32,8 @@ public sealed class FrameworkWindowsTests : IDisposable
 
     public void Dispose()
     {
-        Log.MessageLogged -= OnLog;
+        _log.Dispose();
         _host.Dispose();
-    }
-
-    private void OnLog(LogLevel level, string text)
-    {
-        if (level is LogLevel.Error or LogLevel.Exception) _errors.Add(text);
     }
 
     private static KivoUiManager Manager => KivoSingleton<KivoUiManager>.Instance;
@@ -95,7 +89,7 @@ public sealed class FrameworkWindowsTests : IDisposable
 
         Click(Element<Button>("Close"));
         Assert.False(Window("Settings").ActiveInHierarchy);
-        Assert.True(_errors.Count == 0, string.Join("\n", _errors));
+        Assert.True(_log.Errors.Length == 0, string.Join("\n", _log.Errors));
     }
 
     [Fact]

@@ -8,7 +8,7 @@ internal sealed class AnimalFixture : IDisposable
 {
     public readonly QVAnimal Animal;
     public readonly List<UnitState> States = new();
-    public readonly List<string> Lines = new();
+    private readonly LogCapture _log = new();
     public int Joined;
 
     public AnimalFixture(TypeAnimal kind = TypeAnimal.Cat)
@@ -16,8 +16,9 @@ internal sealed class AnimalFixture : IDisposable
         Animal = EngineObject.Instantiate(AnimalFactory.Template(kind)).GetComponent<QVAnimal>()!;
         Animal.handleUpdateUnitState.AddListener(States.Add);
         Animal.handleJoiningSquat.AddListener(_ => Joined++);
-        Log.MessageLogged += OnLog;
     }
+
+    public IEnumerable<string> Lines => _log.Lines.Select(l => l.Text);
 
     public QVUnitUi Panel => Animal._unitUi!;
 
@@ -65,7 +66,7 @@ internal sealed class AnimalFixture : IDisposable
     public void Clear()
     {
         States.Clear();
-        Lines.Clear();
+        _log.Clear();
     }
 
     /// <summary>Hands the animal to a building, finishes its current need there and lets it out, as a working building does.</summary>
@@ -78,7 +79,5 @@ internal sealed class AnimalFixture : IDisposable
         Animal.ExitBuild(new GameObject("Exit").Transform);
     }
 
-    private void OnLog(LogLevel level, string text) => Lines.Add(text);
-
-    public void Dispose() => Log.MessageLogged -= OnLog;
+    public void Dispose() => _log.Dispose();
 }

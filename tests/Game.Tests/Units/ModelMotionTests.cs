@@ -3,7 +3,6 @@ using Kivo.Engine;
 
 namespace Kivo.Game.Tests.Units;
 
-[Collection(WorldCollection.Name)]
 public sealed class ModelMotionTests
 {
     private sealed record Model(Kivo.Engine.Animator Animator, Transform Body, Transform[] Legs)

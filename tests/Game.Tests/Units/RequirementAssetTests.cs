@@ -2,7 +2,6 @@ using Kivo.Engine;
 
 namespace Kivo.Game.Tests.Units;
 
-[Collection(WorldCollection.Name)]
 public sealed class RequirementAssetTests
 {
     [Fact]
@@ -54,24 +53,15 @@ public sealed class RequirementAssetTests
             Directory.CreateDirectory(Path.Combine(folder.FullName, "Needs"));
             File.WriteAllText(Path.Combine(folder.FullName, "Needs", "Sell.json"), $$"""{ "time": {{time}}, "iconsRequirement": "Icons/NeedSell", "typeBuild": "Shop" }""");
             using var host = TestHost.Create(new WorldOptions { ResourcesFolder = folder.FullName }).BootEmpty();
-            var errors = new List<string>();
-            void OnLog(LogLevel level, string text)
+            using var log = new LogCapture();
+            var sell = RequirementAssets.LoadSell();
+            Assert.Equal(refusal is null, sell is not null);
+            if (refusal is null) Assert.Empty(log.Errors);
+            else
             {
-                if (level == LogLevel.Error) errors.Add(text);
+                Assert.Contains(log.Errors, e => e.Contains("Sell.json", StringComparison.Ordinal) && e.Contains(refusal, StringComparison.Ordinal));
+                Assert.Contains(log.Errors, e => e.Contains("Needs/Sell", StringComparison.Ordinal));
             }
-            Log.MessageLogged += OnLog;
-            try
-            {
-                var sell = RequirementAssets.LoadSell();
-                Assert.Equal(refusal is null, sell is not null);
-                if (refusal is null) Assert.Empty(errors);
-                else
-                {
-                    Assert.Contains(errors, e => e.Contains("Sell.json", StringComparison.Ordinal) && e.Contains(refusal, StringComparison.Ordinal));
-                    Assert.Contains(errors, e => e.Contains("Needs/Sell", StringComparison.Ordinal));
-                }
-            }
-            finally { Log.MessageLogged -= OnLog; }
         }
         finally { folder.Delete(true); }
     }

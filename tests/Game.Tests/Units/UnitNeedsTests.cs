@@ -2,7 +2,6 @@ using Kivo.Engine;
 
 namespace Kivo.Game.Tests.Units;
 
-[Collection(WorldCollection.Name)]
 public sealed class UnitNeedsTests
 {
     /// <summary>'c' completes the current need, 'f' fails it; the animal starts with five needs and mood 4.</summary>

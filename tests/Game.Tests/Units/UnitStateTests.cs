@@ -3,7 +3,6 @@ using Kivo.Engine;
 
 namespace Kivo.Game.Tests.Units;
 
-[Collection(WorldCollection.Name)]
 public sealed class UnitStateTests
 {
     /// <summary>Each state's entry action, seen from a pet with a food need and the sale (panel on, blinking).</summary>

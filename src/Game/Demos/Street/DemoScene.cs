@@ -11,6 +11,7 @@ public static class DemoScene
 {
     public const string Name = "KivoDemo";
 
+    [SceneBuilder(Name)]
     public static void Build()
     {
         var camGo = new GameObject("Main Camera") { Tag = "MainCamera" };

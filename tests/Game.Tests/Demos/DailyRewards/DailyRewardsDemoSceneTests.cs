@@ -13,18 +13,14 @@ public sealed class DailyRewardsDemoSceneTests
         {
             // 09:00 on the 5th: midnight is 15 hours on.
             Host = TestHost.Create().Boot(DailyRewardsDemoScene.Name, typeof(DailyRewardsDemoScene).Assembly);
-            Log.MessageLogged += OnLog;
             Host.RunFrames(2);
         }
 
-        private void OnLog(LogLevel level, string text)
-        {
-            if (level >= LogLevel.Error) Errors.Add(text);
-        }
+        private readonly LogCapture _log = new();
 
         public HeadlessHost Host { get; }
 
-        public List<string> Errors { get; } = new();
+        public string[] Errors => _log.Errors;
 
         public DailyRewardDayCard Card(int day) => EngineObject.FindObjectsByType<DailyRewardDayCard>().Single(c => c.day == day);
 
@@ -34,7 +30,7 @@ public sealed class DailyRewardsDemoSceneTests
 
         public void Dispose()
         {
-            Log.MessageLogged -= OnLog;
+            _log.Dispose();
             Host.Dispose();
         }
     }

@@ -11,20 +11,14 @@ namespace Kivo.EndToEnd.Tests.Demos;
 public sealed class ModuleDemosStartupTests : IDisposable
 {
     private readonly HeadlessHost _host = TestHost.Create(new WorldOptions { IsDebugBuild = true });
-    private readonly List<(LogLevel Level, string Text)> _log = new();
-
-    public ModuleDemosStartupTests() => Log.MessageLogged += OnLog;
+    private readonly LogCapture _log = new();
 
     public void Dispose()
     {
-        Log.MessageLogged -= OnLog;
+        _log.Dispose();
         _host.Dispose();
     }
 
-    private void OnLog(LogLevel level, string text)
-    {
-        lock (_log) _log.Add((level, text));
-    }
 
     private void Open(string demo)
     {
@@ -39,7 +33,7 @@ public sealed class ModuleDemosStartupTests : IDisposable
 
     private void AssertNoErrors()
     {
-        lock (_log) Assert.DoesNotContain(_log, l => l.Level is LogLevel.Error or LogLevel.Exception);
+        Assert.Empty(_log.Errors);
     }
 
     [Fact]

@@ -19,14 +19,12 @@ public sealed class LevelPlayTests : IDisposable
 
     private readonly HeadlessHost _host = TestHost.Create(new WorldOptions { RandomSeed = 20240611 });
     private readonly List<(KivoAnalyticsGame.EventType Type, string? Level)> _levelEvents = new();
-    private readonly List<string> _errors = new();
-
-    public LevelPlayTests() => Log.MessageLogged += OnLog;
+    private readonly LogCapture _log = new();
 
     public void Dispose()
     {
         KivoAnalytics.OnLogEvent -= OnEvent;
-        Log.MessageLogged -= OnLog;
+        _log.Dispose();
         _host.Dispose();
     }
 
@@ -36,10 +34,6 @@ public sealed class LevelPlayTests : IDisposable
         lock (_levelEvents) _levelEvents.Add((e.EventType, e.TryGetParam<string>(EventParam.MissionID)));
     }
 
-    private void OnLog(LogLevel level, string text)
-    {
-        if (level is LogLevel.Error or LogLevel.Exception) lock (_errors) _errors.Add(text);
-    }
 
     [Fact]
     public void A_bot_on_the_stick_plays_level_1_to_its_completion_window_and_its_button_starts_level_2()
@@ -100,6 +94,6 @@ public sealed class LevelPlayTests : IDisposable
             Assert.All(_levelEvents.Skip(1).SkipLast(1), e => Assert.Equal((KivoAnalyticsGame.EventType.Complete, "1"), e));
             Assert.Equal((KivoAnalyticsGame.EventType.Start, "2"), _levelEvents[^1]);
         }
-        lock (_errors) Assert.Empty(_errors);
+        Assert.Empty(_log.Errors);
     }
 }

@@ -10,20 +10,14 @@ namespace Kivo.EndToEnd.Tests.Startup;
 public sealed class GameStartupTests : IDisposable
 {
     private readonly HeadlessHost _host = TestHost.Create(new WorldOptions { IsDebugBuild = true });
-    private readonly List<(LogLevel Level, string Text)> _log = new();
-
-    public GameStartupTests() => Log.MessageLogged += OnLog;
+    private readonly LogCapture _log = new();
 
     public void Dispose()
     {
-        Log.MessageLogged -= OnLog;
+        _log.Dispose();
         _host.Dispose();
     }
 
-    private void OnLog(LogLevel level, string text)
-    {
-        lock (_log) _log.Add((level, text));
-    }
 
     [Fact]
     public void The_game_starts_through_the_splash_with_its_shipped_settings()
@@ -52,7 +46,7 @@ public sealed class GameStartupTests : IDisposable
         Assert.True(Time.RealtimeSinceStartup >= KivoLoader.MinimumSplashSeconds);
         Assert.Null(EngineObject.FindFirstObjectByType<KivoLoader>());
         Assert.Equal(1, SaveData.GetInt(KivoLoader.LoadCounterKey, 0));
-        lock (_log) Assert.DoesNotContain(_log, l => l.Level is LogLevel.Error or LogLevel.Exception);
+        Assert.Empty(_log.Errors);
     }
 
     [Fact]
@@ -69,6 +63,6 @@ public sealed class GameStartupTests : IDisposable
         var cards = EngineObject.FindObjectsByType<DailyRewardDayCard>().OrderBy(c => c.day).Select(c => c.State).ToArray();
         Assert.Equal(DailyRewardCardState.Ready, cards[0]);
         Assert.Equal(Enumerable.Repeat(DailyRewardCardState.Locked, 6), cards[1..]);
-        lock (_log) Assert.DoesNotContain(_log, l => l.Level is LogLevel.Error or LogLevel.Exception);
+        Assert.Empty(_log.Errors);
     }
 }

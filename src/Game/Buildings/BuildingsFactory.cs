@@ -24,7 +24,7 @@ public static class BuildingsFactory
         var builds = new Build[rows.Count];
         for (var i = 0; i < rows.Count; i++) builds[i] = Create(rows[i], rows[i].Position, gameData);
 
-        for (var i = 0; i < rows.Count; i++) AddWork(rows[i].Work, builds[i], levelManager, bill);
+        for (var i = 0; i < rows.Count; i++) rows[i].Work(builds[i], levelManager, bill);
         return builds;
     }
 
@@ -149,25 +149,6 @@ public static class BuildingsFactory
         for (var i = 0; i < count; i++)
             points[i] = SceneKit.Point("PointExit" + i, root.Transform, new Vector3(-1.7f - (i % 3) * 0.9f, 0f, front - 0.8f - (i / 3) * 1f));
         return points;
-    }
-
-    private static void AddWork(BuildingWork work, Build build, QVLevelManager levelManager, GameObject bill)
-    {
-        switch (work)
-        {
-            case BuildingWork.Service:
-                AddServiceWork(build);
-                break;
-            case BuildingWork.Hospital:
-                levelManager.handleStartLevel.AddBound(AddHospitalWork(build), nameof(BuildHospitalWork.Init));
-                break;
-            case BuildingWork.Sale:
-                AddShopWork(build, bill);
-                break;
-            case BuildingWork.Bank:
-                levelManager.handleStartLevel.AddBound(AddBankWork(build, bill), nameof(BuildBankWork.Init));
-                break;
-        }
     }
 
     /// <summary>The work queue of a food, fun or rest building, fed by the animals it takes in.</summary>

@@ -23,6 +23,8 @@ public static class Program
             ResourcesFolder = Path.Combine(AppContext.BaseDirectory, "resources"),
             IsDebugBuild = System.Diagnostics.Debugger.IsAttached || line.Has(DebugSwitch),
         };
+        using var folderLock = DataFolderLock.Take(line.Get(CommandLine.DataDir)); // one copy per data folder
+        if (folderLock is null) return 1;
         // Saves, preferences and the log go to --data-dir, else the user's data folder.
         options.DataFolder = DataFolder.Prepare(line.Get(CommandLine.DataDir));
         options.Assemblies.Add(typeof(Kivo.Core.KivoGameSettingsAsset).Assembly);

@@ -88,6 +88,7 @@ public abstract class PrizeAsset : DataAsset
 public sealed class CoinPrize : PrizeAsset
 {
     public int coins;
+    [JsonConverter(typeof(ResourceReferenceConverter<GameObject>))] public GameObject? badge;
 }
 
 public sealed class PrizeList : DataAsset
@@ -382,6 +383,18 @@ public sealed class ResourcesTests : IDisposable
         Assert.Equal([(1, 10), (3, 30)], prizes.Cast<CoinPrize>().Select(p => (p.day, p.coins)));
         var line = Assert.Single(log.Errors);
         Assert.All(error, part => Assert.True(line.Contains(part, StringComparison.Ordinal), $"{what}: '{part}' is not in: {line}"));
+    }
+
+    [Fact]
+    public void A_file_read_as_an_abstract_type_with_a_reference_to_nothing_keeps_its_other_fields()
+    {
+        WriteAsset("Prize", """{ "$type": "Kivo.Engine.Tests.Resources.CoinPrize", "day": 2, "badge": "Badges/Gone", "coins": 50 }""");
+        using var log = new LogCapture();
+
+        var prize = Assert.IsType<CoinPrize>(Resources.Load<PrizeAsset>("Prize"));
+
+        Assert.Equal((2, 50, null), (prize.day, prize.coins, prize.badge));
+        Assert.Contains("'Badges/Gone'", Assert.Single(log.Errors));
     }
 
     [Theory]

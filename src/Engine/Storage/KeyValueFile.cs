@@ -189,7 +189,7 @@ internal sealed class KeyValueFile
             LoadBackupAlone(backup);
             return;
         }
-        TryRead(FilePath, out var contents, out var problem);
+        var contents = ReadFile(FilePath, out var problem);
         if (contents is { IsSound: true })
         {
             Adopt(contents.Values);
@@ -209,7 +209,7 @@ internal sealed class KeyValueFile
             _readOnly = true;
             return;
         }
-        TryRead(backup, out var restored, out _);
+        var restored = ReadFile(backup, out _);
         if (restored is { Damage: null })
         {
             // A sound backup is a whole earlier save; the entries that still read in the damaged file are the
@@ -248,7 +248,7 @@ internal sealed class KeyValueFile
     private void LoadBackupAlone(string backup)
     {
         if (!File.Exists(backup)) return;
-        TryRead(backup, out var kept, out var problem);
+        var kept = ReadFile(backup, out var problem);
         if (kept is { Damage: null })
         {
             Adopt(kept.Values);
@@ -295,21 +295,16 @@ internal sealed class KeyValueFile
         foreach (var (k, v) in values) _values[k] = v;
     }
 
-    /// <summary>False (with the problem) when the file cannot be read or holds no entry of this format; a damaged file that still holds entries reads as true.</summary>
-    private static bool TryRead(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out KeyValueReader.Contents? contents, out string problem)
+    /// <summary>What the file holds, or null (with the problem) when it cannot be read or holds no entry of this format.</summary>
+    private static KeyValueReader.Contents? ReadFile(string path, out string problem)
     {
-        contents = null;
         problem = "";
-        if (!File.Exists(path)) return false;
-        try
-        {
-            contents = KeyValueReader.Read(File.ReadAllBytes(path), out problem);
-            return contents is not null;
-        }
+        if (!File.Exists(path)) return null;
+        try { return KeyValueReader.Read(File.ReadAllBytes(path), out problem); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problem = e.Message;
-            return false;
+            return null;
         }
     }
 }

@@ -134,19 +134,25 @@ public sealed class TruncatedStoreTests
     }
 
     [Theory]
-    [MemberData(nameof(StoreRecoveryTests.Stores), MemberType = typeof(StoreRecoveryTests))]
-    public void A_damaged_backup_under_a_cut_file_is_kept_aside_and_the_file_salvaged(StoreRecoveryTests.Store store)
+    [MemberData(nameof(DamagesOverABackup))]
+    public void A_damaged_backup_under_a_damaged_file_is_kept_aside_and_the_file_salvaged(StoreRecoveryTests.Store store, string damage)
     {
         using var folder = new TempFolder();
         var text = WrittenOnce(folder, store, out var path);
-        File.WriteAllText(path, text[..CutAt(text, "just after the second entry")]);
+        var cut = damage.StartsWith("cut", StringComparison.Ordinal);
+        File.WriteAllText(path, cut ? text[..CutAt(text, "inside the fourth entry's number")] : text.Replace(ValueOf(3, 1).ToString(System.Globalization.CultureInfo.InvariantCulture), "\"four\"", StringComparison.Ordinal));
         var backup = Encoding.UTF8.GetBytes(text[..CutAt(text, "inside the format member")]);
         File.WriteAllBytes(path + ".bak", backup);
 
-        using var log = new LogCapture();
+        using (var log = new LogCapture())
         using (folder.Boot())
-            Assert.Equal([ValueOf(0, 1), ValueOf(1, 1), -1, -1, -1], ReadAll(store));
-        Assert.Single(log.Errors);
+        {
+            Assert.Equal([ValueOf(0, 1), ValueOf(1, 1), ValueOf(2, 1), -1, cut ? -1 : ValueOf(4, 1)], ReadAll(store));
+            Assert.Single(log.Errors);
+            // Two more saves: the first makes a new backup from the rewritten file, the second replaces it.
+            store.SetAndCommit("k1", 1);
+            store.SetAndCommit("k1", 2);
+        }
         Assert.Equal(backup, File.ReadAllBytes(path + ".bak.damaged"));
     }
 

@@ -112,6 +112,11 @@ public sealed class TruncatedStoreTests
         return data;
     }
 
+    /// <summary>The file cut inside its fourth entry, or with a text for that entry's number.</summary>
+    private static string Damaged(string text, bool cut, int generation) => cut
+        ? text[..CutAt(text, "inside the fourth entry's number")]
+        : text.Replace(ValueOf(3, generation).ToString(System.Globalization.CultureInfo.InvariantCulture), "\"four\"", StringComparison.Ordinal);
+
     [Theory]
     [MemberData(nameof(DamagesOverABackup))]
     public void A_sound_backup_is_restored_under_the_newer_entries_that_read(StoreRecoveryTests.Store store, string damage)
@@ -124,7 +129,7 @@ public sealed class TruncatedStoreTests
         File.WriteAllBytes(path + ".bak", older); // a whole earlier save
         var text = File.ReadAllText(path);
         var cut = damage.StartsWith("cut", StringComparison.Ordinal);
-        File.WriteAllText(path, cut ? text[..CutAt(text, "inside the fourth entry's number")] : text.Replace(ValueOf(3, 2).ToString(System.Globalization.CultureInfo.InvariantCulture), "\"four\"", StringComparison.Ordinal));
+        File.WriteAllText(path, Damaged(text, cut, generation: 2));
 
         using var log = new LogCapture();
         using (folder.Boot())
@@ -140,7 +145,7 @@ public sealed class TruncatedStoreTests
         using var folder = new TempFolder();
         var text = WrittenOnce(folder, store, out var path);
         var cut = damage.StartsWith("cut", StringComparison.Ordinal);
-        File.WriteAllText(path, cut ? text[..CutAt(text, "inside the fourth entry's number")] : text.Replace(ValueOf(3, 1).ToString(System.Globalization.CultureInfo.InvariantCulture), "\"four\"", StringComparison.Ordinal));
+        File.WriteAllText(path, Damaged(text, cut, generation: 1));
         var backup = Encoding.UTF8.GetBytes(text[..CutAt(text, "inside the format member")]);
         File.WriteAllBytes(path + ".bak", backup);
 

@@ -27,6 +27,8 @@ public static class Program
             Console.Error.WriteLine($"No scene is named '{demo}' (option {DemoSwitch.Switch}); scenes: {string.Join(", ", scenes.Names.Order(StringComparer.Ordinal))}.");
             return GameCommandLine.MistakeExitCode;
         }
+        using var folderLock = DataFolderLock.Take(game.DataDir); // one copy per data folder
+        if (folderLock is null) return 1;
         // Saves, preferences and the log go to --data-dir, else the user's data folder.
         options.DataFolder = DataFolder.Prepare(game.DataDir);
         return new RaylibHost(new HostOptions

@@ -16,8 +16,9 @@ public sealed class ResourceReferenceConverter<T> : JsonConverter<T> where T : E
         if (reader.TokenType != JsonTokenType.String)
             throw new JsonException($"expected the name of a {typeToConvert.Name} resource");
         var name = reader.GetString()!;
-        return Resources.Load(name, typeToConvert) as T
-               ?? throw new JsonException($"no {typeToConvert.Name} resource is named '{name}'");
+        if (Resources.Load(name, typeToConvert) is T found) return found;
+        // A resource that is there but failed has logged its own error; one that is nowhere is the file's error.
+        throw new UnresolvedReferenceException(name, typeToConvert, reported: Resources.IsRegistered(name) || Resources.HasFile(name));
     }
 
     public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options)

@@ -24,7 +24,10 @@ public sealed class ResourceReferenceListConverter<T> : JsonConverter<List<T>> w
             throw new JsonException($"expected a list of {typeof(T).Name} resource names");
         var items = new List<T>();
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
-            items.Add(Element.Read(ref reader, typeof(T), options)!);
+        {
+            try { items.Add(Element.Read(ref reader, typeof(T), options)!); }
+            catch (UnresolvedReferenceException e) { throw e.AtIndex(items.Count); }
+        }
         return items;
     }
 

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 
@@ -243,14 +244,30 @@ public static class Resources
     {
         try
         {
-            using var stream = File.OpenRead(path);
             object? value;
             if (type.IsAbstract)
             {
-                var (body, concrete) = AssetTypeName.Read(stream, type);
-                value = body.Deserialize(TypeInfoFor(concrete));
+                JsonObject body;
+                Type concrete;
+                using (var stream = File.OpenRead(path)) (body, concrete) = AssetTypeName.Read(stream, type);
+                value = DeserializeLeavingOutUnresolved(path, body, TypeInfoFor(concrete));
             }
-            else value = JsonSerializer.Deserialize(stream, TypeInfoFor(type));
+            else
+            {
+                var info = TypeInfoFor(type);
+                try
+                {
+                    using var stream = File.OpenRead(path);
+                    value = JsonSerializer.Deserialize(stream, info);
+                }
+                // Parsed again only for the rare file with a reference that does not load.
+                catch (UnresolvedReferenceException first)
+                {
+                    using var stream = File.OpenRead(path);
+                    var body = JsonNode.Parse(stream, documentOptions: AssetTypeName.DocumentOptions)!;
+                    value = DeserializeLeavingOutUnresolved(path, body, info, first);
+                }
+            }
             if (value is DataAsset asset) return asset;
             Log.Error($"Resource file '{path}' holds no {type.Name} (the JSON is null).");
             return null;
@@ -265,6 +282,28 @@ public static class Resources
         {
             Log.Error($"Resource file '{path}' cannot be read as a {type.Name}: {e.Message}");
             return null;
+        }
+    }
+
+    /// <summary>
+    /// Reads the parsed file; a field or list element naming a resource that does not load is left out (one
+    /// error each, unless the resource's own load logged one) and the rest is read again. Each round removes one
+    /// node, so the rounds end.
+    /// </summary>
+    private static object? DeserializeLeavingOutUnresolved(string path, JsonNode body, JsonTypeInfo info, UnresolvedReferenceException? pending = null)
+    {
+        while (true)
+        {
+            if (pending is { } e)
+            {
+                var field = (string.IsNullOrEmpty(e.Path) ? "$" : e.Path) + (e.Index is { } i ? $"[{i}]" : "");
+                if (!JsonPathRemover.TryRemove(body, e.Path ?? "$", e.Index)) throw e;
+                if (!e.Reported)
+                    Log.Error($"Resource file '{path}': field '{field}' names '{e.Name}', but no {e.Type.Name} resource has that name; {(e.Index is null ? "the field keeps its default" : "the element is left out")} and the rest is kept.");
+                pending = null;
+            }
+            try { return body.Deserialize(info); }
+            catch (UnresolvedReferenceException next) { pending = next; }
         }
     }
 

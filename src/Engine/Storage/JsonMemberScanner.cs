@@ -12,12 +12,21 @@ internal static class JsonMemberScanner
 
     /// <summary>
     /// Lists the members of the object that starts at <paramref name="start"/>; false when the object's frame is
-    /// broken (cut off, a missing colon or comma, unbalanced brackets), then <paramref name="end"/> is unset.
+    /// broken (cut off, a missing colon or comma, unbalanced brackets), then <paramref name="end"/> is unset and
+    /// <paramref name="members"/> holds the members that were whole before the break.
     /// </summary>
     public static bool TryScanObject(ReadOnlySpan<byte> json, int start, List<Member> members, out int end)
+        => TryScanObject(json, start, members, out end, out _);
+
+    /// <summary>
+    /// As the other overload; when the frame breaks inside a member's value, <paramref name="broken"/> is that
+    /// member with its value running to the end of the bytes, so a reader can look for whole parts inside it.
+    /// </summary>
+    public static bool TryScanObject(ReadOnlySpan<byte> json, int start, List<Member> members, out int end, out Member? broken)
     {
         members.Clear();
         end = -1;
+        broken = null;
         var i = SkipSpace(json, start);
         if (i >= json.Length || json[i] != (byte)'{') return false;
         i = SkipSpace(json, i + 1);
@@ -35,7 +44,11 @@ internal static class JsonMemberScanner
             if (colon >= json.Length || json[colon] != (byte)':') return false;
             var valueStart = SkipSpace(json, colon + 1);
             var valueEnd = SkipValue(json, valueStart);
-            if (valueEnd < 0) return false;
+            if (valueEnd < 0)
+            {
+                broken = new Member(i..nameEnd, valueStart..json.Length);
+                return false;
+            }
             members.Add(new Member(i..nameEnd, valueStart..valueEnd));
             i = SkipSpace(json, valueEnd);
             if (i >= json.Length) return false;

@@ -7,9 +7,10 @@ namespace Kivo.Engine;
 /// Typed key-value pairs kept in one JSON file, shared by the preferences and the save-data store.
 /// Every change is written shortly after it is made (<see cref="SaveDelay"/>, on the clock's timer, so never
 /// on the frame), and at once by <see cref="Save"/>; writes go through <see cref="AtomicFile"/>.
-/// A file with unreadable entries keeps every entry that reads, and its bytes go aside. A file that does not
-/// read as a whole is moved aside (its bytes kept) and the backup is used when it is sound, else the store
-/// starts empty. Each loss is one logged error. Thread-safe.
+/// A damaged file (an entry that does not read, cut off, no format member) is moved aside, its bytes kept. A sound
+/// backup is then restored with the damaged file's readable entries laid over it, as they are newer; without one
+/// the store keeps the entries that read (those before the damage when the file is cut off). Each loss is one
+/// logged error. Thread-safe.
 /// </summary>
 public sealed class KeyValueFile
 {
@@ -185,20 +186,11 @@ public sealed class KeyValueFile
         var backup = FilePath + AtomicFile.BackupSuffix;
         if (!File.Exists(FilePath))
         {
-            // Only the backup is left (an earlier recovery whose rewrite failed): take it if it is sound.
-            if (!File.Exists(backup)) return;
-            if (TryRead(backup, out var kept, out var backupProblem))
-            {
-                Adopt(kept.Values);
-                Log.Warning($"{_label}: '{FilePath}' is missing; restored from its backup.");
-            }
-            else if (KeepDamagedBackup(backup) is { } aside)
-            {
-                Log.Error($"{_label}: '{FilePath}' is missing and its backup is damaged ({backupProblem}); kept it as '{aside}' and started from defaults.");
-            }
+            LoadBackupAlone(backup);
             return;
         }
-        if (TryRead(FilePath, out var contents, out var problem) && contents.Dropped.Count == 0)
+        var contents = ReadFile(FilePath, out var problem);
+        if (contents is { IsSound: true })
         {
             Adopt(contents.Values);
             return;
@@ -211,35 +203,82 @@ public sealed class KeyValueFile
             if (contents is not null)
             {
                 Adopt(contents.Values);
-                foreach (var dropped in contents.Dropped)
-                    Log.Error($"{_label}: '{FilePath}': {dropped}; it is dropped, the other values are kept and the file, which cannot be moved aside ({e.Message}), is left untouched.");
+                Log.Error($"{_label}: '{FilePath}' is damaged ({Describe(contents, problem)}); kept the {Entries(contents)} that read, and the file, which cannot be moved aside ({e.Message}), is left untouched.");
             }
             else Log.Error($"{_label}: '{FilePath}' is damaged ({problem}) and cannot be moved aside ({e.Message}); using defaults and leaving the file untouched.");
             _readOnly = true;
             return;
         }
-        if (File.Exists(backup) && TryRead(backup, out var restored, out _))
+        var restored = ReadFile(backup, out _);
+        if (restored is { Damage: null })
         {
-            // A sound backup is a whole earlier save; it wins over a file that lost entries.
+            // A sound backup is a whole earlier save; the entries that still read in the damaged file are the
+            // newer values, so they go on top of it.
             Adopt(restored.Values);
-            var what = contents is null ? problem : string.Join("; ", contents.Dropped);
-            Log.Error($"{_label}: '{FilePath}' is damaged ({what}); kept it as '{copy}' and restored the backup.");
-        }
-        else if (contents is not null)
-        {
-            Adopt(contents.Values);
-            foreach (var dropped in contents.Dropped)
-                Log.Error($"{_label}: '{FilePath}': {dropped}; it is dropped, the other values are kept, and the file's bytes are kept as '{copy}'.");
+            var newer = contents is { Values.Count: > 0 } ? $" with the {Entries(contents)} that read in it on top" : "";
+            if (contents is not null) Adopt(contents.Values);
+            Log.Error($"{_label}: '{FilePath}' is damaged ({Describe(contents, problem)}); kept it as '{copy}' and restored the backup{newer}.");
         }
         else
         {
             var backupAside = File.Exists(backup) ? KeepDamagedBackup(backup) : null;
             var keptBackup = backupAside is null ? "" : $" (its damaged backup as '{backupAside}')";
-            Log.Error($"{_label}: '{FilePath}' is damaged ({problem}) and has no sound backup; kept it as '{copy}'{keptBackup} and started from defaults.");
+            if (contents is null)
+                Log.Error($"{_label}: '{FilePath}' is damaged ({problem}) and has no sound backup; kept it as '{copy}'{keptBackup} and started from defaults.");
+            else if (contents.Damage is null)
+            {
+                Adopt(contents.Values);
+                foreach (var dropped in contents.Dropped)
+                {
+                    Log.Error($"{_label}: '{FilePath}': {dropped}; it is dropped, the other values are kept, and the file's bytes are kept as '{copy}'{keptBackup}.");
+                    keptBackup = "";
+                }
+            }
+            else
+            {
+                Adopt(contents.Values);
+                Log.Error($"{_label}: '{FilePath}' is damaged ({Describe(contents, problem)}) and has no sound backup; kept the {Entries(contents)} that read, and the file's bytes as '{copy}'{keptBackup}.");
+            }
         }
         _version++;
         Save();
     }
+
+    /// <summary>Only the backup is left (an earlier recovery whose rewrite failed): take it if it is sound, else what of it reads.</summary>
+    private void LoadBackupAlone(string backup)
+    {
+        if (!File.Exists(backup)) return;
+        var kept = ReadFile(backup, out var problem);
+        if (kept is { Damage: null })
+        {
+            Adopt(kept.Values);
+            Log.Warning($"{_label}: '{FilePath}' is missing; restored from its backup.");
+            return;
+        }
+        var aside = KeepDamagedBackup(backup);
+        if (kept is null)
+        {
+            if (aside is not null) Log.Error($"{_label}: '{FilePath}' is missing and its backup is damaged ({problem}); kept it as '{aside}' and started from defaults.");
+            return;
+        }
+        Adopt(kept.Values);
+        var keptAs = aside is null ? "" : $"; kept it as '{aside}'";
+        Log.Error($"{_label}: '{FilePath}' is missing and its backup is damaged ({Describe(kept, problem)}){keptAs} and restored the {Entries(kept)} that read.");
+        _version++;
+        Save();
+    }
+
+    private static string Describe(KeyValueReader.Contents? contents, string problem)
+    {
+        if (contents is null) return problem;
+        var parts = new List<string>(contents.Dropped.Count + 1);
+        if (contents.Damage is { } damage) parts.Add(damage);
+        parts.AddRange(contents.Dropped);
+        return string.Join("; ", parts);
+    }
+
+    private static string Entries(KeyValueReader.Contents contents)
+        => contents.Values.Count == 1 ? "1 entry" : $"{contents.Values.Count} entries";
 
     /// <summary>
     /// A damaged backup would be overwritten by the next save's copy of the current file, so its bytes go
@@ -256,19 +295,16 @@ public sealed class KeyValueFile
         foreach (var (k, v) in values) _values[k] = v;
     }
 
-    /// <summary>False (with the problem) when the file cannot be read or its frame is broken; dropped entries still read as true.</summary>
-    private static bool TryRead(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out KeyValueReader.Contents? contents, out string problem)
+    /// <summary>What the file holds, or null (with the problem) when it cannot be read or holds no entry of this format.</summary>
+    private static KeyValueReader.Contents? ReadFile(string path, out string problem)
     {
-        try
-        {
-            contents = KeyValueReader.Read(File.ReadAllBytes(path), out problem);
-            return contents is not null;
-        }
+        problem = "";
+        if (!File.Exists(path)) return null;
+        try { return KeyValueReader.Read(File.ReadAllBytes(path), out problem); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            contents = null;
             problem = e.Message;
-            return false;
+            return null;
         }
     }
 }

@@ -6,23 +6,31 @@ namespace Kivo.Engine;
 /// <summary>
 /// Reads the bytes of a key-value file entry by entry: an entry that does not read (a text where an int is
 /// stored, bytes that are not UTF-8, a number out of range, a bare NaN, a value nested too deep) is dropped and
-/// named, and every other entry is kept. Only a broken frame (not this format, cut off, unbalanced) fails the
-/// whole file. A leading byte-order mark and trailing NUL bytes (a crash that extended the file) are accepted.
+/// named, and every other entry is kept. A broken frame (cut off, unbalanced) or a missing format member keeps
+/// the entries that are whole before the damage and says what is wrong in <see cref="Contents.Damage"/>; only a
+/// file with no entries to find (empty, not JSON, another format) reads as nothing. A leading byte-order mark and
+/// trailing NUL bytes (a crash that extended the file) are accepted.
 /// </summary>
 internal static class KeyValueReader
 {
     public const string FormatName = "kivo-keyvalue/1";
     private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
-    /// <summary>What one read found: the entries that read, and a description of each dropped one.</summary>
+    /// <summary>What one read found: the entries that read, a description of each dropped one, and any damage to the frame.</summary>
     public sealed class Contents
     {
         public Dictionary<string, object> Values { get; } = new(StringComparer.Ordinal);
 
         public List<string> Dropped { get; } = new();
+
+        /// <summary>Null when the file is whole; else what is wrong with it, <see cref="Values"/> holding what read before the damage.</summary>
+        public string? Damage { get; set; }
+
+        /// <summary>Read as the file was written: a whole frame with its format, every entry read.</summary>
+        public bool IsSound => Damage is null && Dropped.Count == 0;
     }
 
-    /// <summary>Reads <paramref name="bytes"/>; null with <paramref name="problem"/> set when the frame is broken.</summary>
+    /// <summary>Reads <paramref name="bytes"/>; null with <paramref name="problem"/> set when nothing in them is an entry of this format.</summary>
     public static Contents? Read(ReadOnlySpan<byte> bytes, out string problem)
     {
         problem = "";
@@ -37,26 +45,39 @@ internal static class KeyValueReader
         }
 
         var members = new List<JsonMemberScanner.Member>();
-        if (!JsonMemberScanner.TryScanObject(bytes, 0, members, out var end) || JsonMemberScanner.SkipSpace(bytes, end) != bytes.Length)
+        string? damage = null;
+        if (!JsonMemberScanner.TryScanObject(bytes, 0, members, out var end, out var broken) || JsonMemberScanner.SkipSpace(bytes, end) != bytes.Length)
         {
-            problem = "not a complete JSON object";
-            return null;
+            damage = "not a complete JSON object";
+            // The values may be what broke off: their whole entries still count.
+            if (broken is { } cut && TryText(bytes[cut.Name]) == "values") members.Add(cut);
         }
         int? valuesStart = null;
-        var formatOk = false;
+        var hasFormat = false;
         foreach (var member in members)
         {
             var name = TryText(bytes[member.Name]);
-            if (name == "format") formatOk = TryText(bytes[member.Value]) == FormatName;
+            if (name == "format")
+            {
+                // Another format (or none readable) is not ours to pick apart.
+                if (TryText(bytes[member.Value]) != FormatName)
+                {
+                    problem = "not a key-value file";
+                    return null;
+                }
+                hasFormat = true;
+            }
             else if (name == "values") valuesStart = member.Value.Start.GetOffset(bytes.Length);
         }
-        if (!formatOk || valuesStart is not { } start || !JsonMemberScanner.TryScanObject(bytes, start, members, out _))
+        if (valuesStart is not { } start || JsonMemberScanner.SkipSpace(bytes, start) is var open && (open >= bytes.Length || bytes[open] != (byte)'{'))
         {
-            problem = "not a key-value file";
+            problem = damage ?? "not a key-value file";
             return null;
         }
+        if (!JsonMemberScanner.TryScanObject(bytes, start, members, out _)) damage ??= "not a complete JSON object";
+        if (!hasFormat) damage = damage is null ? "it has no format member" : damage + " and has no format member";
 
-        var contents = new Contents();
+        var contents = new Contents { Damage = damage };
         foreach (var member in members)
         {
             var name = TryText(bytes[member.Name]);

@@ -13,6 +13,7 @@ public sealed class Need
 {
     public string kind = "";
     public float time;
+    [JsonConverter(typeof(ResourceReferenceConverter<GameObject>))] public GameObject? marker;
 }
 
 public sealed class PetSettings : DataAsset
@@ -87,6 +88,7 @@ public abstract class PrizeAsset : DataAsset
 public sealed class CoinPrize : PrizeAsset
 {
     public int coins;
+    [JsonConverter(typeof(ResourceReferenceConverter<GameObject>))] public GameObject? badge;
 }
 
 public sealed class PrizeList : DataAsset
@@ -196,8 +198,6 @@ public sealed class ResourcesTests : IDisposable
     [InlineData("""{ "count": "three" }""", "$.count")]
     [InlineData("""{ "count": 1, "cuont": 2 }""", "cuont")]
     [InlineData("""{ "needs": [{ "kind": "Food", "time": true }] }""", "$.needs[0].time")]
-    [InlineData("""{ "template": "Templates/Nowhere" }""", "$.template")]
-    [InlineData("""{ "extras": ["Templates/Nowhere"] }""", "$.extras")]
     [InlineData("""{ "extras": "Templates/Bill" }""", "$.extras")]
     [InlineData("""{ "scenes": ["Level1", """, "$.scenes")]
     [InlineData("null", "holds no PetSettings")]
@@ -211,6 +211,61 @@ public sealed class ResourcesTests : IDisposable
         var error = Assert.Single(log.Errors);
         Assert.Contains("Pets.json", error);
         Assert.Contains(field, error);
+    }
+
+    public static TheoryData<string, string, string[][]> UnresolvedReferences => new()
+    {
+        {
+            "one field",
+            """{ "count": 3, "template": "Templates/Nowhere", "extras": ["Templates/Bill"] }""",
+            [["$.template'", "'Templates/Nowhere'"]]
+        },
+        {
+            "one list element",
+            """{ "count": 3, "template": "Templates/Bill", "extras": ["Templates/Bill", "Templates/Nowhere", null] }""",
+            [["$.extras[1]'", "'Templates/Nowhere'"]]
+        },
+        {
+            "a field and an element",
+            """{ "count": 3, "template": "Templates/Gone", "extras": ["Templates/Nowhere", "Templates/Bill"] }""",
+            [["$.template'", "'Templates/Gone'"], ["$.extras[0]'", "'Templates/Nowhere'"]]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnresolvedReferences))]
+    public void A_reference_to_nothing_drops_only_its_field_or_element_with_one_error_each(string what, string json, string[][] errors)
+    {
+        var bill = GameObject.CreateTemplate("Bill");
+        Resources.Register("Templates/Bill", bill);
+        WriteAsset("Pets", json);
+        using var log = new LogCapture();
+
+        var asset = Resources.Load<PetSettings>("Pets");
+
+        Assert.True(asset is not null, what);
+        Assert.Equal(3, asset.count);
+        Assert.Equal(json.Contains("\"template\": \"Templates/Bill\"", StringComparison.Ordinal) ? bill : null, asset.template);
+        Assert.All(asset.extras, e => Assert.True(e is null || ReferenceEquals(e, bill)));
+        Assert.Contains(bill, asset.extras);
+        Assert.Equal(errors.Length, log.Errors.Length);
+        for (var i = 0; i < errors.Length; i++)
+        {
+            Assert.Contains("Pets.json", log.Errors[i]);
+            foreach (var part in errors[i]) Assert.Contains(part, log.Errors[i]);
+        }
+    }
+
+    [Fact]
+    public void A_field_inside_a_list_that_names_nothing_keeps_the_other_fields_of_its_element()
+    {
+        WriteAsset("Pets", """{ "needs": [{ "kind": "Food", "time": 2 }, { "kind": "Fun", "time": 3, "marker": "Templates/Gone" }] }""");
+        using var log = new LogCapture();
+
+        var needs = Resources.Load<PetSettings>("Pets")!.needs;
+
+        Assert.Equal([("Food", 2f), ("Fun", 3f)], needs.Select(n => (n.kind, n.time)));
+        Assert.Single(log.Errors);
     }
 
     [Fact]
@@ -310,6 +365,36 @@ public sealed class ResourcesTests : IDisposable
 
         Assert.Equal((2, 50, "Day2"), (prize.day, prize.coins, prize.Name));
         Assert.Same(prize, Resources.Load<CoinPrize>("Prizes/Day2"));
+    }
+
+    [Theory]
+    [InlineData("a type nobody has", """{ "$type": "Kivo.Engine.Tests.Resources.RocketPrize", "day": 2 }""", new[] { "Prizes/Day2.json", "$type", "'Kivo.Engine.Tests.Resources.RocketPrize'" })]
+    [InlineData("no file", null, new[] { "Prizes.json", "$.prizes[1]'", "'Prizes/Day2'" })]
+    public void A_list_element_that_does_not_load_is_left_out_and_the_other_elements_kept(string what, string? day2, string[] error)
+    {
+        WriteAsset("Prizes/Day1", """{ "$type": "Kivo.Engine.Tests.Resources.CoinPrize", "day": 1, "coins": 10 }""");
+        if (day2 is not null) WriteAsset("Prizes/Day2", day2);
+        WriteAsset("Prizes/Day3", """{ "$type": "Kivo.Engine.Tests.Resources.CoinPrize", "day": 3, "coins": 30 }""");
+        WriteAsset("Prizes", """{ "prizes": ["Prizes/Day1", "Prizes/Day2", "Prizes/Day3"] }""");
+        using var log = new LogCapture();
+
+        var prizes = Resources.Load<PrizeList>("Prizes")!.prizes;
+
+        Assert.Equal([(1, 10), (3, 30)], prizes.Cast<CoinPrize>().Select(p => (p.day, p.coins)));
+        var line = Assert.Single(log.Errors);
+        Assert.All(error, part => Assert.True(line.Contains(part, StringComparison.Ordinal), $"{what}: '{part}' is not in: {line}"));
+    }
+
+    [Fact]
+    public void A_file_read_as_an_abstract_type_with_a_reference_to_nothing_keeps_its_other_fields()
+    {
+        WriteAsset("Prize", """{ "$type": "Kivo.Engine.Tests.Resources.CoinPrize", "day": 2, "badge": "Badges/Gone", "coins": 50 }""");
+        using var log = new LogCapture();
+
+        var prize = Assert.IsType<CoinPrize>(Resources.Load<PrizeAsset>("Prize"));
+
+        Assert.Equal((2, 50, null), (prize.day, prize.coins, prize.badge));
+        Assert.Contains("'Badges/Gone'", Assert.Single(log.Errors));
     }
 
     [Theory]

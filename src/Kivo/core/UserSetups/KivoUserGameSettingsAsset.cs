@@ -36,4 +36,14 @@ public sealed class KivoUserGameSettingsAsset : DataAsset
             setups.RemoveAt(i);
         }
     }
+
+    /// <summary>
+    /// Rows that share an Id share one saved value, so switching one switches the other at the next start; a
+    /// copied row left unrenamed is the usual cause. One warning per shared Id, naming it and its rows.
+    /// </summary>
+    internal void WarnOfSharedIds()
+    {
+        foreach (var shared in setups.Where(s => s is not null).GroupBy(s => s.Id, StringComparer.Ordinal).Where(g => g.Count() > 1))
+            Log.Warning($"User setups {string.Join(", ", shared.Select(s => $"'{s.Name}'"))} share the Id '{shared.Key}' and so one saved state.");
+    }
 }

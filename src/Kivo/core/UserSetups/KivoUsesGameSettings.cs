@@ -33,6 +33,7 @@ public sealed class KivoUsesGameSettings : KivoSingleton<KivoUsesGameSettings>
             Log.Info("KivoUsesGameSettings:KivoUserSettings Not Loaded == null");
             return;
         }
+        gameSettingsAsset.WarnOfSharedIds();
         InitSetup();
     }
 

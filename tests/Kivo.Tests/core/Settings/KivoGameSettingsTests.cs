@@ -115,6 +115,29 @@ public sealed class KivoGameSettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_template_nothing_registered_is_left_empty_with_one_error_and_every_other_setting_kept()
+    {
+        var settings = StartService("""
+            {
+              "gameScenes": ["Level1"],
+              "kivoAnalyticsEnabled": true,
+              "fpsConsoleTemplate": "Kivo/NoSuchConsole",
+              "urlDiscord": "https://discord.example"
+            }
+            """);
+
+        var asset = settings.kivoGameSettingsAsset!;
+        Assert.Equal(["Level1"], asset.gameScenes!);
+        Assert.True(asset.kivoAnalyticsEnabled);
+        Assert.Equal("https://discord.example", asset.urlDiscord);
+        Assert.Null(asset.fpsConsoleTemplate);
+        var error = Assert.Single(_log.Of(LogLevel.Error));
+        Assert.Contains("KivoGameSettings.json", error);
+        Assert.Contains("fpsConsoleTemplate", error);
+        Assert.Contains("'Kivo/NoSuchConsole'", error);
+    }
+
+    [Fact]
     public void The_splash_flag_starts_clear()
     {
         var settings = StartService("{}");

@@ -83,6 +83,28 @@ public sealed class KivoUsesGameSettingsTests : IDisposable
         Assert.Contains(_log.Of(LogLevel.Exception), l => l.Contains("listener broke"));
     }
 
+    public static TheoryData<string[], string[]> SetupIds => new()
+    {
+        { ["sound", "music", "vibration"], [] },
+        { ["sound", "music", "sound"], ["'sound'"] },
+        { ["sound", "sound", "sound", "music"], ["'sound'"] },
+        { ["sound", "music", "music", "sound"], ["'sound'", "'music'"] },
+        { ["Sound", "sound"], [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(SetupIds))]
+    public void Rows_sharing_an_id_give_one_warning_per_id_and_are_all_still_restored(string[] ids, string[] warned)
+    {
+        var service = Start(ids.Select((id, i) => Setup(id, "Row" + i)).ToArray());
+
+        var warnings = _log.Of(LogLevel.Warning).ToArray();
+        Assert.Equal(warned.Length, warnings.Length);
+        for (var i = 0; i < warned.Length; i++) Assert.Contains($"the Id {warned[i]}", warnings[i]);
+        Assert.All(service.gameSettingsAsset!.setups, s => Assert.True(s.State));
+        Assert.Equal(ids.Length, _log.Of(LogLevel.Info).Count(l => l.Contains(" set state True")));
+    }
+
     [Fact]
     public void A_missing_asset_is_reported_on_the_information_log_and_nothing_is_restored()
     {

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Kivo.Analytics;
 using Kivo.Core;
 using Kivo.Engine;
@@ -11,8 +10,7 @@ namespace Kivo.Tests.Analytics.Providers;
 public sealed class StubProvidersTests
 {
     private static int HubSubscribers()
-        => (typeof(KivoAnalytics).GetField("_onLogEvent", BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null) as Delegate)
-            ?.GetInvocationList().Length ?? 0;
+        => World.StateOf<KivoAnalyticsState>().OnLogEvent?.GetInvocationList().Length ?? 0;
 
     [Theory]
     [InlineData(typeof(KivoAppsFlayer))]

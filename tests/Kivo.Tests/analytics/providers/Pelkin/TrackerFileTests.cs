@@ -134,9 +134,11 @@ public sealed class TrackerFileTests
         Directory.CreateDirectory(PelkinHost.Folder);
         var file = Path.Combine(PelkinHost.Folder, NameAt(now));
         File.WriteAllText(file, "{\"id\":\"a\"}\n{\"id\":\"b\"}\n");
+        // The gateway answers on its own thread, where no world is current: the late event is tracked in this one's.
+        var inWorld = ExecutionContext.Capture()!;
         gateway.Answer = (index, _, _) =>
         {
-            if (index == 0) Tracker.Instance.TrackEvent(late!).Wait(); // lands after the read, before the answer
+            if (index == 0) ExecutionContext.Run(inWorld, static e => Tracker.Instance.TrackEvent((Event)e!).Wait(), late); // lands after the read, before the answer
             return GatewayAnswer.Ok;
         };
 

@@ -6,7 +6,6 @@ using Kivo.Tests.Core.Startup;
 
 namespace Kivo.Tests.Analytics.Providers;
 
-[Collection(WorldCollection.Name)]
 public sealed class StubProvidersTests
 {
     private static int HubSubscribers()

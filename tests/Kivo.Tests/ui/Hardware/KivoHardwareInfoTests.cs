@@ -4,7 +4,6 @@ using Kivo.Ui;
 
 namespace Kivo.Tests.Ui.Hardware;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoHardwareInfoTests
 {
     /// <summary>A desktop with everything the score compares known and every feature on.</summary>
@@ -25,8 +24,10 @@ public sealed class KivoHardwareInfoTests
 
     private static string Unknown(string facts) => KivoHardwareInfo.UnknownFactsWarning.Replace("{0}", facts, StringComparison.Ordinal);
 
+    /// <summary>The reference record as measured on <paramref name="device"/>, in a world of its own.</summary>
     private static SimpleHardwareInfo Reference(SystemInfoValues device)
     {
+        using var host = TestHost.Create().BootEmpty();
         SystemInfo.Values = device;
         var reference = new SimpleHardwareInfo();
         reference.SetFromCurrentConfig();

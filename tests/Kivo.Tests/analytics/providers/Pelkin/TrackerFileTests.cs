@@ -4,7 +4,6 @@ using Kivo.Engine;
 
 namespace Kivo.Tests.Analytics.Pelkin;
 
-[Collection(WorldCollection.Name)]
 public sealed class TrackerFileTests
 {
     internal static string NameAt(DateTimeOffset time) => "events_" + time.ToUnixTimeSeconds() + ".jsonl";

@@ -5,7 +5,6 @@ using static Kivo.Core.KivoIconManager;
 namespace Kivo.Tests.Core.Utils.Images;
 
 // The pipeline resize sets the shared active render target, which screenshot tests read.
-[Collection(WorldCollection.Name)]
 public sealed class TextureResizeTests
 {
     // 2×2 source, top row first: bottom-left 0, bottom-right 100, top-left 200, top-right 40.
@@ -70,6 +69,7 @@ public sealed class TextureResizeTests
     [Fact]
     public void Pipeline_resize_point_samples_and_leaves_no_active_target()
     {
+        using var host = TestHost.Create().BootEmpty();
         var source = Small();
 
         var result = KivoIconManager.Resize(source, 4, 2);

@@ -46,7 +46,7 @@ public static class KivoSceneManager
         SceneManager.ActiveSceneChanged += OnActiveSceneChanged;
     }
 
-    /// <summary>Called once at registration; touching the class is what hooks it into the engine.</summary>
+    /// <summary>Called once at registration: making the world's scene-manager state joins its scene events.</summary>
     public static void Init()
     {
         _ = Slot;

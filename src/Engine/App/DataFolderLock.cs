@@ -73,7 +73,7 @@ public sealed class DataFolderLock : IDisposable
 
     /// <summary>The one line a second copy writes before it exits.</summary>
     internal static string InUseLine(string folder, int? holder)
-        => $"The data folder '{folder}' is in use by another copy of the game{(holder is { } pid ? $" (process {pid})" : "")}; close that one, or start this one with another {CommandLine.DataDir}.";
+        => $"The data folder '{folder}' is in use by another copy of the game{(holder is { } pid ? $" (process {pid})" : "")}; close that one, or start this one with another --data-dir.";
 
     /// <summary>Lets the folder go (the process's end does the same).</summary>
     public void Dispose() => _file?.Dispose();

@@ -23,7 +23,7 @@ public sealed class LevelPlayTests : IDisposable
 
     public void Dispose()
     {
-        KivoAnalytics.OnLogEvent -= OnEvent;
+        // The hub's subscription goes with the world.
         _log.Dispose();
         _host.Dispose();
     }
@@ -39,7 +39,7 @@ public sealed class LevelPlayTests : IDisposable
     public void A_bot_on_the_stick_plays_level_1_to_its_completion_window_and_its_button_starts_level_2()
     {
         _host.Boot(BootScene.Name, typeof(KivoGameCore).Assembly, typeof(BootScene).Assembly);
-        // The boot clears the hub's subscribers with the other statics, so listen from here on.
+        // The hub is the world's, so it can be joined once the world has booted.
         KivoAnalytics.OnLogEvent += OnEvent;
         Assert.True(_host.RunUntil(() => EngineObject.FindFirstObjectByType<QVLevelManager>() is { ManagerState: LevelManagerState.PlayLevel }
                                          && SceneManager.GetSceneByName(KivoGameSettingsAsset.SplashScreenSceneName) is null, 1200),

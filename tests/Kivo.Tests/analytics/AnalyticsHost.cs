@@ -19,7 +19,6 @@ internal sealed class AnalyticsHost : IDisposable
         Host = TestHost.Create(options, frameSeconds, Start).BootEmpty();
         if (createService) KivoAnalyticsApplication.InstantiateSingleton(true);
         StartRecording();
-        Log.MessageLogged += Capture;
     }
 
     private bool _recording;
@@ -30,7 +29,10 @@ internal sealed class AnalyticsHost : IDisposable
 
     public List<(KivoGameEvent Event, Param[] Params)> Events { get; } = new();
 
-    public List<(LogLevel Level, string Text)> LogLines { get; } = new();
+    /// <summary>This test's log lines only, as tests run side by side.</summary>
+    public LogCapture Log { get; } = new();
+
+    public IReadOnlyList<(LogLevel Level, string Text)> LogLines => Log.Lines;
 
     public IEnumerable<KivoGameEvent> Heartbeats
         => Events.Select(e => e.Event).Where(e => e.KivoAnalyticsEventType == KivoAnalyticsEventType.Heartbeat);
@@ -65,12 +67,10 @@ internal sealed class AnalyticsHost : IDisposable
 
     private void Record(KivoGameEvent e) => Events.Add((e, Snapshot(e.EventParams)));
 
-    private void Capture(LogLevel level, string text) => LogLines.Add((level, text));
-
     public void Dispose()
     {
         StopRecording();
-        Log.MessageLogged -= Capture;
+        Log.Dispose();
         Host.Dispose();
     }
 }

@@ -14,38 +14,25 @@ public sealed partial class KivoAnalyticsApplication : KivoSingleton<KivoAnalyti
 {
     public const string TimeInAppKey = "com.kivo.core.analytics.time_in_app";
 
-    private static List<IAnalyticsProvider> _analyticsProviders = new();
-    private static Action? _onApplicationPauseEvent;
-    private static Action? _onApplicationResumeEvent;
-    // What the hub reports once the service can no longer be reached (quitting, or its scene unloaded).
-    private static int _lastTotalTimeInApp;
+    private static KivoAnalyticsApplicationState Slot => World.StateOf<KivoAnalyticsApplicationState>();
 
     [NonSerialized] private KivoAnalyticsHeartbeatManager? _heartbeat;
     // Double: a float stops growing by a 60 Hz frame after about three days of accumulated play.
     [NonSerialized] private double _timeInApp;
     [NonSerialized] private bool _inBackground;
 
-    /// <summary>Forgets the last world's state; run at every boot (see the assembly's static resets).</summary>
-    internal static void ResetStatics()
-    {
-        _analyticsProviders = new List<IAnalyticsProvider>();
-        _onApplicationPauseEvent = null;
-        _onApplicationResumeEvent = null;
-        _lastTotalTimeInApp = 0;
-    }
-
     /// <summary>Raised, synchronously, when the application goes to the background.</summary>
     public static event Action? OnApplicationPauseEvent
     {
-        add => LockFreeEvent.Add(ref _onApplicationPauseEvent, value);
-        remove => LockFreeEvent.Remove(ref _onApplicationPauseEvent, value);
+        add => LockFreeEvent.Add(ref Slot.OnApplicationPauseEvent, value);
+        remove => LockFreeEvent.Remove(ref Slot.OnApplicationPauseEvent, value);
     }
 
     /// <summary>Raised from a fire-and-forget step when the application comes back.</summary>
     public static event Action? OnApplicationResumeEvent
     {
-        add => LockFreeEvent.Add(ref _onApplicationResumeEvent, value);
-        remove => LockFreeEvent.Remove(ref _onApplicationResumeEvent, value);
+        add => LockFreeEvent.Add(ref Slot.OnApplicationResumeEvent, value);
+        remove => LockFreeEvent.Remove(ref Slot.OnApplicationResumeEvent, value);
     }
 
     /// <summary>
@@ -54,7 +41,7 @@ public sealed partial class KivoAnalyticsApplication : KivoSingleton<KivoAnalyti
     /// </summary>
     public static void Initialize(bool consent, List<IAnalyticsProvider> analyticsProviders)
     {
-        _analyticsProviders = analyticsProviders;
+        Slot.AnalyticsProviders = analyticsProviders;
         var root = Instance;
         foreach (var provider in analyticsProviders)
         {
@@ -74,14 +61,14 @@ public sealed partial class KivoAnalyticsApplication : KivoSingleton<KivoAnalyti
         });
 
     /// <summary>Whole seconds in the foreground over all runs, a half going to the even neighbour.</summary>
-    public int GetTotalTimeInApp() => _lastTotalTimeInApp = RoundSeconds(_timeInApp);
+    public int GetTotalTimeInApp() => Slot.LastTotalTimeInApp = RoundSeconds(_timeInApp);
 
     public void SaveAppTime() => Prefs.SetInt(TimeInAppKey, GetTotalTimeInApp());
 
     public void LoadAppTime()
     {
         _timeInApp = Prefs.GetInt(TimeInAppKey, 0);
-        _lastTotalTimeInApp = RoundSeconds(_timeInApp);
+        Slot.LastTotalTimeInApp = RoundSeconds(_timeInApp);
     }
 
     /// <summary>The hub's subscriber: any event restarts the heartbeat clock.</summary>
@@ -91,7 +78,7 @@ public sealed partial class KivoAnalyticsApplication : KivoSingleton<KivoAnalyti
     {
         _inBackground = true;
         SaveAppTime();
-        Volatile.Read(ref _onApplicationPauseEvent)?.Invoke();
+        Volatile.Read(ref Slot.OnApplicationPauseEvent)?.Invoke();
     }
 
     public void OnApplicationResumed()
@@ -107,9 +94,9 @@ public sealed partial class KivoAnalyticsApplication : KivoSingleton<KivoAnalyti
     /// </summary>
     internal static int TimeInAppForEvents()
     {
-        if (SApplicationIsQuitting || Application.IsQuitting) return _lastTotalTimeInApp;
+        if (SApplicationIsQuitting || Application.IsQuitting) return Slot.LastTotalTimeInApp;
         var service = Instance;
-        return service is null ? _lastTotalTimeInApp : service.GetTotalTimeInApp();
+        return service is null ? Slot.LastTotalTimeInApp : service.GetTotalTimeInApp();
     }
 
     internal static int RoundSeconds(double seconds) => (int)Math.Round(seconds, MidpointRounding.ToEven);
@@ -150,7 +137,7 @@ public sealed partial class KivoAnalyticsApplication : KivoSingleton<KivoAnalyti
 
     private static async Task RaiseResume()
     {
-        Volatile.Read(ref _onApplicationResumeEvent)?.Invoke();
+        Volatile.Read(ref Slot.OnApplicationResumeEvent)?.Invoke();
         await FrameTask.NextFrame();
     }
 }

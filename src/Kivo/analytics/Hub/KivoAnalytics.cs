@@ -17,15 +17,7 @@ public static class KivoAnalytics
     /// <summary>Month/day/year with a 24-hour clock, as the invariant culture writes its general form.</summary>
     internal const string TimestampFormat = "MM/dd/yyyy HH:mm:ss";
 
-    private static int _sequenceIndex;
-    private static KivoEventDelegate? _onLogEvent;
-
-    /// <summary>Forgets the last world's state; run at every boot (see the assembly's static resets).</summary>
-    internal static void ResetStatics()
-    {
-        _sequenceIndex = 0;
-        _onLogEvent = null;
-    }
+    private static KivoAnalyticsState Slot => World.StateOf<KivoAnalyticsState>();
 
     /// <summary>
     /// Subscribers, called in subscription order. Changes may come from any thread: each installs a new
@@ -33,8 +25,8 @@ public static class KivoAnalytics
     /// </summary>
     public static event KivoEventDelegate? OnLogEvent
     {
-        add => LockFreeEvent.Add(ref _onLogEvent, value);
-        remove => LockFreeEvent.Remove(ref _onLogEvent, value);
+        add => LockFreeEvent.Add(ref Slot.OnLogEvent, value);
+        remove => LockFreeEvent.Remove(ref Slot.OnLogEvent, value);
     }
 
     /// <summary>
@@ -47,10 +39,11 @@ public static class KivoAnalytics
         var parameters = gameEvent.EventParams ??= new OrderedDictionary<string, object?>();
         parameters.Add(EventParam.TimeInApp, KivoAnalyticsApplication.TimeInAppForEvents().ToString(CultureInfo.InvariantCulture));
         parameters.Add(EventParam.Timestamp, UtcNow().ToString(TimestampFormat, CultureInfo.InvariantCulture));
-        parameters.Add(EventParam.SequenceId, _sequenceIndex);
+        var slot = Slot;
+        parameters.Add(EventParam.SequenceId, slot.SequenceIndex);
 
-        Volatile.Read(ref _onLogEvent)?.Invoke(gameEvent);
-        _sequenceIndex++;
+        Volatile.Read(ref slot.OnLogEvent)?.Invoke(gameEvent);
+        slot.SequenceIndex++;
     }
 
     /// <summary>The engine's clock when a world runs, so tests can fix the time; the system clock otherwise.</summary>

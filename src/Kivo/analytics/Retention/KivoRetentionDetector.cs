@@ -24,17 +24,25 @@ public sealed partial class KivoRetentionDetector
 
     /// <summary>A bit set: a day count is admitted when all of its set bits are set here.</summary>
     [EnumFlags]
-    public static DayFlags retentionDayFlags { get; set; } = (DayFlags)2;
-    public static string last_login_time { get; set; } = "";
-    public static string install_time { get; set; } = "";
-
-    /// <summary>Forgets the last world's state; run at every boot (see the assembly's static resets).</summary>
-    internal static void ResetStatics()
+    public static DayFlags retentionDayFlags
     {
-        retentionDayFlags = (DayFlags)2;
-        last_login_time = "";
-        install_time = "";
+        get => Slot.RetentionDayFlags;
+        set => Slot.RetentionDayFlags = value;
     }
+
+    public static string last_login_time
+    {
+        get => Slot.LastLoginTime;
+        set => Slot.LastLoginTime = value;
+    }
+
+    public static string install_time
+    {
+        get => Slot.InstallTime;
+        set => Slot.InstallTime = value;
+    }
+
+    private static KivoRetentionDetectorState Slot => World.StateOf<KivoRetentionDetectorState>();
 
     /// <summary>Start-up only loads the stored times; the check itself runs when someone asks for it.</summary>
     [StartupHook(StartupStage.Registration)]

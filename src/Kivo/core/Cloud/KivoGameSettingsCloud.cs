@@ -13,40 +13,39 @@ public sealed class KivoGameSettingsCloud : KivoSingleton<KivoGameSettingsCloud>
     public const string AbGroupKey = "kivo.ABGroup";
     public const string DefaultAbGroup = "U";
 
-    private static Action? _configUpdated;
-
-    /// <summary>Forgets the last world's state; run at every boot (see the assembly's static resets).</summary>
-    internal static void ResetStatics()
-    {
-        RemoteConfig = KivoPackageRemoteConfig.Instance;
-        _configUpdated = null;
-    }
+    private static KivoGameSettingsCloudState Slot => World.StateOf<KivoGameSettingsCloudState>();
 
     /// <summary>The remote-configuration service the getters read: the engine's package unless a test swaps it.</summary>
-    public static IKivoRemoteConfig RemoteConfig { get; set; } = KivoPackageRemoteConfig.Instance;
+    public static IKivoRemoteConfig RemoteConfig
+    {
+        get => Slot.RemoteConfig;
+        set => Slot.RemoteConfig = value;
+    }
 
     /// <summary>Raised after a completed fetch (none is started in this game). Subscribing is lock-free.</summary>
     public static event Action? ConfigUpdated
     {
         add
         {
+            var slot = Slot;
             Action? current, next;
             do
             {
-                current = _configUpdated;
+                current = slot.ConfigUpdated;
                 next = (Action?)Delegate.Combine(current, value);
             }
-            while (Interlocked.CompareExchange(ref _configUpdated, next, current) != current);
+            while (Interlocked.CompareExchange(ref slot.ConfigUpdated, next, current) != current);
         }
         remove
         {
+            var slot = Slot;
             Action? current, next;
             do
             {
-                current = _configUpdated;
+                current = slot.ConfigUpdated;
                 next = (Action?)Delegate.Remove(current, value);
             }
-            while (Interlocked.CompareExchange(ref _configUpdated, next, current) != current);
+            while (Interlocked.CompareExchange(ref slot.ConfigUpdated, next, current) != current);
         }
     }
 
@@ -112,7 +111,5 @@ public sealed class KivoGameSettingsCloud : KivoSingleton<KivoGameSettingsCloud>
         (KivoSingleton<KivoGameSettings>.HasInstance ? KivoSingleton<KivoGameSettings>.Instance!.kivoGameSettingsAsset : null)
         ?? FallbackAsset;
 
-    private static KivoGameSettingsAsset FallbackAsset => _fallback ??= DataAsset.Create<KivoGameSettingsAsset>();
-
-    private static KivoGameSettingsAsset? _fallback;
+    private static KivoGameSettingsAsset FallbackAsset => Slot.Fallback ??= DataAsset.Create<KivoGameSettingsAsset>();
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 
 namespace Kivo.Core;
@@ -8,7 +9,7 @@ namespace Kivo.Core;
 /// </summary>
 public static class KivoVersionCheck
 {
-    private static readonly char[] SuffixMarks = ['a', 'b', 'f', 'p'];
+    private static readonly SearchValues<char> SuffixMarks = SearchValues.Create("abfp");
 
     /// <summary>The three numeric components of a version text.</summary>
     public readonly record struct Version(int major, int minor, int patch);
@@ -41,7 +42,7 @@ public static class KivoVersionCheck
     private static int Component(string version, int index)
     {
         ArgumentNullException.ThrowIfNull(version);
-        var cut = version.IndexOfAny(SuffixMarks);
+        var cut = version.AsSpan().IndexOfAny(SuffixMarks);
         var numeric = cut < 0 ? version : version[..cut];
         var pieces = numeric.Split('.');
         if (pieces.Length < index + 1) return 0;

@@ -19,15 +19,50 @@ public sealed class KivoLoader : Behaviour
     public const string NoPacketsText = "Загрузка...";
     public const double MinimumSplashSeconds = 2.5;
 
-    public static List<Func<IAnalyticsProvider?>>? AnalyticsInitializeFuncList { get; set; } = new();
-    public static List<Action>? SystemsInitializeFuncListFirstPriority { get; set; } = new();
-    public static List<Action>? SystemsInitializeFuncList { get; set; } = new();
-    public static List<Action<string>>? UpdateStateLoaderFuncList { get; set; } = new();
-    public static List<Action>? SystemsInitializeFuncListLastPriority { get; set; } = new();
-    public static List<Action>? SystemsInitializeFuncListInGameSystems { get; set; } = new();
+    private static KivoLoaderLists Lists => World.StateOf<KivoLoaderLists>();
+
+    public static List<Func<IAnalyticsProvider?>>? AnalyticsInitializeFuncList
+    {
+        get => Lists.AnalyticsInitializeFuncList;
+        set => Lists.AnalyticsInitializeFuncList = value;
+    }
+
+    public static List<Action>? SystemsInitializeFuncListFirstPriority
+    {
+        get => Lists.SystemsInitializeFuncListFirstPriority;
+        set => Lists.SystemsInitializeFuncListFirstPriority = value;
+    }
+
+    public static List<Action>? SystemsInitializeFuncList
+    {
+        get => Lists.SystemsInitializeFuncList;
+        set => Lists.SystemsInitializeFuncList = value;
+    }
+
+    public static List<Action<string>>? UpdateStateLoaderFuncList
+    {
+        get => Lists.UpdateStateLoaderFuncList;
+        set => Lists.UpdateStateLoaderFuncList = value;
+    }
+
+    public static List<Action>? SystemsInitializeFuncListLastPriority
+    {
+        get => Lists.SystemsInitializeFuncListLastPriority;
+        set => Lists.SystemsInitializeFuncListLastPriority = value;
+    }
+
+    public static List<Action>? SystemsInitializeFuncListInGameSystems
+    {
+        get => Lists.SystemsInitializeFuncListInGameSystems;
+        set => Lists.SystemsInitializeFuncListInGameSystems = value;
+    }
 
     /// <summary>The game's hand-off: called once with the step that finishes loading, which it must call back exactly once.</summary>
-    public static Action<Action>? GameStartActionAfterLoadCores { get; set; }
+    public static Action<Action>? GameStartActionAfterLoadCores
+    {
+        get => Lists.GameStartActionAfterLoadCores;
+        set => Lists.GameStartActionAfterLoadCores = value;
+    }
 
     public KivoPacketLoader? packetLoader;
     public Camera? coreCamera;
@@ -248,15 +283,4 @@ public sealed class KivoLoader : Behaviour
     }
 
     private static KivoGameSettings Settings => KivoSingleton<KivoGameSettings>.Instance!;
-
-    internal static void ResetStatics()
-    {
-        AnalyticsInitializeFuncList = new();
-        SystemsInitializeFuncListFirstPriority = new();
-        SystemsInitializeFuncList = new();
-        UpdateStateLoaderFuncList = new();
-        SystemsInitializeFuncListLastPriority = new();
-        SystemsInitializeFuncListInGameSystems = new();
-        GameStartActionAfterLoadCores = null;
-    }
 }

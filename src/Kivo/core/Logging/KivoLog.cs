@@ -9,8 +9,12 @@ namespace Kivo.Core;
 /// </summary>
 public static class KivoLog
 {
-    /// <summary>Colour of error lines when the caller gives none.</summary>
-    public static string defaultErrorColor { get; set; } = "red";
+    /// <summary>Colour of error lines when the caller gives none; outside a world the default, as a logger must not throw.</summary>
+    public static string defaultErrorColor
+    {
+        get => World.Current?.State<KivoLogState>().DefaultErrorColor ?? KivoLogState.DefaultColor;
+        set => World.StateOf<KivoLogState>().DefaultErrorColor = value;
+    }
 
     public static void Log(string? system, string? message)
     {

@@ -9,48 +9,46 @@ namespace Kivo.Core;
 /// </summary>
 public sealed class KivoRefreshLoop : KivoSingleton<KivoRefreshLoop>
 {
-    private const int InitialCapacity = 128;
     private const string LogSystem = "KivoRefreshLoop";
 
-    private static IKivoComponentRefresh?[] RefreshQueue = new IKivoComponentRefresh?[InitialCapacity];
-    private static int _countInRefreshQueue;
-    private static int _countInRefreshQueueForRemove;
-
-    /// <summary>Forgets the last world's state; run at every boot (see the assembly's static resets).</summary>
-    internal static void ResetStatics()
-    {
-        RefreshQueue = new IKivoComponentRefresh?[InitialCapacity];
-        _countInRefreshQueue = 0;
-        _countInRefreshQueueForRemove = 0;
-    }
+    private static KivoRefreshLoopState Slot => World.StateOf<KivoRefreshLoopState>();
 
     /// <summary>Entries in use, live or waiting to be removed.</summary>
-    public static int Count => _countInRefreshQueue;
+    public static int Count => Slot.CountInRefreshQueue;
 
     /// <summary>Removals asked for and not yet carried out.</summary>
-    public static int PendingRemovals => _countInRefreshQueueForRemove;
+    public static int PendingRemovals => Slot.CountInRefreshQueueForRemove;
 
-    public static int Capacity => RefreshQueue.Length;
+    public static int Capacity => Slot.RefreshQueue.Length;
 
     /// <summary>The entries in use, in slot order.</summary>
-    public static ReadOnlySpan<IKivoComponentRefresh?> Entries => RefreshQueue.AsSpan(0, _countInRefreshQueue);
+    public static ReadOnlySpan<IKivoComponentRefresh?> Entries
+    {
+        get
+        {
+            var slot = Slot;
+            return slot.RefreshQueue.AsSpan(0, slot.CountInRefreshQueue);
+        }
+    }
 
     /// <summary>Appends a member (no duplicate test).</summary>
     public static void Add(IKivoComponentRefresh component)
     {
-        QueueCopyToBiggerArrayIfNeed();
-        RefreshQueue[_countInRefreshQueue] = component;
-        _countInRefreshQueue++;
+        var slot = Slot;
+        QueueCopyToBiggerArrayIfNeed(slot);
+        slot.RefreshQueue[slot.CountInRefreshQueue] = component;
+        slot.CountInRefreshQueue++;
         if (component is IKivoRefreshQueueEntry entry) entry.InRefreshQueue = true;
     }
 
     /// <summary>Counts one removal; the entry itself is found by its cleared enabled flag at the next compaction.</summary>
-    public static void Remove() => _countInRefreshQueueForRemove++;
+    public static void Remove() => Slot.CountInRefreshQueueForRemove++;
 
     /// <summary>Takes back a removal whose entry was enabled again before the compaction reached it.</summary>
     internal static void CancelRemove()
     {
-        if (_countInRefreshQueueForRemove > 0) _countInRefreshQueueForRemove--;
+        var slot = Slot;
+        if (slot.CountInRefreshQueueForRemove > 0) slot.CountInRefreshQueueForRemove--;
     }
 
     protected override void Awake()
@@ -62,17 +60,18 @@ public sealed class KivoRefreshLoop : KivoSingleton<KivoRefreshLoop>
     /// <summary>One frame's work: compact, call every member, compact again.</summary>
     internal static void RunFrame()
     {
-        PrepareQueue();
-        RefreshAll(0, _countInRefreshQueue);
-        PrepareQueue();
+        var slot = Slot;
+        PrepareQueue(slot);
+        RefreshAll(slot, 0, slot.CountInRefreshQueue);
+        PrepareQueue(slot);
     }
 
-    private static void QueueCopyToBiggerArrayIfNeed()
+    private static void QueueCopyToBiggerArrayIfNeed(KivoRefreshLoopState slot)
     {
-        if (_countInRefreshQueue + 1 < RefreshQueue.Length) return;
-        var bigger = new IKivoComponentRefresh?[RefreshQueue.Length * 2];
-        Array.Copy(RefreshQueue, bigger, RefreshQueue.Length);
-        RefreshQueue = bigger;
+        if (slot.CountInRefreshQueue + 1 < slot.RefreshQueue.Length) return;
+        var bigger = new IKivoComponentRefresh?[slot.RefreshQueue.Length * 2];
+        Array.Copy(slot.RefreshQueue, bigger, slot.RefreshQueue.Length);
+        slot.RefreshQueue = bigger;
     }
 
     /// <summary>
@@ -80,56 +79,58 @@ public sealed class KivoRefreshLoop : KivoSingleton<KivoRefreshLoop>
     /// A member disabled (or destroyed) earlier in the same pass keeps its slot until the compaction after the
     /// pass, but is no longer live, so it is skipped rather than refreshed while off.
     /// </summary>
-    private static void RefreshAll(int index, int count)
+    private static void RefreshAll(KivoRefreshLoopState slot, int index, int count)
     {
         for (var i = index; i < count; i++)
         {
-            var entry = RefreshQueue[i];
+            // Read the array each time: a member added during the pass may have replaced it with a bigger one.
+            var entry = slot.RefreshQueue[i];
             if (entry is not null && (entry.UuType & IKivoComponent.RefreshType.Enabled) == 0) continue;
             try { entry!.KivoRefresh(); }
             catch (Exception e) { KivoLog.LogException(e); }
         }
     }
 
-    private static void PrepareQueue()
+    private static void PrepareQueue(KivoRefreshLoopState slot)
     {
-        if (_countInRefreshQueueForRemove < 1) return;
+        if (slot.CountInRefreshQueueForRemove < 1) return;
         var i = 0;
-        while (_countInRefreshQueueForRemove >= 1 && i < _countInRefreshQueue)
+        while (slot.CountInRefreshQueueForRemove >= 1 && i < slot.CountInRefreshQueue)
         {
-            if (IsLive(RefreshQueue[i]))
+            if (IsLive(slot.RefreshQueue[i]))
             {
                 i++;
                 continue;
             }
-            var last = _countInRefreshQueue - 1;
-            while (last > i && !IsLive(RefreshQueue[last]))
+            var last = slot.CountInRefreshQueue - 1;
+            while (last > i && !IsLive(slot.RefreshQueue[last]))
             {
-                Drop(last);
-                _countInRefreshQueue = last;
-                _countInRefreshQueueForRemove--;
+                Drop(slot, last);
+                slot.CountInRefreshQueue = last;
+                slot.CountInRefreshQueueForRemove--;
                 last--;
             }
-            Drop(i);
+            Drop(slot, i);
             if (last != i)
             {
-                RefreshQueue[i] = RefreshQueue[last];
-                RefreshQueue[last] = null;
+                slot.RefreshQueue[i] = slot.RefreshQueue[last];
+                slot.RefreshQueue[last] = null;
             }
-            _countInRefreshQueue = last;
-            _countInRefreshQueueForRemove--;
+            slot.CountInRefreshQueue = last;
+            slot.CountInRefreshQueueForRemove--;
             i++;
         }
-        if (_countInRefreshQueueForRemove >= 1)
+        if (slot.CountInRefreshQueueForRemove >= 1)
             KivoLog.LogError(LogSystem, "Not all removed or remove counter wrong");
     }
 
     private static bool IsLive(IKivoComponentRefresh? entry)
         => entry is not null && (entry.UuType & IKivoComponent.RefreshType.Enabled) != 0;
 
-    private static void Drop(int slot)
+    private static void Drop(KivoRefreshLoopState slot, int index)
     {
-        if (RefreshQueue[slot] is IKivoRefreshQueueEntry entry) entry.InRefreshQueue = false;
-        RefreshQueue[slot] = null;
+        var queue = slot.RefreshQueue;
+        if (queue[index] is IKivoRefreshQueueEntry entry) entry.InRefreshQueue = false;
+        queue[index] = null;
     }
 }

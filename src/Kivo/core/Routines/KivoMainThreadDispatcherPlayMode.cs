@@ -10,29 +10,24 @@ namespace Kivo.Core;
 /// </summary>
 public sealed class KivoMainThreadDispatcherPlayMode : KivoSingleton<KivoMainThreadDispatcherPlayMode>
 {
-    private static readonly Queue<Action?> Actions = new();
+    // The instance's own: a thread queues through the instance it holds, so no world needs to be current there.
+    [NonSerialized] private readonly Queue<Action?> _actions = new();
 
     [NonSerialized] private int _actionsCount;
 
-    /// <summary>Forgets the last world's state; run at every boot (see the assembly's static resets).</summary>
-    internal static void ResetStatics()
-    {
-        lock (Actions) Actions.Clear();
-    }
-
     public void Enqueue(Action action)
     {
-        lock (Actions)
+        lock (_actions)
         {
-            Actions.Enqueue(action);
-            _actionsCount = Actions.Count;
+            _actions.Enqueue(action);
+            _actionsCount = _actions.Count;
         }
     }
 
     /// <summary>Queues a routine to be started on this component on the main thread.</summary>
     public void Enqueue(IEnumerator routine)
     {
-        lock (Actions) Actions.Enqueue(() => StartRoutine(routine));
+        lock (_actions) _actions.Enqueue(() => StartRoutine(routine));
     }
 
     /// <summary>
@@ -66,12 +61,12 @@ public sealed class KivoMainThreadDispatcherPlayMode : KivoSingleton<KivoMainThr
 
     protected override void Update()
     {
-        lock (Actions)
+        lock (_actions)
         {
-            while (Actions.Count > 0)
+            while (_actions.Count > 0)
             {
-                var action = Actions.Dequeue();
-                _actionsCount = Actions.Count;
+                var action = _actions.Dequeue();
+                _actionsCount = _actions.Count;
                 action?.Invoke();
             }
         }

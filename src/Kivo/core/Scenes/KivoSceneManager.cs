@@ -15,53 +15,47 @@ public static class KivoSceneManager
     private const string LogSystem = "[kivo] SceneManager";
     private const string LogColor = "blue";
 
-    /// <summary>Pending loads by the key the caller gave (a scene name, or a project path without extension).</summary>
-    private static readonly Dictionary<string, List<Action<Scene>>> LoadSceneRequests = new(StringComparer.Ordinal);
-
-    /// <summary>Pending unloads by scene name.</summary>
-    private static readonly Dictionary<string, List<Action>> UnloadSceneCallbacks = new(StringComparer.Ordinal);
+    private static KivoSceneManagerState Slot => World.StateOf<KivoSceneManagerState>();
 
     /// <summary>Raised for every scene load the engine reports.</summary>
-    public static event Action<string, LoadSceneMode> SceneLoadCompleted = static delegate { };
-
-    /// <summary>Raised for every scene unload the engine reports.</summary>
-    public static event Action<string> SceneUnloadCompleted = static delegate { };
-
-    /// <summary>Raised whenever the engine's active scene changes, with the previous and the new scene.</summary>
-    public static event Action<Scene, Scene> ActiveSceneChanged = static delegate { };
-
-    static KivoSceneManager() => Subscribe();
-
-    /// <summary>
-    /// Forgets the last world's requests and listeners and joins the new world's scene events (each world
-    /// starts with none); run at every boot (see the assembly's static resets).
-    /// </summary>
-    internal static void ResetStatics()
+    public static event Action<string, LoadSceneMode> SceneLoadCompleted
     {
-        LoadSceneRequests.Clear();
-        UnloadSceneCallbacks.Clear();
-        SceneLoadCompleted = static delegate { };
-        SceneUnloadCompleted = static delegate { };
-        ActiveSceneChanged = static delegate { };
-        Subscribe();
+        add => Slot.SceneLoadCompleted += value;
+        remove => Slot.SceneLoadCompleted -= value;
     }
 
-    private static void Subscribe()
+    /// <summary>Raised for every scene unload the engine reports.</summary>
+    public static event Action<string> SceneUnloadCompleted
     {
-        SceneManager.SceneLoaded -= OnSceneLoaded;
-        SceneManager.SceneUnloaded -= OnSceneUnloaded;
-        SceneManager.ActiveSceneChanged -= OnActiveSceneChanged;
+        add => Slot.SceneUnloadCompleted += value;
+        remove => Slot.SceneUnloadCompleted -= value;
+    }
+
+    /// <summary>Raised whenever the engine's active scene changes, with the previous and the new scene.</summary>
+    public static event Action<Scene, Scene> ActiveSceneChanged
+    {
+        add => Slot.ActiveSceneChanged += value;
+        remove => Slot.ActiveSceneChanged -= value;
+    }
+
+    /// <summary>Joins the current world's scene events; once per world, when its state is made.</summary>
+    internal static void Subscribe()
+    {
         SceneManager.SceneLoaded += OnSceneLoaded;
         SceneManager.SceneUnloaded += OnSceneUnloaded;
         SceneManager.ActiveSceneChanged += OnActiveSceneChanged;
     }
 
-    /// <summary>Called once at registration; touching the class is what hooks it into the engine.</summary>
-    public static void Init() => Log("init");
+    /// <summary>Called once at registration: making the world's scene-manager state joins its scene events.</summary>
+    public static void Init()
+    {
+        _ = Slot;
+        Log("init");
+    }
 
-    public static bool IsLoadPending(string key) => LoadSceneRequests.ContainsKey(key);
+    public static bool IsLoadPending(string key) => Slot.LoadSceneRequests.ContainsKey(key);
 
-    public static bool IsUnloadPending(string sceneName) => UnloadSceneCallbacks.ContainsKey(sceneName);
+    public static bool IsUnloadPending(string sceneName) => Slot.UnloadSceneCallbacks.ContainsKey(sceneName);
 
     /// <summary>
     /// Opens the scene next to those already open and calls back with it. With <paramref name="notLoadIfLoaded"/>
@@ -74,14 +68,14 @@ public static class KivoSceneManager
             if (callback is not null) RunGuarded(callback, open);
             return;
         }
-        if (LoadSceneRequests.TryGetValue(sceneName, out var pending))
+        if (Slot.LoadSceneRequests.TryGetValue(sceneName, out var pending))
         {
             if (callback is not null) pending.Add(callback);
             return;
         }
         var callbacks = new List<Action<Scene>>(2);
         if (callback is not null) callbacks.Add(callback);
-        LoadSceneRequests[sceneName] = callbacks;
+        Slot.LoadSceneRequests[sceneName] = callbacks;
         SceneManager.LoadSceneAsync(sceneName, LoadSceneMode.Additive).Completed += op =>
         {
             if (op.Error is not null) EndFailedLoad(sceneName, op);
@@ -94,7 +88,7 @@ public static class KivoSceneManager
     /// </summary>
     private static void EndFailedLoad(string key, AsyncOperation op)
     {
-        if (!LoadSceneRequests.Remove(key, out var callbacks)) return;
+        if (!Slot.LoadSceneRequests.Remove(key, out var callbacks)) return;
         KivoLog.LogError(LogSystem, $"The load of '{key}' ended without a scene: {op.Error}");
         foreach (var callback in callbacks) RunGuarded(callback, op.Scene!);
     }
@@ -102,7 +96,7 @@ public static class KivoSceneManager
     /// <summary>Closes the open scene of that name, then calls back; at once when no such scene is open.</summary>
     public static void Unload(string sceneName, Action? callback = null)
     {
-        if (UnloadSceneCallbacks.TryGetValue(sceneName, out var pending))
+        if (Slot.UnloadSceneCallbacks.TryGetValue(sceneName, out var pending))
         {
             if (callback is not null) pending.Add(callback);
             return;
@@ -111,7 +105,7 @@ public static class KivoSceneManager
         {
             var callbacks = new List<Action>(2);
             if (callback is not null) callbacks.Add(callback);
-            UnloadSceneCallbacks[sceneName] = callbacks;
+            Slot.UnloadSceneCallbacks[sceneName] = callbacks;
             SceneManager.UnloadSceneAsync(sceneName);
             return;
         }
@@ -135,36 +129,42 @@ public static class KivoSceneManager
 
     private static void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
-        RaiseGuarded(SceneLoadCompleted, scene.Name, mode);
-        var key = LoadSceneRequests.ContainsKey(scene.Name) ? scene.Name : ScenePathKey.FindRequestFor(scene.Path, LoadSceneRequests.Keys);
-        if (key is null || !LoadSceneRequests.Remove(key, out var callbacks)) return;
+        var slot = Slot;
+        RaiseGuarded(slot.SceneLoadCompleted, scene.Name, mode);
+        var requests = slot.LoadSceneRequests;
+        var key = requests.ContainsKey(scene.Name) ? scene.Name : ScenePathKey.FindRequestFor(scene.Path, requests.Keys);
+        if (key is null || !requests.Remove(key, out var callbacks)) return;
         foreach (var callback in callbacks) RunGuarded(callback, scene);
     }
 
     private static void OnSceneUnloaded(Scene scene)
     {
-        RaiseGuarded(SceneUnloadCompleted, scene.Name);
-        if (!UnloadSceneCallbacks.Remove(scene.Name, out var callbacks)) return;
+        var slot = Slot;
+        RaiseGuarded(slot.SceneUnloadCompleted, scene.Name);
+        if (!slot.UnloadSceneCallbacks.Remove(scene.Name, out var callbacks)) return;
         foreach (var callback in callbacks) RunGuarded(callback);
     }
 
     private static void OnActiveSceneChanged(Scene previous, Scene next)
     {
         Log("Change:" + previous.Name + " to:" + next.Name);
-        foreach (var handler in ActiveSceneChanged.GetInvocationList())
+        if (Slot.ActiveSceneChanged is not { } handlers) return;
+        foreach (var handler in handlers.GetInvocationList())
         {
             try { ((Action<Scene, Scene>)handler)(previous, next); }
             catch (Exception e) { KivoLog.LogException(e); }
         }
     }
 
-    private static void RaiseGuarded<TArg>(Action<TArg> handlers, TArg arg)
+    private static void RaiseGuarded<TArg>(Action<TArg>? handlers, TArg arg)
     {
+        if (handlers is null) return;
         foreach (var handler in handlers.GetInvocationList()) RunGuarded((Action<TArg>)handler, arg);
     }
 
-    private static void RaiseGuarded(Action<string, LoadSceneMode> handlers, string name, LoadSceneMode mode)
+    private static void RaiseGuarded(Action<string, LoadSceneMode>? handlers, string name, LoadSceneMode mode)
     {
+        if (handlers is null) return;
         foreach (var handler in handlers.GetInvocationList())
         {
             try { ((Action<string, LoadSceneMode>)handler)(name, mode); }

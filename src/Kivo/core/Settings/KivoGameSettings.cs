@@ -25,12 +25,13 @@ public sealed class KivoGameSettings : KivoSingleton<KivoGameSettings>
 
     /// <summary>
     /// Makes the settings that stand in for a settings file that does not read; a game sets it at registration
-    /// so that even then it has its level scenes. Without it a fresh asset is used. Cleared at every boot.
+    /// so that even then it has its level scenes. Without it a fresh asset is used. Each world starts without one.
     /// </summary>
-    public static Func<KivoGameSettingsAsset>? BuiltInDefaults { get; set; }
-
-    /// <summary>Forgets the last world's state; run at every boot (see the assembly's static resets).</summary>
-    internal static void ResetStatics() => BuiltInDefaults = null;
+    public static Func<KivoGameSettingsAsset>? BuiltInDefaults
+    {
+        get => World.StateOf<KivoGameSettingsState>().BuiltInDefaults;
+        set => World.StateOf<KivoGameSettingsState>().BuiltInDefaults = value;
+    }
 
     protected override void Start()
     {

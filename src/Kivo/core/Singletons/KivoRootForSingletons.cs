@@ -7,28 +7,22 @@ public static class KivoRootForSingletons
 {
     public const string RootName = "[Kivo] Singletons";
 
-    private static Transform? _instance;
-
-    /// <summary>Forgets the last world's state; run at every boot (see the assembly's static resets).</summary>
-    internal static void ResetStatics()
-    {
-        _instance = null;
-        HasInstance = false;
-    }
+    private static KivoRootForSingletonsState Slot => World.StateOf<KivoRootForSingletonsState>();
 
     /// <summary>The root's transform; null until <see cref="Initialize"/> has run.</summary>
-    public static Transform? Instance => _instance;
+    public static Transform? Instance => Slot.Instance;
 
     /// <summary>Set once the root has been created; it is never cleared during a run.</summary>
-    public static bool HasInstance { get; private set; }
+    public static bool HasInstance => Slot.HasInstance;
 
     /// <summary>Creates the root unless it exists.</summary>
     public static void Initialize()
     {
-        if (EngineObject.Exists(_instance)) return;
+        var slot = Slot;
+        if (EngineObject.Exists(slot.Instance)) return;
         var root = new GameObject(RootName);
-        _instance = root.Transform;
+        slot.Instance = root.Transform;
         EngineObject.DontDestroyOnLoad(root);
-        HasInstance = true;
+        slot.HasInstance = true;
     }
 }

@@ -22,21 +22,13 @@ public abstract class KivoSingleton<T> : Behaviour where T : KivoSingleton<T>
 {
     private const string ObjectNamePrefix = "[Kivo] ";
 
-    private static T? _sInstance;
-    private static int _count;
+    private static SingletonState<T> Slot => World.StateOf<SingletonState<T>>();
 
     /// <summary>Closing flag: set on quit or when the last enabled component of the type is destroyed.</summary>
-    public static bool SApplicationIsQuitting { get; set; }
-
-    // Each closed type keeps its own statics, so each one enrols its reset when it is first used.
-    static KivoSingleton() => KivoStaticResets.EnrolSingleton(ResetSingleton);
-
-    /// <summary>Forgets the last world's instance of <typeparamref name="T"/>; run at every boot.</summary>
-    private static void ResetSingleton()
+    public static bool SApplicationIsQuitting
     {
-        _sInstance = null;
-        _count = 0;
-        SApplicationIsQuitting = false;
+        get => Slot.IsQuitting;
+        set => Slot.IsQuitting = value;
     }
 
     /// <summary>
@@ -47,24 +39,32 @@ public abstract class KivoSingleton<T> : Behaviour where T : KivoSingleton<T>
     {
         get
         {
-            if (SApplicationIsQuitting)
+            var slot = Slot;
+            if (slot.IsQuitting)
             {
                 Log.Warning("Приложение закрывается!" + TypeName);
-                return _sInstance!;
+                return slot.Instance!;
             }
-            if (!EngineObject.Exists(_sInstance))
+            if (!EngineObject.Exists(slot.Instance))
             {
-                _sInstance = EngineObject.FindFirstObjectByType<T>();
+                slot.Instance = EngineObject.FindFirstObjectByType<T>();
                 InstantiateSingleton(false);
             }
-            return _sInstance!;
+            return slot.Instance!;
         }
     }
 
-    public static bool HasInstance => !SApplicationIsQuitting && EngineObject.Exists(_sInstance);
+    public static bool HasInstance
+    {
+        get
+        {
+            var slot = Slot;
+            return !slot.IsQuitting && EngineObject.Exists(slot.Instance);
+        }
+    }
 
     /// <summary>True when there is no live instance (hides the per-object flag on purpose: it is about the type).</summary>
-    public static new bool IsDestroyed => !EngineObject.Exists(_sInstance);
+    public static new bool IsDestroyed => !EngineObject.Exists(Slot.Instance);
 
     /// <summary>Completes once <see cref="HasInstance"/> is true, testing every 10 frames; at once when it already is.</summary>
     public static async Task WaitInstance()
@@ -75,11 +75,12 @@ public abstract class KivoSingleton<T> : Behaviour where T : KivoSingleton<T>
     /// <summary>Creates the instance unless one exists; with <paramref name="root"/> it goes under the singletons root.</summary>
     public static void InstantiateSingleton(bool root)
     {
-        if (EngineObject.Exists(_sInstance)) return;
+        var slot = Slot;
+        if (EngineObject.Exists(slot.Instance)) return;
         var typeName = TypeName;
         var go = new GameObject(typeName);
         var created = go.AddComponent<T>();
-        _sInstance = created;
+        slot.Instance = created;
         created.Instantiated();
         go.Name = ObjectNamePrefix + typeName;
         if (root) ToRootForSingletons();
@@ -89,8 +90,9 @@ public abstract class KivoSingleton<T> : Behaviour where T : KivoSingleton<T>
     public static void ToRootForSingletons()
     {
         KivoRootForSingletons.Initialize();
-        if (!EngineObject.Exists(_sInstance)) return;
-        _sInstance!.Transform.SetParent(KivoRootForSingletons.Instance, true);
+        var instance = Slot.Instance;
+        if (!EngineObject.Exists(instance)) return;
+        instance!.Transform.SetParent(KivoRootForSingletons.Instance, true);
     }
 
     private static string TypeName => typeof(T).FullName ?? typeof(T).Name;
@@ -100,27 +102,31 @@ public abstract class KivoSingleton<T> : Behaviour where T : KivoSingleton<T>
 
     protected override void Awake()
     {
-        if (!EngineObject.Exists(_sInstance)) _sInstance = (T)this;
+        var slot = Slot;
+        if (!EngineObject.Exists(slot.Instance)) slot.Instance = (T)this;
     }
 
     protected override void Start() { }
 
     protected override void OnEnable()
     {
-        _count++;
-        SApplicationIsQuitting = false;
+        var slot = Slot;
+        slot.Count++;
+        slot.IsQuitting = false;
     }
 
     protected override void OnDestroy()
     {
-        _sInstance = null;
-        _count--;
-        if (_count <= 0) SApplicationIsQuitting = true;
+        var slot = Slot;
+        slot.Instance = null;
+        slot.Count--;
+        if (slot.Count <= 0) slot.IsQuitting = true;
     }
 
     protected override void OnApplicationQuit()
     {
-        _sInstance = null;
-        SApplicationIsQuitting = true;
+        var slot = Slot;
+        slot.Instance = null;
+        slot.IsQuitting = true;
     }
 }

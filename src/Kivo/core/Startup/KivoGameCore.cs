@@ -13,31 +13,50 @@ public sealed class KivoGameCore : Behaviour
 {
     public const string CoreObjectName = "[Kivo] GameCore";
 
-    private static KivoGameCore? _sInstance;
-    private static CoreState _sState;
+    private static KivoGameCoreState Slot => World.StateOf<KivoGameCoreState>();
 
     /// <summary>True until the registration hook reads the engine's flag: code that runs earlier logs as in a debug build.</summary>
-    public static bool isDebugBuild { get; set; } = true;
+    public static bool isDebugBuild
+    {
+        get => Slot.IsDebugBuild;
+        set => Slot.IsDebugBuild = value;
+    }
 
     /// <summary>Editor start: the level loader reopens the editor's scenes. Nothing in a built game sets these.</summary>
-    public static bool isEditorStart { get; set; }
+    public static bool isEditorStart
+    {
+        get => Slot.IsEditorStart;
+        set => Slot.IsEditorStart = value;
+    }
 
-    public static string? ActiveSceneNameInEditor { get; set; }
+    public static string? ActiveSceneNameInEditor
+    {
+        get => Slot.ActiveSceneNameInEditor;
+        set => Slot.ActiveSceneNameInEditor = value;
+    }
 
-    public static List<string> AdditionalScenesInEditor { get; set; } = new();
+    public static List<string> AdditionalScenesInEditor
+    {
+        get => Slot.AdditionalScenesInEditor;
+        set => Slot.AdditionalScenesInEditor = value;
+    }
 
     /// <summary>
     /// Every line the core and the loader log, as written. The plain log level writes nothing, so this is
     /// how tests and tools follow the start-up.
     /// </summary>
-    public static event Action<string>? LineLogged;
+    public static event Action<string>? LineLogged
+    {
+        add => Slot.LineLogged += value;
+        remove => Slot.LineLogged -= value;
+    }
 
     public static CoreState State
     {
-        get => _sState;
+        get => Slot.State;
         set
         {
-            _sState = value;
+            Slot.State = value;
             Log("State:" + value);
         }
     }
@@ -46,8 +65,9 @@ public sealed class KivoGameCore : Behaviour
     {
         get
         {
-            if (_sInstance == null) Engine.Log.Error("KivoGameCore Instance null");
-            return _sInstance == null ? null : _sInstance;
+            var instance = Slot.Instance;
+            if (instance == null) Engine.Log.Error("KivoGameCore Instance null");
+            return instance == null ? null : instance;
         }
     }
 
@@ -57,15 +77,14 @@ public sealed class KivoGameCore : Behaviour
         RaiseLineLogged(message);
     }
 
-    internal static void RaiseLineLogged(string message) => LineLogged?.Invoke(message);
+    internal static void RaiseLineLogged(string message) => Slot.LineLogged?.Invoke(message);
 
     [StartupHook(StartupStage.Registration)]
     public static void SubsystemRegistration()
     {
-        ResetStatics();
         isDebugBuild = Application.IsDebugBuild;
         Log("SubsystemRegistration");
-        _sState = CoreState.Starting;
+        Slot.State = CoreState.Starting;
         KivoSceneManager.Init();
     }
 
@@ -89,7 +108,7 @@ public sealed class KivoGameCore : Behaviour
     public static void InitInstance()
     {
         var core = new GameObject(CoreObjectName);
-        _sInstance = core.AddComponent<KivoGameCore>();
+        Slot.Instance = core.AddComponent<KivoGameCore>();
         KivoRootForSingletons.Initialize();
         YbMainThreadDispatcher.Initialize();
         var dispatcher = KivoSingleton<KivoMainThreadDispatcherPlayMode>.Instance;
@@ -121,24 +140,12 @@ public sealed class KivoGameCore : Behaviour
 
     public static void SetLoadedAllSystems()
     {
-        if (_sState != CoreState.LoadedWaitSystems) return;
+        if (Slot.State != CoreState.LoadedWaitSystems) return;
         State = CoreState.LoadedAllSystems;
     }
 
     /// <summary>Completes at the first update-phase test that finds every system loaded.</summary>
-    public static Task WaitLoadAll() => FrameTask.WaitWhile(static () => _sState != CoreState.LoadedAllSystems);
+    public static Task WaitLoadAll() => FrameTask.WaitWhile(static () => Slot.State != CoreState.LoadedAllSystems);
 
     protected override void Awake() => GameObject.HideFlags = HideFlags.DontSave;
-
-    internal static void ResetStatics()
-    {
-        // A new world is a new process as far as the framework is concerned.
-        if (World.Current is not null) SceneManager.SceneLoaded -= CoreLoaded;
-        _sInstance = null;
-        _sState = CoreState.Unknown;
-        isDebugBuild = true;
-        isEditorStart = false;
-        ActiveSceneNameInEditor = null;
-        AdditionalScenesInEditor = new List<string>();
-    }
 }

@@ -13,7 +13,6 @@ public sealed class KivoUiItemWeapons : KivoItemUI
 {
     private static readonly CompositeFormat CpFormat = CompositeFormat.Parse("{0}");
     private static readonly CompositeFormat LevelFormat = CompositeFormat.Parse("lvl {0}");
-    private static KivoUiItemWeapons? _selectedItems;
 
     public GameObject?[] stars = [];
     public Text? cpValue;
@@ -28,11 +27,13 @@ public sealed class KivoUiItemWeapons : KivoItemUI
     /// <summary>The selected cell of the game; one destroyed with its scene counts as none.</summary>
     public static KivoUiItemWeapons? SelectedItems
     {
-        get => Exists(_selectedItems) ? _selectedItems : null;
-        set => _selectedItems = value;
+        get
+        {
+            var selected = World.StateOf<KivoUiItemWeaponsState>().SelectedItems;
+            return Exists(selected) ? selected : null;
+        }
+        set => World.StateOf<KivoUiItemWeaponsState>().SelectedItems = value;
     }
-
-    internal static void ResetStatics() => _selectedItems = null;
 
     public void SetCp(int cp) => SetText(cpValue, CpFormat, cp);
 

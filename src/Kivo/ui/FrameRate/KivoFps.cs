@@ -10,11 +10,12 @@ namespace Kivo.Ui;
 public sealed class KivoFps : Behaviour
 {
     private static readonly Rect LabelRect = new(5f, 40f, 100f, 25f);
-    private static readonly GuiStyle LabelStyle = new() { FontSize = 20 };
 
     /// <summary>Seconds of one measuring window.</summary>
     public float refresh = 1f;
 
+    // A style is a changeable object: each display keeps its own rather than share one across worlds.
+    [NonSerialized] private readonly GuiStyle _labelStyle = new() { FontSize = 20 };
     [NonSerialized] private float _avgFramerate;
     [NonSerialized] private float _fpsTotal;
     [NonSerialized] private float _framesPassed;
@@ -61,7 +62,7 @@ public sealed class KivoFps : Behaviour
         _timer = refresh;
     }
 
-    protected override void OnGUI() => Gui.Label(LabelRect, Label, LabelStyle);
+    protected override void OnGUI() => Gui.Label(LabelRect, Label, _labelStyle);
 
     private string Format() => string.Format(CultureInfo.CurrentCulture, "AVG:{0}; MIN:{1}; MAX:{2}", _avgFramerate, _minFramerateLast, _maxFramerateLast);
 }

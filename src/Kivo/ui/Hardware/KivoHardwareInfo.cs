@@ -21,7 +21,11 @@ public sealed class KivoHardwareInfo : Behaviour
 
     private static readonly System.Text.CompositeFormat UnknownFacts = System.Text.CompositeFormat.Parse(UnknownFactsWarning);
 
-    public static KivoHardwareInfo? Instance { get; set; }
+    public static KivoHardwareInfo? Instance
+    {
+        get => World.StateOf<KivoHardwareInfoState>().Instance;
+        set => World.StateOf<KivoHardwareInfoState>().Instance = value;
+    }
 
     public float userHardwareScore;
     public float userGPUScore;
@@ -32,8 +36,6 @@ public sealed class KivoHardwareInfo : Behaviour
     public SimpleHardwareInfo? referenceConfiguration;
     [NonSerialized] public SimpleHardwareInfo? userConfiguration;
     [NonSerialized] public ComplexHardwareInfo? complexUserConfiguration;
-
-    internal static void ResetStatics() => Instance = null;
 
     protected override void Awake()
     {

@@ -22,7 +22,7 @@ public sealed class KivoTabUI : Behaviour
         UnSelected = 3,
     }
 
-    private static KivoTabUI? _selectedTab;
+    private static KivoTabUIState Slot => World.StateOf<KivoTabUIState>();
 
     public StateTab stateTab;
     public Image? iconsTab;
@@ -33,7 +33,14 @@ public sealed class KivoTabUI : Behaviour
     public KivoTabBarNavigation? kivoTabBarNavigation;
 
     /// <summary>The selected tab of the game; one destroyed with its scene counts as none.</summary>
-    public static KivoTabUI? SelectedTab => Exists(_selectedTab) ? _selectedTab : null;
+    public static KivoTabUI? SelectedTab
+    {
+        get
+        {
+            var selected = Slot.SelectedTab;
+            return Exists(selected) ? selected : null;
+        }
+    }
 
     public StateTab CurrentStateTab
     {
@@ -52,8 +59,6 @@ public sealed class KivoTabUI : Behaviour
         }
     }
 
-    internal static void ResetStatics() => _selectedTab = null;
-
     public void InitTab(KivoTab tab, KivoTabBarNavigation navigation, int id)
     {
         ArgumentNullException.ThrowIfNull(tab);
@@ -71,7 +76,7 @@ public sealed class KivoTabUI : Behaviour
     {
         if (stateTab == StateTab.Disabled) return;
         if (SelectedTab is { } previous) previous.CurrentStateTab = StateTab.UnSelected;
-        _selectedTab = this;
+        Slot.SelectedTab = this;
         CurrentStateTab = StateTab.Selected;
     }
 

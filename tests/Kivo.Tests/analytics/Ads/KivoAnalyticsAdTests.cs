@@ -3,7 +3,6 @@ using static Kivo.Analytics.KivoAnalyticsAd;
 
 namespace Kivo.Tests.Analytics.Ads;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoAnalyticsAdTests
 {
     private const string P = "placement=P:String", N = "adProvider=N:String", L = "missionID=5:Int32";

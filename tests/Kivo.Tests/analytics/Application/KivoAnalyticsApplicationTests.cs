@@ -3,7 +3,6 @@ using Kivo.Engine;
 
 namespace Kivo.Tests.Analytics.Application;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoAnalyticsApplicationTests
 {
     private sealed class Provider(List<string> calls, string name, bool fails = false) : IAnalyticsProvider
@@ -218,7 +217,7 @@ public sealed class KivoAnalyticsApplicationTests
         using var world = new AnalyticsHost();
         RunSeconds(world, 42);
         world.Host.World.Shutdown();
-        world.LogLines.Clear();
+        world.Log.Clear();
 
         var error = Record.Exception(() => KivoAnalytics.LogEvent(new KivoGameEvent()));
 

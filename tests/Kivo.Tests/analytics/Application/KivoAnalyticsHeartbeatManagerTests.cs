@@ -3,7 +3,6 @@ using Kivo.Engine;
 
 namespace Kivo.Tests.Analytics.Application;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoAnalyticsHeartbeatManagerTests
 {
     private double _clock;

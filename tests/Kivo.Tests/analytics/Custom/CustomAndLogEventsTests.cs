@@ -2,7 +2,6 @@ using Kivo.Analytics;
 
 namespace Kivo.Tests.Analytics.Custom;
 
-[Collection(WorldCollection.Name)]
 public sealed class CustomAndLogEventsTests
 {
     public static TheoryData<string, Action, KivoAnalyticsEventType, string[]> Operations => new()

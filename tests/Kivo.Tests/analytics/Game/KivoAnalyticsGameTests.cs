@@ -4,7 +4,6 @@ using static Kivo.Analytics.KivoAnalyticsGame;
 
 namespace Kivo.Tests.Analytics.Game;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoAnalyticsGameTests
 {
     private static readonly KivoAnalyticsInApp.Reward Chest = new("chest", 1);

@@ -4,7 +4,6 @@ using Kivo.Engine;
 
 namespace Kivo.Tests.Analytics.Hub;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoAnalyticsTests
 {
     private static KivoGameEvent WithParams(params (string Key, object? Value)[] parameters)

@@ -3,7 +3,6 @@ using static Kivo.Analytics.KivoAnalyticsInApp;
 
 namespace Kivo.Tests.Analytics.InApp;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoAnalyticsInAppTests
 {
     private static readonly string ProductType = typeof(Product).FullName!;

@@ -5,7 +5,6 @@ using Kivo.Engine.Packages;
 
 namespace Kivo.Tests.Analytics.Retention;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoRetentionDetectorTests
 {
     private const string InstallKey = "GameAnalytics_install_time", LastLoginKey = "GameAnalytics_last_login_time";

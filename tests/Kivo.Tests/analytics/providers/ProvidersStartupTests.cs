@@ -7,7 +7,6 @@ using Kivo.Tests.Core.Startup;
 namespace Kivo.Tests.Analytics.Providers;
 
 /// <summary>The providers as start-up brings them up: registered, constructed by the loader, then initialised or not.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class ProvidersStartupTests : IDisposable
 {
     private readonly StartupFixture _start = new();

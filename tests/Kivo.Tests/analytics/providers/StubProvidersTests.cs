@@ -1,4 +1,3 @@
-using System.Reflection;
 using Kivo.Analytics;
 using Kivo.Core;
 using Kivo.Engine;
@@ -7,12 +6,10 @@ using Kivo.Tests.Core.Startup;
 
 namespace Kivo.Tests.Analytics.Providers;
 
-[Collection(WorldCollection.Name)]
 public sealed class StubProvidersTests
 {
     private static int HubSubscribers()
-        => (typeof(KivoAnalytics).GetField("_onLogEvent", BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null) as Delegate)
-            ?.GetInvocationList().Length ?? 0;
+        => World.StateOf<KivoAnalyticsState>().OnLogEvent?.GetInvocationList().Length ?? 0;
 
     [Theory]
     [InlineData(typeof(KivoAppsFlayer))]

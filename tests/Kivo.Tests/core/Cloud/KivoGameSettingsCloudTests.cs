@@ -5,7 +5,6 @@ using UrlType = Kivo.Core.KivoGameSettingsAsset.UrlType;
 
 namespace Kivo.Tests.Core.Cloud;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoGameSettingsCloudTests : IDisposable
 {
     private readonly HeadlessHost _host = TestHost.Create().BootEmpty();

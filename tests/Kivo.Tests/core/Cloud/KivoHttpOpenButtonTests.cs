@@ -4,7 +4,6 @@ using UrlType = Kivo.Core.KivoGameSettingsAsset.UrlType;
 
 namespace Kivo.Tests.Core.Cloud;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoHttpOpenButtonTests : IDisposable
 {
     private const string Scene = "LinkButtonScene";

@@ -3,7 +3,6 @@ using Kivo.Engine;
 
 namespace Kivo.Tests.Core.Cloud;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoLinksTests : IDisposable
 {
     private readonly HeadlessHost _host = TestHost.Create().BootEmpty();

@@ -5,7 +5,6 @@ using Kivo.Engine.Packages;
 namespace Kivo.Tests.Core.Cloud;
 
 /// <summary>The cloud settings over the real package, brought up the way the game starts: by the settings service.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class KivoPackageRemoteConfigTests : IDisposable
 {
     private readonly string _resources = Path.Combine(Path.GetTempPath(), "kivo-rc-" + Guid.NewGuid().ToString("N"));

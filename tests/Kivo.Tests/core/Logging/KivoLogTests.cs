@@ -3,7 +3,6 @@ using Kivo.Engine;
 
 namespace Kivo.Tests.Core.Logging;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoLogTests : IDisposable
 {
     private readonly LogCapture _log = new();

@@ -3,7 +3,6 @@ using Kivo.Engine;
 
 namespace Kivo.Tests.Core.Refresh;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoComponentWithWaitTests
 {
     public sealed class Service : KivoSingleton<Service>;

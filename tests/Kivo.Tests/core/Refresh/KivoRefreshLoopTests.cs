@@ -3,7 +3,6 @@ using Kivo.Engine;
 
 namespace Kivo.Tests.Core.Refresh;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoRefreshLoopTests
 {
     private sealed class Failing : KivoComponent<Failing>, IKivoComponentRefresh

@@ -4,7 +4,6 @@ using Kivo.Engine;
 // Not named after the folder: a namespace called Resources would hide the engine's Resources class from sibling tests.
 namespace Kivo.Tests.Core.ResourceLoading;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoAsyncLoaderTests
 {
     private const string TemplatePath = "Prefabs/Crate";

@@ -3,7 +3,6 @@ using Kivo.Engine;
 
 namespace Kivo.Tests.Core.Routines;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoMainThreadDispatcherTests
 {
     private static (HeadlessHost Host, KivoMainThreadDispatcherPlayMode Dispatcher) Boot()

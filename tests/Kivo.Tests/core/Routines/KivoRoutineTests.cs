@@ -4,7 +4,6 @@ using Kivo.Engine;
 
 namespace Kivo.Tests.Core.Routines;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoRoutineTests
 {
     private readonly List<string> _events = new();

@@ -3,7 +3,6 @@ using Kivo.Engine;
 
 namespace Kivo.Tests.Core.Scenes;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoSceneManagerTests
 {
     private const string Level = "Level";

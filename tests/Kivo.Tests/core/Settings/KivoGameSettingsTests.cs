@@ -4,7 +4,6 @@ using Kivo.Tests.Core.Cloud;
 
 namespace Kivo.Tests.Core.Settings;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoGameSettingsTests : IDisposable
 {
     private readonly string _resources = Path.Combine(Path.GetTempPath(), "kivo-res-" + Guid.NewGuid().ToString("N"));

@@ -3,7 +3,6 @@ using Kivo.Engine;
 
 namespace Kivo.Tests.Core.Singletons;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoSingletonTests
 {
     private const string ExtraScene = "Extra";

@@ -5,7 +5,6 @@ using Kivo.Engine.Packages;
 
 namespace Kivo.Tests.Core.Sound;
 
-[Collection(WorldCollection.Name)]
 public sealed class SoundManagerTests : IDisposable
 {
     private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "kivo-sound-" + Guid.NewGuid().ToString("N"));

@@ -4,7 +4,6 @@ using Kivo.Engine.Packages;
 
 namespace Kivo.Tests.Core.Splash;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoPacketLoaderTests : IDisposable
 {
     private const string Pulse = "(pulse)";

@@ -25,7 +25,8 @@ internal sealed class StartupFixture : IDisposable
             loader.coreCamera = camera;
             loader.packetLoader = PacketLoader;
         };
-        KivoGameCore.LineLogged += OnLine;
+        // Before the boot no world is current, so the record joins this world's core directly.
+        Host.World.State<KivoGameCoreState>().LineLogged += OnLine;
     }
 
     public HeadlessHost Host { get; }
@@ -102,7 +103,7 @@ internal sealed class StartupFixture : IDisposable
 
     public void Dispose()
     {
-        KivoGameCore.LineLogged -= OnLine;
+        Host.World.State<KivoGameCoreState>().LineLogged -= OnLine;
         Log.Dispose();
         Host.Dispose();
     }

@@ -7,7 +7,6 @@ using static Kivo.Core.KivoLoaderState;
 
 namespace Kivo.Tests.Core.Startup;
 
-[Collection(WorldCollection.Name)]
 public sealed class StartupSequenceTests : IDisposable
 {
     private readonly StartupFixture _start = new();

@@ -4,7 +4,6 @@ using Kivo.Engine.Packages;
 
 namespace Kivo.Tests.Core.UserSetups;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoUserGameSettingsAssetTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "kivo-setups-" + Guid.NewGuid().ToString("N"));

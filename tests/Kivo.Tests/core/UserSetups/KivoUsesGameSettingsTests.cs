@@ -4,7 +4,6 @@ using Kivo.Engine.Packages;
 
 namespace Kivo.Tests.Core.UserSetups;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoUsesGameSettingsTests : IDisposable
 {
     private readonly HeadlessHost _host = TestHost.Create().BootEmpty();

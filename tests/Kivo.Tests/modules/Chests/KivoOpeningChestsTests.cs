@@ -3,7 +3,6 @@ using Kivo.Modules;
 
 namespace Kivo.Tests.Modules.Chests;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoOpeningChestsTests : IDisposable
 {
     private readonly ChestsFixture _fx = new();

@@ -3,7 +3,6 @@ using Kivo.Modules;
 
 namespace Kivo.Tests.Modules.DailyRewards;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoDailyRewardAssetTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Kivo.Modules;
 
 namespace Kivo.Tests.Modules.DailyRewards;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoDailyRewardInvolvedTests
 {
     /// <summary>Its day is set before it wakes, as scene data would have it.</summary>

@@ -2,7 +2,6 @@ using Kivo.Engine;
 
 namespace Kivo.Tests.Modules.DailyRewards;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoDailyRewardsInvolvedTests
 {
     private static RecordingListener Listener() => new GameObject("Listener").AddComponent<RecordingListener>();

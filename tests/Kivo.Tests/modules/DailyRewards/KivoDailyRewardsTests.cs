@@ -4,7 +4,6 @@ using Kivo.Modules;
 
 namespace Kivo.Tests.Modules.DailyRewards;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoDailyRewardsTests
 {
     /// <summary>Saved day (0 = nothing saved), saved local time, now → due, receivable days.</summary>

@@ -3,7 +3,6 @@ using Kivo.Modules;
 
 namespace Kivo.Tests.Modules.Inventory;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoInventoryTests : IDisposable
 {
     private readonly InventoryFixture _fx = new();

@@ -4,7 +4,6 @@ using Kivo.Ui;
 
 namespace Kivo.Tests.Modules.Inventory;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoTestInventoryTests : IDisposable
 {
     private readonly InventoryFixture _fx = new();

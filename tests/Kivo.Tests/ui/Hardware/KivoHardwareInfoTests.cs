@@ -4,7 +4,6 @@ using Kivo.Ui;
 
 namespace Kivo.Tests.Ui.Hardware;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoHardwareInfoTests
 {
     /// <summary>A desktop with everything the score compares known and every feature on.</summary>
@@ -25,7 +24,7 @@ public sealed class KivoHardwareInfoTests
 
     private static string Unknown(string facts) => KivoHardwareInfo.UnknownFactsWarning.Replace("{0}", facts, StringComparison.Ordinal);
 
-    /// <summary>The reference is read in a world of its own, standing for the reference machine.</summary>
+    /// <summary>The reference record as measured on <paramref name="device"/>, in a world of its own.</summary>
     private static SimpleHardwareInfo Reference(SystemInfoValues device)
     {
         using var host = TestHost.Create().BootEmpty();

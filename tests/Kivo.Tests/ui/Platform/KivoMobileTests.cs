@@ -5,7 +5,6 @@ using Kivo.Ui;
 
 namespace Kivo.Tests.Ui.Platform;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoMobileTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Kivo.Ui;
 
 namespace Kivo.Tests.Ui.Review;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoReviewTests : IDisposable
 {
     private const string Market = "market://details?id=com.kivo.pets";

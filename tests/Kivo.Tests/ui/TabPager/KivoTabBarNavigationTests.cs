@@ -5,7 +5,6 @@ using Kivo.Ui;
 
 namespace Kivo.Tests.Ui.TabPager;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoTabBarNavigationTests : IDisposable
 {
     private readonly PagerFixture _fx = new();

@@ -3,7 +3,6 @@ using Kivo.Ui;
 
 namespace Kivo.Tests.Ui.TabPager;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoTabBarTests : IDisposable
 {
     private readonly Kivo.Engine.HeadlessHost _host = Kivo.TestSupport.TestHost.Create().BootEmpty();

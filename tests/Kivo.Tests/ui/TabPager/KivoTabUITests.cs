@@ -3,7 +3,6 @@ using Kivo.Ui;
 
 namespace Kivo.Tests.Ui.TabPager;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoTabUITests : IDisposable
 {
     private readonly PagerFixture _fx = new();

@@ -7,7 +7,6 @@ using Kivo.Ui;
 
 namespace Kivo.Tests.Ui.Widgets;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoSettingsUiTests : IDisposable
 {
     private readonly HeadlessHost _host = TestHost.Create().BootEmpty();

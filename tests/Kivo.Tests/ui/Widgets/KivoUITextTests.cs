@@ -4,7 +4,6 @@ using Kivo.Ui;
 
 namespace Kivo.Tests.Ui.Widgets;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoUITextTests : IDisposable
 {
     private readonly UiFixture _ui = new();

@@ -4,7 +4,6 @@ using Kivo.Ui;
 
 namespace Kivo.Tests.Ui.Widgets;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoUiToggleTests : IDisposable
 {
     private readonly HeadlessHost _host = TestHost.Create().BootEmpty();

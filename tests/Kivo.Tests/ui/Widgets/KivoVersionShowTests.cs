@@ -5,7 +5,6 @@ using Kivo.Ui;
 
 namespace Kivo.Tests.Ui.Widgets;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoVersionShowTests : IDisposable
 {
     private readonly HeadlessHost _host = TestHost.Create().BootEmpty();

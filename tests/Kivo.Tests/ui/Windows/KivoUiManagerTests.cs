@@ -4,7 +4,6 @@ using Kivo.Ui;
 
 namespace Kivo.Tests.Ui.Windows;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoUiManagerTests : IDisposable
 {
     private readonly UiFixture _ui = new();

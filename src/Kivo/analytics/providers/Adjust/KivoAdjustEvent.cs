@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
@@ -7,15 +8,13 @@ namespace Kivo.Analytics;
 /// <summary>Names events and parameters the way the attribution service files them.</summary>
 public static class KivoAdjustEvent
 {
-    private static Dictionary<string, string>? _adjustParamsDict;
-
     /// <summary>Hub parameters whose service names are not their snake-case forms.</summary>
-    public static Dictionary<string, string> AdjustParamsDict => _adjustParamsDict ??= new Dictionary<string, string>
+    public static FrozenDictionary<string, string> AdjustParamsDict { get; } = new Dictionary<string, string>
     {
         { EventParam.MissionID, "level_num" },
         { EventParam.MissionAttempt, "level_attempt" },
         { EventParam.UserScore, "level_score" },
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     /// <summary>The event's own "eventName" when it has a non-empty one, else a name from its category.</summary>
     public static string? GetEventName(KivoGameEvent ev)

@@ -19,10 +19,11 @@ public class KivoFacebookAnalyticsProvider : IAnalyticsProvider
     private static readonly Func<IAnalyticsProvider?> Factory = static () => new KivoFacebookAnalyticsProvider();
 
     /// <summary>Set once the client reports its start complete; never cleared during a run.</summary>
-    private static bool _inited;
-
-    /// <summary>Forgets the last world's state; run at every boot (see the assembly's static resets).</summary>
-    internal static void ResetStatics() => _inited = false;
+    private static bool Inited
+    {
+        get => World.StateOf<KivoFacebookAnalyticsProviderState>().Inited;
+        set => World.StateOf<KivoFacebookAnalyticsProviderState>().Inited = value;
+    }
 
     public KivoFacebookAnalyticsProvider()
     {
@@ -65,7 +66,7 @@ public class KivoFacebookAnalyticsProvider : IAnalyticsProvider
         try
         {
             var level = gameEvent.TryGetParam<string>(EventParam.MissionID) ?? "";
-            if (!_inited) return;
+            if (!Inited) return;
             OrderedDictionary<string, object> parameters;
             switch (gameEvent.EventType)
             {
@@ -96,7 +97,7 @@ public class KivoFacebookAnalyticsProvider : IAnalyticsProvider
 
     private static void OnInitComplete()
     {
-        _inited = true;
+        Inited = true;
         SocialAppEvents.ActivateApp();
     }
 }

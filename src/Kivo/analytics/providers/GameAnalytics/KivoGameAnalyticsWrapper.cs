@@ -21,24 +21,13 @@ public static partial class KivoGameAnalyticsWrapper
 
     public const string HostObjectName = "GameAnalytics";
 
-    private static bool _isInitialized;
-    private static bool _isDisabled;
-    private static bool _overflowReported;
+    private static KivoGameAnalyticsWrapperState Slot => World.StateOf<KivoGameAnalyticsWrapperState>();
 
-    public static readonly Queue<GameAnalyticsEvent> QueuedEvents = new();
+    public static Queue<GameAnalyticsEvent> QueuedEvents => Slot.QueuedEvents;
 
-    /// <summary>Forgets the last world's state; run at every boot (see the assembly's static resets).</summary>
-    internal static void ResetStatics()
-    {
-        _isInitialized = false;
-        _isDisabled = false;
-        _overflowReported = false;
-        QueuedEvents.Clear();
-    }
+    public static bool IsInitialized => Slot.IsInitialized;
 
-    public static bool IsInitialized => _isInitialized;
-
-    public static bool IsDisabled => _isDisabled;
+    public static bool IsDisabled => Slot.IsDisabled;
 
     /// <summary>With consent, starts the client and sends the queue; without it, disables the wrapper.</summary>
     public static bool Initialize(bool consent)
@@ -46,12 +35,12 @@ public static partial class KivoGameAnalyticsWrapper
         if (!consent)
         {
             Disable();
-            return _isInitialized;
+            return Slot.IsInitialized;
         }
         InstantiateGameAnalytics();
         KivoLog.Log(TAG, "GameAnalytics initialized, tracking pending events: " + QueuedEvents.Count);
         while (QueuedEvents.TryDequeue(out var pending)) pending.Track();
-        _isInitialized = true;
+        Slot.IsInitialized = true;
         return true;
     }
 
@@ -88,7 +77,7 @@ public static partial class KivoGameAnalyticsWrapper
     public static void Disable()
     {
         KivoLog.Log(TAG, "Disabling GameAnalytics No User Consent.");
-        _isDisabled = true;
+        Slot.IsDisabled = true;
         QueuedEvents.Clear();
     }
 
@@ -108,9 +97,9 @@ public static partial class KivoGameAnalyticsWrapper
 
     private static void Track(Func<GameAnalyticsEvent> create)
     {
-        if (_isDisabled) return;
+        if (Slot.IsDisabled) return;
         var gameAnalyticsEvent = create();
-        if (_isInitialized)
+        if (Slot.IsInitialized)
         {
             KivoLog.Log(TAG, "Sending event " + gameAnalyticsEvent.LogName + " to GameAnalytics");
             gameAnalyticsEvent.Track();
@@ -120,9 +109,9 @@ public static partial class KivoGameAnalyticsWrapper
         if (QueuedEvents.Count >= MaxQueuedEvents)
         {
             QueuedEvents.Dequeue();
-            if (!_overflowReported)
+            if (!Slot.OverflowReported)
             {
-                _overflowReported = true;
+                Slot.OverflowReported = true;
                 Log.Warning($"{TAG}: the client has not started and {MaxQueuedEvents} events are waiting; the oldest are dropped from now on.");
             }
         }

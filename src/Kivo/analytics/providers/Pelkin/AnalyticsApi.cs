@@ -17,70 +17,66 @@ public static class AnalyticsApi
     public const string TAG = "Analytics - Sender";
     internal const int MaxRedirects = 5;
 
-    private static string? _analyticsGatewayUrl;
-    // Our own type and a nullable factory only: a run that sends nothing never loads the HTTP stack.
-    private static GatewayTransport? _transport;
-    private static Func<HttpMessageHandler>? _createHandler;
-    private static CancellationTokenSource _run = new();
-    private static int _pendingSends;
-
-    internal static void ResetStatics()
-    {
-        _analyticsGatewayUrl = null;
-        _pendingSends = 0;
-        // Requests of an earlier world must not complete into this one.
-        _run.Cancel();
-        _run.Dispose();
-        _run = new CancellationTokenSource();
-        Timeout = DefaultTimeout;
-        DropTransport();
-    }
+    private static AnalyticsApiState Slot => World.StateOf<AnalyticsApiState>();
 
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(30);
 
     /// <summary>How long the gateway may take to answer; counted on the world's clock.</summary>
-    public static TimeSpan Timeout { get; set; } = DefaultTimeout;
+    public static TimeSpan Timeout
+    {
+        get => Slot.Timeout;
+        set => Slot.Timeout = value;
+    }
 
     /// <summary>The gateway's address, built from the settings' pattern on first use in a run.</summary>
     public static string AnalyticsGatewayUrl
     {
-        get => _analyticsGatewayUrl ??= EnvironmentSettings.GetURL(GatewayAddress.Pattern(), EnvironmentSettings.Api.Analytics);
-        set => _analyticsGatewayUrl = value;
+        get => Slot.AnalyticsGatewayUrl ??= EnvironmentSettings.GetURL(GatewayAddress.Pattern(), EnvironmentSettings.Api.Analytics);
+        set => Slot.AnalyticsGatewayUrl = value;
     }
 
     /// <summary>Makes the transport from now on; tests wrap it to watch requests. Redirects are handled here, not by it.</summary>
     internal static void ReplaceTransport(Func<HttpMessageHandler> createHandler)
     {
         DropTransport();
-        _createHandler = createHandler;
+        Slot.CreateHandler = createHandler;
     }
 
     /// <summary>Back to the default transport, made again on the next send.</summary>
     private static void DropTransport()
     {
-        _transport?.Dispose();
-        _transport = null;
-        _createHandler = null;
+        var slot = Slot;
+        slot.Transport?.Dispose();
+        slot.Transport = null;
+        slot.CreateHandler = null;
     }
 
-    private static HttpClient Client => (_transport ??= new GatewayTransport(_createHandler)).Client;
+    private static HttpClient Client
+    {
+        get
+        {
+            var slot = Slot;
+            return (slot.Transport ??= new GatewayTransport(slot.CreateHandler)).Client;
+        }
+    }
 
     /// <summary>Sends whose completion has not run yet.</summary>
-    internal static int PendingSends => Volatile.Read(ref _pendingSends);
+    internal static int PendingSends => Volatile.Read(ref Slot.PendingSends);
 
     public static void SendEvents(IReadOnlyList<string> events, Action<bool> complete)
     {
-        Interlocked.Increment(ref _pendingSends);
-        Send(events, complete).Forget();
+        var slot = Slot;
+        Interlocked.Increment(ref slot.PendingSends);
+        Send(slot, events, complete).Forget();
     }
 
-    private static async Task Send(IReadOnlyList<string> events, Action<bool> complete)
+    private static async Task Send(AnalyticsApiState slot, IReadOnlyList<string> events, Action<bool> complete)
     {
         try
         {
             var count = events.Count.ToString(CultureInfo.InvariantCulture);
             AnalyticsLog.Log(TAG, "Send " + count + " event(s)");
-            var run = _run.Token;
+            var run = slot.Run.Token;
             string? error;
             try
             {
@@ -101,7 +97,7 @@ public static class AnalyticsApi
         }
         finally
         {
-            Interlocked.Decrement(ref _pendingSends);
+            Interlocked.Decrement(ref slot.PendingSends);
         }
     }
 

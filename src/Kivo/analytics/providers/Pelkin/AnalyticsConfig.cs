@@ -1,18 +1,24 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using Kivo.Engine;
 
 namespace Kivo.Analytics.Pelkin;
 
 /// <summary>The module's configuration; the renewal interval is shared by every instance.</summary>
 [SuppressMessage("Naming", "CA1708", Justification = "The lower-case fields are the configuration's own field names; the methods are its interface.")]
-[SuppressMessage("Usage", "CA2211", Justification = "The renewal interval is one value shared by every configuration, as the module reads it.")]
 public class AnalyticsConfig : IConfig
 {
     public int waitIntervalSeconds = 5;
     public int maxNumberOfEventsPerFile = 50;
     /// <summary>Event names separated by "|"; empty means all.</summary>
     public string enabledEvents = "";
-    public static int sessionIdRenewalIntervalInSeconds = 300;
+
+    /// <summary>One value for every configuration of the world, as the module reads it.</summary>
+    public static int sessionIdRenewalIntervalInSeconds
+    {
+        get => World.StateOf<AnalyticsConfigState>().SessionIdRenewalIntervalInSeconds;
+        set => World.StateOf<AnalyticsConfigState>().SessionIdRenewalIntervalInSeconds = value;
+    }
 
     public override string ToString()
     {

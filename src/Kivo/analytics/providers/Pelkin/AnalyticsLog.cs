@@ -19,11 +19,8 @@ public static class AnalyticsLog
         DISABLED = 3,
     }
 
-    private static AnalyticsLogLevel _logLevel = AnalyticsLogLevel.ERROR;
 
-    internal static void ResetStatics() => _logLevel = AnalyticsLogLevel.ERROR;
-
-    public static void Initialize(AnalyticsLogLevel level) => _logLevel = level;
+    public static void Initialize(AnalyticsLogLevel level) => World.StateOf<AnalyticsLogState>().LogLevel = level;
 
     public static string Format(string tag, string message)
         => string.Format(CultureInfo.InvariantCulture, "{0} - {1}/{2}: {3}", LocalNow(), TAG, tag, message);
@@ -43,7 +40,7 @@ public static class AnalyticsLog
         if (Passes(AnalyticsLogLevel.ERROR)) Engine.Log.Error(Format(tag, message));
     }
 
-    private static bool Passes(AnalyticsLogLevel level) => !Application.IsEditor || _logLevel >= level;
+    private static bool Passes(AnalyticsLogLevel level) => !Application.IsEditor || World.StateOf<AnalyticsLogState>().LogLevel >= level;
 
     /// <summary>The world's clock in the machine's time zone, written in the current culture as a device does.</summary>
     private static string LocalNow()

@@ -16,22 +16,12 @@ public sealed class AnalyticsSessionHelper
 
     public delegate void OnAdvertisingIdReceived(string? advertisingId, bool limitAdTracking);
 
-    private static AnalyticsSessionHelper? _defaultHelper;
-    private static string? _advertisingId;
-    private static bool _trackingEnabled;
+    private static AnalyticsSessionHelperState Slot => World.StateOf<AnalyticsSessionHelperState>();
 
     private DateTime _lastEventCreationDate;
     private ITimer? _sessionLengthTimer;
     private int _sessionIdRenewalIntervalInSeconds;
     private int _sessionLength;
-
-    internal static void ResetStatics()
-    {
-        _defaultHelper?._sessionLengthTimer?.Dispose();
-        _defaultHelper = null;
-        _advertisingId = null;
-        _trackingEnabled = false;
-    }
 
     private AnalyticsSessionHelper() => _lastEventCreationDate = PelkinClock.UtcNow();
 
@@ -43,8 +33,9 @@ public sealed class AnalyticsSessionHelper
 
     public static AnalyticsSessionHelper DefaultHelper()
     {
-        if (_defaultHelper is { } helper) return helper;
-        _defaultHelper = helper = new AnalyticsSessionHelper();
+        var slot = Slot;
+        if (slot.DefaultHelper is { } helper) return helper;
+        slot.DefaultHelper = helper = new AnalyticsSessionHelper();
         helper.Init();
         return helper;
     }
@@ -64,17 +55,18 @@ public sealed class AnalyticsSessionHelper
     /// <summary>Answers with the cached id at once, else asks the device; an answer without an id is not cached.</summary>
     public static void GetAdvertisingId(OnAdvertisingIdReceived callback)
     {
-        if (_advertisingId is { } cached)
+        var slot = Slot;
+        if (slot.AdvertisingId is { } cached)
         {
-            callback(cached, !_trackingEnabled);
+            callback(cached, !slot.TrackingEnabled);
             return;
         }
         IdfaHelper.RequestAdvertisingId((id, trackingEnabled, _) =>
         {
             if (id is not null)
             {
-                _advertisingId = id;
-                _trackingEnabled = trackingEnabled;
+                slot.AdvertisingId = id;
+                slot.TrackingEnabled = trackingEnabled;
             }
             callback(id, !trackingEnabled);
         }, false, false);

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Kivo.Engine;
@@ -20,7 +21,7 @@ public sealed class Event
     internal const string Platform = "android";
     internal const string AuthorizationStatus = nameof(IdfaAuthorizationStatus.Authorized);
 
-    public static readonly string[] ImpressionEvents =
+    public static readonly ImmutableArray<string> ImpressionEvents =
     [
         "fs_shown", "fs_click", "fs_watched", "rv_shown", "rv_click", "rv_watched", "rv_trigger",
         "banner_shown", "banner_click", "ad_revenue", "cp_impression", "cp_click",

@@ -18,20 +18,11 @@ public static class PelkinAnalyticsManager
     /// </summary>
     public const int MaxQueuedEvents = 1000;
 
-    private static bool _isInitialized;
-    private static bool _reportedQueueFull;
+    private static PelkinAnalyticsManagerState Slot => World.StateOf<PelkinAnalyticsManagerState>();
 
-    internal static void ResetStatics()
-    {
-        _isInitialized = false;
-        _reportedQueueFull = false;
-        QueuedEvents.Clear();
-        AnalyticsParameters.Clear();
-    }
+    public static List<QueuedEvent> QueuedEvents => Slot.QueuedEvents;
 
-    public static List<QueuedEvent> QueuedEvents { get; } = new();
-
-    public static Dictionary<AnalyticParameters, object?> AnalyticsParameters { get; } = new();
+    public static Dictionary<AnalyticParameters, object?> AnalyticsParameters => Slot.AnalyticsParameters;
 
     /// <summary>Adds each pair whose key is new; a key already present keeps its first value.</summary>
     public static void AddSessionParameters(IEnumerable<KeyValuePair<AnalyticParameters, object?>> parameters)
@@ -44,8 +35,8 @@ public static class PelkinAnalyticsManager
     /// <summary>Starts the store (whose first send cycle runs now), then creates the waiting events. Once only.</summary>
     public static void Init(IConfig config)
     {
-        if (_isInitialized) return;
-        _isInitialized = true;
+        if (Slot.IsInitialized) return;
+        Slot.IsInitialized = true;
         Tracker.Instance.Init(config);
         SendQueuedEvents();
     }
@@ -71,7 +62,7 @@ public static class PelkinAnalyticsManager
 
     public static void InternalTrackEvent(string? eventName, string? dataJson, string? eventType, string? customVariablesJson)
     {
-        if (!_isInitialized)
+        if (!Slot.IsInitialized)
         {
             Enqueue(new QueuedEvent(eventName, dataJson, eventType, customVariablesJson));
             AnalyticsLog.Log(TAG, "Add event " + eventName + " to the queue (" + dataJson + ")");
@@ -97,9 +88,9 @@ public static class PelkinAnalyticsManager
         if (QueuedEvents.Count >= MaxQueuedEvents)
         {
             QueuedEvents.RemoveAt(0);
-            if (!_reportedQueueFull)
+            if (!Slot.ReportedQueueFull)
             {
-                _reportedQueueFull = true;
+                Slot.ReportedQueueFull = true;
                 AnalyticsLog.LogW(TAG, string.Create(CultureInfo.InvariantCulture,
                     $"More than {MaxQueuedEvents} events wait for the start; the oldest are dropped from now on"));
             }

@@ -13,13 +13,10 @@ public static class PelkinLog
         DEBUG = 2,
     }
 
-    private static PelkinLogLevel _logLevel = PelkinLogLevel.ERROR;
-
-    internal static void ResetStatics() => _logLevel = PelkinLogLevel.ERROR;
 
     public static void Initialize(PelkinLogLevel level)
     {
-        _logLevel = level;
+        World.StateOf<PelkinLogState>().LogLevel = level;
         EnableLogs();
     }
 
@@ -44,5 +41,5 @@ public static class PelkinLog
 
     public static bool IsLogsEnabled() => Engine.Log.Enabled;
 
-    private static bool Passes(PelkinLogLevel level) => !Application.IsEditor || _logLevel >= level;
+    private static bool Passes(PelkinLogLevel level) => !Application.IsEditor || World.StateOf<PelkinLogState>().LogLevel >= level;
 }

@@ -17,9 +17,7 @@ public sealed class Tracker
     public const string FolderName = "PelkinAnalyticsSDK";
 
     /// <summary>The one lock over the event files and the current file's name and count.</summary>
-    public static readonly object FileAccess = new();
-
-    private static Tracker? _instance;
+    public static object FileAccess => World.StateOf<TrackerState>().FileAccess;
 
     private readonly int[] _backOffDelays = [0, 4, 8, 15, 30, 60, 90];
     private readonly ConcurrentDictionary<string, FileProcessInfo> _queue = new();
@@ -32,13 +30,11 @@ public sealed class Tracker
     private bool _appendFailing;
     private bool _reportedNoGateway;
 
-    internal static void ResetStatics() => _instance = null;
-
     private Tracker()
     {
     }
 
-    public static Tracker Instance => _instance ??= new Tracker();
+    public static Tracker Instance => World.StateOf<TrackerState>().Instance ??= new Tracker();
 
     public static string PersistenceFolder => Path.Combine(Application.PersistentDataPath, FolderName) + Path.DirectorySeparatorChar;
 
@@ -122,7 +118,7 @@ public sealed class Tracker
     private async Task SendLoop()
     {
         var config = _config!;
-        while (Application.IsPlaying && ReferenceEquals(_instance, this))
+        while (Application.IsPlaying && ReferenceEquals(World.StateOf<TrackerState>().Instance, this))
         {
             try
             {
@@ -213,7 +209,7 @@ public sealed class Tracker
         AnalyticsLog.Log(TAG, "Send and delete file '" + name + "' File");
         AnalyticsApi.SendEvents(lines, accepted =>
         {
-            if (!ReferenceEquals(_instance, this)) return;
+            if (!ReferenceEquals(World.StateOf<TrackerState>().Instance, this)) return;
             if (accepted) Delete(file, sentLength);
             else Failed(file);
         });

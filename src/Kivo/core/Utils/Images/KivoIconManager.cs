@@ -13,18 +13,10 @@ public static class KivoIconManager
     }
 
     /// <summary>Textures by resource path; a path that failed once keeps its 1×1 stand-in.</summary>
-    public static readonly Dictionary<string, Texture2D> Icons = new();
+    public static Dictionary<string, Texture2D> Icons => World.StateOf<KivoIconManagerState>().Icons;
 
     /// <summary>Solid-colour textures by their exact colour bytes and size.</summary>
-    public static readonly Dictionary<ColorIconKey, Texture2D> ColorIcons = new();
-
-    // The textures belong to one engine run; a new world must not be handed the last one's.
-    /// <summary>Forgets the last world's state; run at every boot (see the assembly's static resets).</summary>
-    internal static void ResetStatics()
-    {
-        Icons.Clear();
-        ColorIcons.Clear();
-    }
+    public static Dictionary<ColorIconKey, Texture2D> ColorIcons => World.StateOf<KivoIconManagerState>().ColorIcons;
 
     public static Color GetColorFromHtml(string? htmlString) => GetColorFromHtml(htmlString, Color.black);
 

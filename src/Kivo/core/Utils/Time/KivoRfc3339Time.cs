@@ -9,35 +9,20 @@ public static class KivoRfc3339Time
 
     public const string MinRfc339Value = "0001-01-01T00:00:00Z";
 
-    private static readonly List<string> _rfc3339Formats = new();
-
-    /// <summary>Accepted input patterns, first match wins; built on first use.</summary>
-    private static string[] DateTimePatterns
-    {
-        get
-        {
-            lock (_rfc3339Formats)
-            {
-                if (_rfc3339Formats.Count == 0)
-                {
-                    _rfc3339Formats.AddRange(
-                    [
-                        "yyyy'-'MM'-'dd'T'HH':'mm':'ss'.'fffffffK",
-                        "yyyy'-'MM'-'dd'T'HH':'mm':'ss'.'ffffffK",
-                        "yyyy'-'MM'-'dd'T'HH':'mm':'ss'.'fffffK",
-                        "yyyy'-'MM'-'dd'T'HH':'mm':'ss'.'ffffK",
-                        "yyyy'-'MM'-'dd'T'HH':'mm':'ss'.'fffK",
-                        "yyyy'-'MM'-'dd'T'HH':'mm':'ss'.'ffK",
-                        "yyyy'-'MM'-'dd'T'HH':'mm':'ss'.'fK",
-                        "yyyy'-'MM'-'dd'T'HH':'mm':'ssK",
-                        DateTimeFormatInfo.InvariantInfo.UniversalSortableDateTimePattern,
-                        DateTimeFormatInfo.InvariantInfo.SortableDateTimePattern,
-                    ]);
-                }
-                return _rfc3339Formats.ToArray();
-            }
-        }
-    }
+    /// <summary>Accepted input patterns, first match wins; never changed, only read.</summary>
+    private static readonly string[] DateTimePatterns =
+    [
+        "yyyy'-'MM'-'dd'T'HH':'mm':'ss'.'fffffffK",
+        "yyyy'-'MM'-'dd'T'HH':'mm':'ss'.'ffffffK",
+        "yyyy'-'MM'-'dd'T'HH':'mm':'ss'.'fffffK",
+        "yyyy'-'MM'-'dd'T'HH':'mm':'ss'.'ffffK",
+        "yyyy'-'MM'-'dd'T'HH':'mm':'ss'.'fffK",
+        "yyyy'-'MM'-'dd'T'HH':'mm':'ss'.'ffK",
+        "yyyy'-'MM'-'dd'T'HH':'mm':'ss'.'fK",
+        "yyyy'-'MM'-'dd'T'HH':'mm':'ssK",
+        DateTimeFormatInfo.InvariantInfo.UniversalSortableDateTimePattern,
+        DateTimeFormatInfo.InvariantInfo.SortableDateTimePattern,
+    ];
 
     /// <summary>
     /// Whole seconds (the fraction is dropped, not rounded) with the zone of the value's kind: "Z" for UTC, the

@@ -6,10 +6,7 @@ namespace Kivo.Core;
 public static class KivoTime
 {
     /// <summary>Timer name to its start as a local wall-clock tick count.</summary>
-    public static readonly Dictionary<string, long> Timers = new();
-
-    /// <summary>Forgets the last world's state; run at every boot (see the assembly's static resets).</summary>
-    internal static void ResetStatics() => Timers.Clear();
+    public static Dictionary<string, long> Timers => World.StateOf<KivoTimeState>().Timers;
 
     /// <summary>Starts the timer, restarting one of the same name.</summary>
     public static void StartTimer(string name) => Timers[name] = KivoClock.LocalNow.Ticks;

@@ -6,7 +6,6 @@ using Kivo.Engine.Packages;
 
 namespace Kivo.Tests.Analytics.Providers.Adjust;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoAdjustProviderTests
 {
     private static AttributionEvent[] Tracked() =>

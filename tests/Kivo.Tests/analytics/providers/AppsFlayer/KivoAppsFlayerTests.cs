@@ -3,7 +3,6 @@ using Kivo.Engine.Packages;
 
 namespace Kivo.Tests.Analytics.Providers.AppsFlayer;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoAppsFlayerTests
 {
     [Theory]

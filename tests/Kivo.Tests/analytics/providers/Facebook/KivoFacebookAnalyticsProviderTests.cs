@@ -6,7 +6,6 @@ using LevelType = Kivo.Analytics.KivoAnalyticsGame.EventType;
 
 namespace Kivo.Tests.Analytics.Providers.Facebook;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoFacebookAnalyticsProviderTests
 {
     private static string[] LevelEvents() => SocialAppEvents.Calls.Named(nameof(SocialAppEvents.LogAppEvent))

@@ -8,7 +8,6 @@ using Severity = Kivo.Analytics.KivoAnalyticsLogEvents.EventType;
 namespace Kivo.Tests.Analytics.Providers.GameAnalytics;
 
 /// <summary>The mapping of hub events to client calls, with the wrapper started so each call goes out at once.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class GameAnalyticsProviderTests : IDisposable
 {
     private readonly ProviderHost _host = new();

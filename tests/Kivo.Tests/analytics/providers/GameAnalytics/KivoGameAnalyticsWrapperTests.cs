@@ -5,7 +5,6 @@ using Kivo.Tests.Core;
 
 namespace Kivo.Tests.Analytics.Providers.GameAnalytics;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoGameAnalyticsWrapperTests
 {
     private static void Raise(string name) => ProviderHost.Raise(KivoAnalyticsEventType.Debug, (EventParam.Message, name));

@@ -5,7 +5,6 @@ using Kivo.Engine;
 
 namespace Kivo.Tests.Analytics.Pelkin;
 
-[Collection(WorldCollection.Name)]
 public sealed class GatewayUploadTests
 {
     private static string StoreLine(string id) => "{\"id\":\"" + id + "\",\"name\":\"x\"}";

@@ -6,7 +6,6 @@ using Kivo.Engine;
 
 namespace Kivo.Tests.Analytics.Pelkin;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoPelkinAnalyticsProviderTests
 {
     private static KivoGameEvent Level(KivoAnalyticsGame.EventType kind, string? mission = "3")

@@ -5,7 +5,6 @@ using Kivo.Engine;
 
 namespace Kivo.Tests.Analytics.Pelkin;
 
-[Collection(WorldCollection.Name)]
 public sealed class LogSafetyTests
 {
     private const string AdvertisingId = "9f1c2b7e-5d40-4c1a-8e3f-77a0b5c6d2e1";

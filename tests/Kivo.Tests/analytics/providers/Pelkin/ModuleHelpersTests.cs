@@ -4,7 +4,6 @@ using Kivo.Engine;
 
 namespace Kivo.Tests.Analytics.Pelkin;
 
-[Collection(WorldCollection.Name)]
 public sealed class ModuleHelpersTests
 {
     [Fact]
@@ -73,6 +72,7 @@ public sealed class ModuleHelpersTests
     [InlineData("app_open|game_start", new[] { "app_open", "game_start" }, "app_open, game_start")]
     public void The_configuration_reads_and_describes_its_enabled_events(string enabled, string[] names, string described)
     {
+        using var host = TestHost.Create().BootEmpty();
         var config = new AnalyticsConfig { enabledEvents = enabled };
 
         Assert.Equal(names, config.EnabledEvents());

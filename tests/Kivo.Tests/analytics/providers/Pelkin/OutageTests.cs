@@ -6,7 +6,6 @@ using Kivo.Engine;
 
 namespace Kivo.Tests.Analytics.Pelkin;
 
-[Collection(WorldCollection.Name)]
 public sealed class OutageTests
 {
     private static readonly string[] LaunchEvents = ["app_install", "app_open"];

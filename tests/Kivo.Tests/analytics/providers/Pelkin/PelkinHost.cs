@@ -22,7 +22,6 @@ internal sealed class PelkinHost : IDisposable
     {
         var options = new WorldOptions { DataFolder = dataFolder, IsDebugBuild = debugBuild };
         Host = TestHost.Create(options, frameSeconds, start ?? Start).BootEmpty();
-        Log.MessageLogged += Capture;
         Asset = new KivoGameSettingsAsset { pelkinAnalyticsEnabled = enabled, pelkinAnalyticsGatewayUrl = gateway ?? "" };
         Resources.Register(KivoGameSettings.ResourceName, Asset);
         KivoSingleton<KivoGameSettings>.InstantiateSingleton(true);
@@ -40,14 +39,14 @@ internal sealed class PelkinHost : IDisposable
     /// <summary>The gateway whose held requests count as answered-for; set by tests that use one.</summary>
     public LoopbackGateway? Gateway { get; set; }
 
-    public List<(LogLevel Level, string Text)> LogLines { get; } = new();
+    /// <summary>This test's log lines only, as tests run side by side.</summary>
+    public LogCapture Log { get; } = new();
+
+    public IReadOnlyList<(LogLevel Level, string Text)> LogLines => Log.Lines;
 
     public static string Folder => Tracker.PersistenceFolder;
 
-    public string[] Lines()
-    {
-        lock (LogLines) return LogLines.Select(l => l.Text).ToArray();
-    }
+    public string[] Lines() => LogLines.Select(l => l.Text).ToArray();
 
     /// <summary>Starts the module as the provider does, with a fresh provider.</summary>
     public KivoPelkinAnalyticsProvider StartProvider(bool consent = true)
@@ -124,14 +123,9 @@ internal sealed class PelkinHost : IDisposable
     public static string[] StoredFiles()
         => Directory.Exists(Folder) ? Directory.GetFiles(Folder, "events_*.jsonl").Order(StringComparer.Ordinal).ToArray() : [];
 
-    private void Capture(LogLevel level, string text)
-    {
-        lock (LogLines) LogLines.Add((level, text));
-    }
-
     public void Dispose()
     {
-        Log.MessageLogged -= Capture;
+        Log.Dispose();
         Host.Dispose();
     }
 }

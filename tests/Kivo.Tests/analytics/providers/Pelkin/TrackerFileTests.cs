@@ -4,7 +4,6 @@ using Kivo.Engine;
 
 namespace Kivo.Tests.Analytics.Pelkin;
 
-[Collection(WorldCollection.Name)]
 public sealed class TrackerFileTests
 {
     internal static string NameAt(DateTimeOffset time) => "events_" + time.ToUnixTimeSeconds() + ".jsonl";
@@ -134,11 +133,11 @@ public sealed class TrackerFileTests
         Directory.CreateDirectory(PelkinHost.Folder);
         var file = Path.Combine(PelkinHost.Folder, NameAt(now));
         File.WriteAllText(file, "{\"id\":\"a\"}\n{\"id\":\"b\"}\n");
-        // The gateway answers on its own thread; the late event is tracked in this test's world, as a worker of the game's would.
-        var flow = ExecutionContext.Capture()!;
+        // The gateway answers on its own thread, where no world is current: the late event is tracked in this one's.
+        var inWorld = ExecutionContext.Capture()!;
         gateway.Answer = (index, _, _) =>
         {
-            if (index == 0) ExecutionContext.Run(flow, static e => Tracker.Instance.TrackEvent((Event)e!).Wait(), late); // lands after the read, before the answer
+            if (index == 0) ExecutionContext.Run(inWorld, static e => Tracker.Instance.TrackEvent((Event)e!).Wait(), late); // lands after the read, before the answer
             return GatewayAnswer.Ok;
         };
 

@@ -3,7 +3,6 @@ using Kivo.Engine;
 
 namespace Kivo.Tests.Core.Utils.Collections;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoEnumUtilTests : IDisposable
 {
     public enum Pet { None, Cat, Dog }

@@ -3,7 +3,6 @@ using Kivo.Engine;
 
 namespace Kivo.Tests.Core.Utils.Collections;
 
-[Collection(WorldCollection.Name)]
 public sealed class YbSerializedDictionaryTests
 {
     private sealed class Prices : YbSerializedDictionary<string, int>;

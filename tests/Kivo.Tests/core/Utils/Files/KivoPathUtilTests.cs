@@ -3,7 +3,6 @@ using Kivo.Engine;
 
 namespace Kivo.Tests.Core.Utils.Files;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoPathUtilTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using Kivo.Engine;
 
 namespace Kivo.Tests.Core.Utils.Images;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoIconManagerTests
 {
     // Pairs whose sums of w·10 + a·100 + b·1000 + r·100000 + g·10000 + h are equal: one float key would merge them.

@@ -3,7 +3,6 @@ using Kivo.Engine;
 
 namespace Kivo.Tests.Core.Utils.Images;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoScreenUtilTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using static Kivo.Core.KivoIconManager;
 namespace Kivo.Tests.Core.Utils.Images;
 
 // The pipeline resize sets the shared active render target, which screenshot tests read.
-[Collection(WorldCollection.Name)]
 public sealed class TextureResizeTests
 {
     // 2×2 source, top row first: bottom-left 0, bottom-right 100, top-left 200, top-right 40.

@@ -3,7 +3,6 @@ using Kivo.Engine;
 
 namespace Kivo.Tests.Core.Utils.Objects;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoObjectHelpersTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Kivo.Engine;
 
 namespace Kivo.Tests.Core.Utils.Time;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoRfc3339TimeTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using Kivo.Engine;
 
 namespace Kivo.Tests.Core.Utils.Time;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoTimeTests
 {
     [Fact]

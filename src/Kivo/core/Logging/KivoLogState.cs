@@ -1,0 +1,9 @@
+namespace Kivo.Core;
+
+/// <summary>The logger's setting for one world.</summary>
+internal sealed class KivoLogState
+{
+    internal const string DefaultColor = "red";
+
+    internal string DefaultErrorColor = DefaultColor;
+}

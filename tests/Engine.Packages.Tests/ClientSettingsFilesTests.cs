@@ -4,7 +4,6 @@ using Kivo.Engine.Packages;
 namespace Kivo.Engine.Packages.Tests;
 
 /// <summary>The client libraries' own settings as shipped in the repository's resources folder.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class ClientSettingsFilesTests
 {
     private static string ShippedResources()

@@ -14,7 +14,6 @@ public sealed partial class World
     /// <summary>The world being booted, stepped or shut down on this thread; read first, as facades are hot.</summary>
     [ThreadStatic] private static World? _running;
     private static readonly AsyncLocal<World?> Flow = new();
-    private static readonly List<Action> StaticResets = new();
     private readonly List<EngineSystem> _systems = new();
     /// <summary>Replaced on every add, so a system created inside a frame hook never disturbs the pass under way.</summary>
     private EngineSystem[] _systemPass = [];
@@ -39,15 +38,6 @@ public sealed partial class World
 
     public static World Require() => Current ?? throw new InvalidOperationException(
         "No engine world is running on this thread: boot or step a World before using the engine, framework or game statics.");
-
-    /// <summary>
-    /// Registers a reset for the statics a framework or game assembly keeps outside the world (each does so
-    /// from one place); all run at the start of every boot.
-    /// </summary>
-    public static void RegisterStaticReset(Action reset)
-    {
-        lock (StaticResets) StaticResets.Add(reset);
-    }
 
     // The state behind the engine's static facades.
     internal readonly TimeState TimeState = new();
@@ -151,9 +141,6 @@ public sealed partial class World
         SynchronizationContext.SetSynchronizationContext(SyncContext);
         _startTimestamp = TimeProvider.GetTimestamp();
         if (_host is not null) TakeScreenSize(_host);
-        Action[] resets;
-        lock (StaticResets) resets = StaticResets.ToArray();
-        foreach (var reset in resets) Guard.Run(reset);
 
         var app = ApplicationState;
         app.IsPlaying = true;

@@ -5,7 +5,6 @@ namespace Kivo.Engine.Packages.Tests.GameAnalytics;
 
 using Resources = Kivo.Engine.Resources;
 
-[Collection(WorldCollection.Name)]
 public sealed class GameAnalyticsClientTests
 {
     [Theory]

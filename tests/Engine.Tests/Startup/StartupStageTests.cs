@@ -57,14 +57,4 @@ public sealed class StartupStageTests
         Assert.Equal(journals[0], journals[1]);
         Assert.Equal(5, journals[1].Count);
     }
-
-    private static int _counter;
-
-    [Fact]
-    public void Static_resets_run_at_every_boot()
-    {
-        World.RegisterStaticReset(() => _counter = 0);
-        using (TestHost.Create().BootEmpty()) _counter = 5;
-        using (TestHost.Create().BootEmpty()) Assert.Equal(0, _counter);
-    }
 }

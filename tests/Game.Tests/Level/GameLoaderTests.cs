@@ -4,7 +4,6 @@ using Kivo.Engine.Packages;
 
 namespace Kivo.Game.Tests.Level;
 
-[Collection(WorldCollection.Name)]
 public class GameLoaderTests
 {
     private sealed class Fixture : IDisposable

@@ -4,7 +4,6 @@ using Kivo.Engine;
 
 namespace Kivo.Game.Tests.Level;
 
-[Collection(WorldCollection.Name)]
 public class QVLevelManagerTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Kivo.Ui;
 
 namespace Kivo.Game.Tests.Scenes;
 
-[Collection(WorldCollection.Name)]
 public sealed class FpsConsoleTemplateTests
 {
     private static HeadlessHost StartGame(bool debugBuild)

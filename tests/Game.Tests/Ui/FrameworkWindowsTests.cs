@@ -8,7 +8,6 @@ using Kivo.Ui;
 namespace Kivo.Game.Tests.Ui;
 
 /// <summary>The level with the shipped window assets, driven by pointer presses as a player would.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class FrameworkWindowsTests : IDisposable
 {
     private readonly HeadlessHost _host;

@@ -4,7 +4,6 @@ using Kivo.Modules;
 
 namespace Kivo.Game.Tests.Demos.DailyRewards;
 
-[Collection(WorldCollection.Name)]
 public sealed class DailyRewardsDemoSceneTests
 {
     private sealed class Demo : IDisposable

@@ -3,7 +3,6 @@ using Kivo.Ui;
 
 namespace Kivo.Game.Tests.Demos.RenderTools;
 
-[Collection(WorldCollection.Name)]
 public sealed class RenderToolsDemoSceneTests
 {
     private static Button ButtonNamed(string caption) => EngineObject.FindObjectsByType<Button>(includeInactive: true).Single(b => b.Name == caption);

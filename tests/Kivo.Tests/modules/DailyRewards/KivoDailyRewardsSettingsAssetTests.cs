@@ -2,7 +2,6 @@ using Kivo.Modules;
 
 namespace Kivo.Tests.Modules.DailyRewards;
 
-[Collection(WorldCollection.Name)]
 public sealed class KivoDailyRewardsSettingsAssetTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "kivo-reward-files-" + Guid.NewGuid().ToString("N"));

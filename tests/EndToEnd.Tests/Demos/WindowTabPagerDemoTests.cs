@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Text;
 using Kivo.EndToEnd.Tests.Gameplay;
 using Kivo.Game;
 
@@ -38,20 +37,10 @@ public sealed class WindowTabPagerDemoTests
         var (server, display) = XTools.StartXvfb(xvfb, "720x1280x24");
         try
         {
-            var output = new StringBuilder();
-            using var process = new Process
-            {
-                StartInfo = XTools.GameStart(display, "--screenshot", shot, "--data-dir", Path.Combine(work, "data"), DemoSwitch.Switch, TabPagerDemoScene.Name),
-            };
-            process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
-            process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
-            process.Start();
-            process.BeginOutputReadLine();
-            process.BeginErrorReadLine();
-            string Output()
-            {
-                lock (output) return output.ToString();
-            }
+            using var process = Process.Start(XTools.GameStart(display, "--screenshot", shot, "--data-dir", Path.Combine(work, "data"),
+                DemoSwitch.Switch, TabPagerDemoScene.Name))!;
+            var output = process.StandardOutput.ReadToEndAsync();
+            var errors = process.StandardError.ReadToEndAsync();
 
             var window = XTools.Run(xdotool, display, "search", "--sync", "--name", "Kivo").Split('\n')[0];
             // The splash stays at least 2.5 s; the demo opens when it closes.
@@ -86,15 +75,15 @@ public sealed class WindowTabPagerDemoTests
             if (!process.WaitForExit(TimeSpan.FromSeconds(30)))
             {
                 process.Kill(entireProcessTree: true);
-                Assert.Fail("The game did not end within 30 s of SIGTERM:\n" + Output());
+                Assert.Fail("The game did not end within 30 s of SIGTERM.");
             }
-            process.WaitForExit();
-            Assert.True(process.ExitCode == 0, $"The game exited with {process.ExitCode}:\n{Output()}");
+            var log = output.Result + errors.Result;
+            Assert.True(process.ExitCode == 0, $"The game exited with {process.ExitCode}:\n{log}");
 
             var (width, _, pixels) = PngReader.Read(File.ReadAllBytes(shot));
             var card = pixels[CardY * width + CardX];
             var shown = Array.FindIndex(CardColours, c => Math.Abs(c.R - card.R) < 20 && Math.Abs(c.G - card.G) < 20 && Math.Abs(c.B - card.B) < 20);
-            Assert.True(shown == expected, $"From page {start} the drag shows page {shown} (card {card}), not {expected}:\n{Output()}");
+            Assert.True(shown == expected, $"From page {start} the drag shows page {shown} (card {card}), not {expected}:\n{log}");
         }
         finally
         {

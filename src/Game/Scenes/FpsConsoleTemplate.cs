@@ -15,7 +15,7 @@ public static class FpsConsoleTemplate
     public const string ResourceName = "Kivo/FpsConsole";
 
     private static readonly Vector2 BottomRight = new(1f, 0f);
-    private static readonly Vector2 PanelSize = new(250f, 200f);
+    private static readonly Vector2 PanelSize = new(230f, 170f);
     private const float Margin = 20f;
     // Above the overlay line, which stands 38 to 67 pixels up from the bottom edge, at every canvas scale from 0.42 up.
     private const float AboveTheLine = 160f;
@@ -33,7 +33,7 @@ public static class FpsConsoleTemplate
 
         var corner = new Vector2(-PanelSize.X / 2f - Margin, PanelSize.Y / 2f + AboveTheLine);
         var backdrop = SceneKit.Image("FpsBackdrop", canvasObject.Transform, BottomRight, corner, PanelSize, new Color(0f, 0f, 0f, 0.55f));
-        var text = SceneKit.Label("FpsText", backdrop.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize - new Vector2(20f, 10f), "", 34,
+        var text = SceneKit.Label("FpsText", backdrop.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize - new Vector2(20f, 6f), "", 34,
             Color.white, TextAnchor.MiddleLeft);
         text.RichTextEnabled = true;
         var counter = canvasObject.AddComponent<KivoFPSCounter>();

@@ -51,6 +51,39 @@ public sealed class ModuleDemosStartupTests : IDisposable
         AssertNoErrors();
     }
 
+    /// <summary>A fast drag across the whole screen at 60 frames a second; way 1 drags leftwards. Map (page 2) has no window.</summary>
+    [Theory]
+    [InlineData(1, 1, 3)]
+    [InlineData(1, -1, 0)]
+    [InlineData(0, 1, 1)]
+    [InlineData(0, -1, 0)]
+    [InlineData(3, -1, 1)]
+    [InlineData(3, 1, 3)]
+    public void In_the_pager_demo_a_fast_drag_across_the_screen_turns_to_the_neighbouring_page(int start, int way, int expected)
+    {
+        Open(TabPagerDemoScene.Name);
+        var pager = EngineObject.FindFirstObjectByType<KivoTabBarNavigation>()!;
+        pager.SetActiveWindow(start);
+        _host.RunFrames(120);
+
+        var at = new System.Numerics.Vector2(way > 0 ? Screen.Width - 10f : 10f, Screen.Height * 0.6f);
+        Input.Feed(true, at);
+        _host.Step();
+        for (var i = 0; i < 6; i++)
+        {
+            at.X -= way * (Screen.Width - 20f) / 6f;
+            Input.Feed(true, at);
+            _host.Step();
+        }
+        Input.Feed(false, at);
+        _host.RunFrames(120);
+
+        var width = KivoSingleton<KivoUiManager>.Instance.mainCanvas!.GetCanvasRect().width;
+        Assert.Equal(expected, pager.SelectedPageId);
+        Assert.Equal(-width * expected, pager.content!.AnchoredPosition.X, 1);
+        AssertNoErrors();
+    }
+
     [Fact]
     public void In_the_inventory_demo_S_adds_a_weapon_to_the_grid()
     {

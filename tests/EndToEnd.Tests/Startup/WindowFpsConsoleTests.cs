@@ -3,7 +3,7 @@ using Kivo.EndToEnd.Tests.Gameplay;
 
 namespace Kivo.EndToEnd.Tests.Startup;
 
-/// <summary>A debug run in the real window shows the frame-rate console over the level: its green first line is on the last frame.</summary>
+/// <summary>A debug run in the real window shows the frame-rate console over the level: its green first line is in the bottom right corner.</summary>
 public sealed class WindowFpsConsoleTests
 {
     [Fact]
@@ -28,13 +28,24 @@ public sealed class WindowFpsConsoleTests
             // The counter's first line is "#80FF00"; nothing else in the level is that pure a yellow-green.
             var (width, height, pixels) = PngReader.Read(File.ReadAllBytes(shot));
             var green = 0;
-            for (var y = 0; y < height / 3; y++)
+            for (var y = height * 2 / 3; y < height; y++)
                 for (var x = width / 2; x < width; x++)
                 {
                     var p = pixels[y * width + x];
                     if (p.G > 200 && p.R is > 90 and < 170 && p.B < 60) green++;
                 }
-            Assert.True(green > 20, $"No green rate line on the right of the top third ({green} pixels):\n{log}");
+            Assert.True(green > 20, $"No green rate line on the right of the bottom third ({green} pixels):\n{log}");
+
+            // The overlay line along the bottom edge, white on its dark plate, drawn over the level and its canvases.
+            int white = 0, dark = 0;
+            for (var y = height - 67; y < height - 38; y++)
+                for (var x = width - 245; x < width; x++)
+                {
+                    var p = pixels[y * width + x];
+                    if (p.R > 220 && p.G > 220 && p.B > 220) white++;
+                    else if (p.R < 80 && p.G < 100 && p.B < 80) dark++;
+                }
+            Assert.True(white > 100 && dark > 2000, $"The overlay line has {white} white pixels on {dark} dark ones:\n{log}");
         }
         finally
         {

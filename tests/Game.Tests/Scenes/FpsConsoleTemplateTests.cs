@@ -30,6 +30,34 @@ public sealed class FpsConsoleTemplateTests
     }
 
     [Fact]
+    public void In_the_level_the_console_covers_no_sign_no_counter_and_not_the_stick()
+    {
+        using var host = StartGame(debugBuild: true);
+        Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().Name == GameTuning.LevelSceneName, 1200), "the level never opened");
+        Assert.True(host.RunUntil(() => SceneManager.GetSceneByName(KivoGameSettingsAsset.SplashScreenSceneName) is null, 600), "the splash never closed");
+        host.RunFrames(30);
+
+        var fps = EngineObject.FindFirstObjectByType<KivoFps>()!;
+        var panel = EngineObject.FindFirstObjectByType<KivoFPSCounter>()!.dynamicInfoText!.Transform.Parent!.GetComponent<RectTransform>()!.GetScreenRect();
+        var line = host.World.GetSystem<UiSystem>().Overlay.Commands.ToArray().Select(c => c.Rect).ToList();
+        Assert.NotEmpty(line);
+        var console = fps.Transform;
+        var shown = EngineObject.FindObjectsByType<Graphic>()
+            .Where(g => g.Enabled && g.GameObject.ActiveInHierarchy && g.Color.a > 0.05f && !g.Transform.IsChildOf(console))
+            .Select(g => (g.GameObject.Name, Rect: g.RectTransform.GetScreenRect()))
+            .Where(g => g.Rect.width < Screen.Width && g.Rect.height < Screen.Height)
+            .ToList();
+        Assert.NotEmpty(shown);
+        foreach (var (name, rect) in shown)
+        {
+            Assert.False(Overlap(panel, rect), $"The counter's panel {panel} covers {name} at {rect}.");
+            Assert.All(line, l => Assert.False(Overlap(l, rect), $"The overlay line {l} covers {name} at {rect}."));
+        }
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+
+    [Fact]
     public void A_release_run_has_no_console_and_the_level_holds_the_back_key_exit()
     {
         using var host = StartGame(debugBuild: false);

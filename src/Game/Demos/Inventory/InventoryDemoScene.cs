@@ -13,9 +13,12 @@ public static class InventoryDemoScene
 {
     public const string Name = "KivoInventoryDemo";
 
-    private static readonly Vector2 CellSize = new(180f, 200f);
-    private static readonly Vector2 GridSize = new(960f, 1270f);
-    private static readonly Vector2 GridPosition = new(0f, -90f);
+    private static readonly Vector2 CellSize = new(180f, 190f);
+    // Rows lie a button's height apart, so the selected cell's actions sit in the gap under it and cover no other cell.
+    private static readonly Vector2 CellSpacing = new(15f, 50f);
+    private static readonly Vector2 GridSize = new(960f, 1390f);
+    private static readonly Vector2 GridPosition = new(0f, -120f);
+    private static readonly Vector2 ActionSize = new(86f, 40f);
     private static readonly Color TabOn = new(0.98f, 0.78f, 0.25f);
     private static readonly Color TabOff = new(0.3f, 0.36f, 0.48f);
     private static readonly Color CellInner = new(0.12f, 0.15f, 0.22f);
@@ -28,21 +31,23 @@ public static class InventoryDemoScene
         var canvas = DemoStage.Open("Inventory", "S adds an item");
         var demo = new GameObject("InventoryDemo").AddComponent<KivoTestInventory>();
 
-        var weapons = SceneKit.Rect("Weapons", canvas, DemoStage.Middle, GridPosition, GridSize);
+        // The weapons tab opens the grid and the tools panel together, so another tab shows no selection.
+        var page = SceneKit.Rect("WeaponsPage", canvas, DemoStage.Middle, GridPosition, GridSize);
+        var weapons = SceneKit.Rect("Weapons", page.Transform, DemoStage.Middle, Vector2.Zero, GridSize);
         var grid = weapons.GameObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = CellSize;
-        grid.CellSpacing = new Vector2(15f, 14f);
+        grid.CellSpacing = CellSpacing;
         grid.ConstraintCount = 5;
         grid.ChildAlignment = TextAnchor.UpperCenter;
         // Over the grid and as large, so the tools panel lands on the cell it is moved to.
-        var tools = SceneKit.Rect("Tools", canvas, DemoStage.Middle, GridPosition, GridSize);
+        var tools = SceneKit.Rect("Tools", page.Transform, DemoStage.Middle, Vector2.Zero, GridSize);
         demo.content = weapons.Transform;
         demo.toolsContent = tools.Transform;
         demo.template = CellTemplate();
         demo.panelTools = ToolsTemplate();
         demo.testItems = InventoryDemoItems.Create();
 
-        var pages = Kinds.Select((kind, i) => i == 0 ? weapons.Transform : Placeholder(canvas, kind)).ToArray();
+        var pages = Kinds.Select((kind, i) => i == 0 ? page.Transform : Placeholder(canvas, kind)).ToArray();
         demo.inventoryTabs = TabRow(canvas, "Kinds", Kinds, -215f, demo, nameof(KivoTestInventory.OpenTabTypeInv), pages);
         demo.inventoryLoadoutTabs = TabRow(canvas, "Loadouts", Loadouts, -320f, demo, nameof(KivoTestInventory.OpenLoadoutTabs), null);
     }
@@ -83,7 +88,7 @@ public static class InventoryDemoScene
         ui.rareImageBack = cell.AddComponent<Image>();
         cell.AddComponent<Button>().OnClick.AddBound(ui, nameof(KivoUiItemWeapons.Click));
         SceneKit.Image("Inner", cell.Transform, DemoStage.Middle, Vector2.Zero, CellSize - new Vector2(14f, 14f), CellInner);
-        ui.icons = SceneKit.Image("Icon", cell.Transform, DemoStage.Middle, new Vector2(0f, 8f), new Vector2(88f, 88f), Color.white);
+        ui.icons = SceneKit.Image("Icon", cell.Transform, DemoStage.Middle, new Vector2(0f, 12f), new Vector2(88f, 88f), Color.white);
         var star = DemoStage.Star("Star", new Color(1f, 0.85f, 0.3f));
         ui.stars = Enumerable.Range(0, 4)
             .Select(i => SceneKit.Image("Star " + i, cell.Transform, DemoStage.Top, new Vector2(-48f + i * 32f, -24f), new Vector2(28f, 28f), Color.white, star).GameObject)
@@ -98,16 +103,19 @@ public static class InventoryDemoScene
         return cell;
     }
 
-    /// <summary>A highlight over the selected cell with its two actions.</summary>
+    /// <summary>A highlight over the selected cell with its two actions in the row gap below it.</summary>
     private static GameObject ToolsTemplate()
     {
         var panel = GameObject.CreateTemplate("ToolsPanel");
-        panel.AddComponent<RectTransform>().SizeDelta = CellSize + new Vector2(12f, 12f);
+        var border = new Vector2(8f, 8f);
+        panel.AddComponent<RectTransform>().SizeDelta = CellSize + border;
         var frame = panel.AddComponent<Image>();
         frame.Color = new Color(1f, 0.85f, 0.3f, 0.35f);
         frame.RaycastTarget = false;
-        SceneKit.Button("Equip", panel.Transform, DemoStage.Bottom, new Vector2(-44f, -30f), new Vector2(86f, 44f), new Color(0.25f, 0.6f, 0.4f), "Equip", 22);
-        SceneKit.Button("Upgrade", panel.Transform, DemoStage.Bottom, new Vector2(44f, -30f), new Vector2(86f, 44f), new Color(0.85f, 0.5f, 0.2f), "Upgrade", 22);
+        // The gap's middle, measured from the frame's lower edge (which stands half a border below the cell).
+        var below = border.Y / 2f - CellSpacing.Y / 2f;
+        SceneKit.Button("Equip", panel.Transform, DemoStage.Bottom, new Vector2(-44f, below), ActionSize, new Color(0.25f, 0.6f, 0.4f), "Equip", 22);
+        SceneKit.Button("Upgrade", panel.Transform, DemoStage.Bottom, new Vector2(44f, below), ActionSize, new Color(0.85f, 0.5f, 0.2f), "Upgrade", 22);
         return panel;
     }
 }

@@ -4,15 +4,21 @@ using Kivo.Engine;
 namespace Kivo.Ui;
 
 /// <summary>
-/// One overlay line of the average, lowest and highest frame rate of the last measuring window. A window's lowest
-/// rate starts from the highest of the window before, so the first full window shows a minimum of 0.
+/// One overlay line of the average, lowest and highest frame rate of the last measuring window, on a dark plate so
+/// it reads over any screen. A window's lowest rate starts from the highest of the window before, so the first full
+/// window shows a minimum of 0.
 /// </summary>
 public sealed class KivoFps : Behaviour
 {
     private static readonly Rect LabelRect = new(5f, 40f, 100f, 25f);
+    // The label's box is narrower than its line; the plate holds the widest line three-digit rates make.
+    private static readonly Rect PlateRect = new(LabelRect.x - 4f, LabelRect.y - 2f, 245f, LabelRect.height + 4f);
 
     /// <summary>Seconds of one measuring window.</summary>
     public float refresh = 1f;
+
+    /// <summary>The screen corner the line keeps its place from, for a screen whose top left is taken.</summary>
+    public ScreenCorner corner = ScreenCorner.TopLeft;
 
     // A style is a changeable object: each display keeps its own rather than share one across worlds.
     [NonSerialized] private readonly GuiStyle _labelStyle = new() { FontSize = 20 };
@@ -62,7 +68,22 @@ public sealed class KivoFps : Behaviour
         _timer = refresh;
     }
 
-    protected override void OnGUI() => Gui.Label(LabelRect, Label, _labelStyle);
+    protected override void OnGUI()
+    {
+        Gui.Box(Placed(PlateRect));
+        Gui.Label(Placed(LabelRect), Label, _labelStyle);
+    }
+
+    /// <summary>The rectangle as given from the top left, moved with the plate as far in from the chosen corner.</summary>
+    private Rect Placed(Rect fromTopLeft)
+    {
+        var placed = fromTopLeft;
+        if (corner is ScreenCorner.TopRight or ScreenCorner.BottomRight)
+            placed.x = Screen.Width - (PlateRect.x + PlateRect.width) + (fromTopLeft.x - PlateRect.x);
+        if (corner is ScreenCorner.BottomLeft or ScreenCorner.BottomRight)
+            placed.y = Screen.Height - (PlateRect.y + PlateRect.height) + (fromTopLeft.y - PlateRect.y);
+        return placed;
+    }
 
     private string Format() => string.Format(CultureInfo.CurrentCulture, "AVG:{0}; MIN:{1}; MAX:{2}", _avgFramerate, _minFramerateLast, _maxFramerateLast);
 }

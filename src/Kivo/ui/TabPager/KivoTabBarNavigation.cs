@@ -6,13 +6,23 @@ namespace Kivo.Ui;
 
 /// <summary>
 /// A strip of pages one main-canvas width apart with a tab per page. The player drags the strip sideways;
-/// on release it glides to the page with a window that was nearest, and the slider glides under that
-/// page's tab. Pages are built at start, so the window manager's main canvas must exist by then.
+/// on release it glides to the page with a window that is nearest, or, when the strip went more than a third
+/// of a page or was flicked, to the next page with a window that way; the slider glides under that page's tab.
+/// Pages are built at start, so the window manager's main canvas must exist by then.
 /// </summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "The lower-case field is the pager's own field name in scene data; the property is its public face.")]
 public sealed class KivoTabBarNavigation : Behaviour
 {
     private const string MouseX = "Mouse X";
+
+    /// <summary>The share of a page the strip must go for a release to turn to the next page.</summary>
+    public const float TurnShare = 1f / 3f;
+
+    /// <summary>The share of a page the strip must go in its last <see cref="FlickSteps"/> steps for a release to count as a flick.</summary>
+    public const float FlickShare = 0.08f;
+
+    /// <summary>Physics steps a flick is measured over (0.1 s at the default step).</summary>
+    public const int FlickSteps = 5;
 
     public int currentIdPage = 1;
     public KivoTab[] page = [];
@@ -38,6 +48,16 @@ public sealed class KivoTabBarNavigation : Behaviour
     [NonSerialized] public float velocity;
 
     private readonly List<RaycastResult> _hits = new();
+    // Pointer movement is read every frame and spent at the next physics step, so none is lost or counted twice
+    // when frames and steps do not line up.
+    [NonSerialized] private float _pressTravel;
+    [NonSerialized] private float _pendingAxis;
+    [NonSerialized] private bool _blockedUntilRelease;
+    // The page the drag started from; set until the release is settled.
+    [NonSerialized] private int _dragFromPage = -1;
+    [NonSerialized] private float _pageWidth;
+    [NonSerialized] private readonly float[] _recentMoves = new float[FlickSteps];
+    [NonSerialized] private int _recentAt;
 
     /// <summary>The selected page, -1 while there is none. Setting it selects that page's tab.</summary>
     public int SelectedPageId
@@ -79,18 +99,25 @@ public sealed class KivoTabBarNavigation : Behaviour
     {
         if (selectedPageId < 0 || content is null) return;
         float target;
-        if (isScroll)
+        var dragging = isScroll;
+        if (dragging)
         {
             velocity += AxisX() * sensScroll;
             SelectNearestPage();
             target = contentVector.X + velocity;
         }
-        else target = contentsPage[selectedPageId].X;
+        else
+        {
+            if (_dragFromPage >= 0) SettleDrag();
+            target = contentsPage[selectedPageId].X;
+        }
 
         var s = SmoothStep(Time.FixedDeltaTime * speedScroll);
+        var before = contentVector.X;
         contentVector.X = target * s + contentVector.X * (1f - s);
         content.AnchoredPosition = contentVector;
         velocity = 0f;
+        if (dragging) _recentMoves[_recentAt++ % FlickSteps] = contentVector.X - before;
 
         if (slider is null || tabSpawn[selectedPageId].GameObject.GetComponent<RectTransform>() is not { } tab) return;
         var sliderAt = slider.AnchoredPosition;
@@ -114,6 +141,7 @@ public sealed class KivoTabBarNavigation : Behaviour
     {
         if (content is null || mainCanvas is null || pageTemplate is null) return;
         var size = mainCanvas.GetCanvasRect().size;
+        _pageWidth = size.X;
         var n = page.Length;
         contentsPage = new Vector2[n];
         content.SizeDelta = size;
@@ -163,23 +191,83 @@ public sealed class KivoTabBarNavigation : Behaviour
         SelectedPageId = currentIdPage;
     }
 
-    /// <summary>Per frame: a held press moving sideways fast enough starts a drag; the release ends it.</summary>
+    /// <summary>
+    /// Per frame: a held press that has gone sideways more than one axis unit since it began starts a drag, however
+    /// slowly it got there; the release ends it. The movement is kept for the next physics step.
+    /// </summary>
     public void HandleScrolling()
     {
-        if (Input.GetPointer() && MathF.Abs(Input.GetAxis(MouseX)) > 1f) isScroll = true;
+        if (Input.GetPointerDown())
+        {
+            _pressTravel = 0f;
+            _blockedUntilRelease = false;
+        }
+        else if (Input.GetPointer())
+        {
+            var axis = Input.GetAxis(MouseX);
+            if (isScroll) _pendingAxis += axis;
+            else if (!_blockedUntilRelease && MathF.Abs(_pressTravel += axis) > 1f) BeginDrag();
+        }
         if (Input.GetPointerUp()) isScroll = false;
     }
 
-    /// <summary>The sideways pointer movement, or 0 (ending the drag) over an element tagged <see cref="tagCast"/>.</summary>
+    private void BeginDrag()
+    {
+        if (_dragFromPage >= 0) SettleDrag();
+        isScroll = true;
+        _dragFromPage = selectedPageId;
+        _pendingAxis = _pressTravel;
+        _pressTravel = 0f;
+        Array.Clear(_recentMoves);
+    }
+
+    /// <summary>
+    /// The sideways pointer movement since the last physics step, or 0 over an element tagged <see cref="tagCast"/>,
+    /// which ends the drag until the next press.
+    /// </summary>
     public float AxisX()
     {
         var pointer = Input.PointerPosition;
+        var axis = _pendingAxis;
+        _pendingAxis = 0f;
         if (PointerRaycast(pointer.X, pointer.Y))
         {
             isScroll = false;
+            _blockedUntilRelease = true;
             return 0f;
         }
-        return Input.GetAxis(MouseX);
+        return axis;
+    }
+
+    /// <summary>
+    /// After a drag: the nearest page with a window, unless that is the page the drag began on and the strip was
+    /// flicked or went more than <see cref="TurnShare"/> of a page, which turns it to the next page with a window that way.
+    /// </summary>
+    private void SettleDrag()
+    {
+        var from = _dragFromPage;
+        _dragFromPage = -1;
+        var recent = 0f;
+        foreach (var move in _recentMoves) recent += move;
+        Array.Clear(_recentMoves);
+        if (from < 0 || from >= contentsPage.Length) return;
+
+        var moved = contentVector.X - contentsPage[from].X;
+        // The strip going left (a negative move) brings the later pages in.
+        var way = MathF.Abs(recent) > _pageWidth * FlickShare ? -MathF.Sign(recent)
+            : MathF.Abs(moved) > _pageWidth * TurnShare ? -MathF.Sign(moved)
+            : 0;
+        var nearest = NearestPageWithWindow(contentVector.X);
+        var settled = nearest >= 0 && (nearest != from || way == 0) ? nearest : NextPageWithWindow(from, way);
+        if (settled >= 0 && settled != selectedPageId) SelectedPageId = settled;
+    }
+
+    private int NextPageWithWindow(int from, int way)
+    {
+        if (way != 0)
+            for (var j = from + way; j >= 0 && j < page.Length; j += way)
+                if (page[j].window is not null) return j;
+        return from;
     }
 
     /// <summary>True when the front-most interface element under the point carries <see cref="tagCast"/>.</summary>
@@ -195,15 +283,23 @@ public sealed class KivoTabBarNavigation : Behaviour
     /// <summary>While dragging, the page with a window nearest the strip becomes the selected one (the first wins a tie).</summary>
     private void SelectNearestPage()
     {
+        var nearest = NearestPageWithWindow(content!.AnchoredPosition.X);
+        if (nearest >= 0) SelectedPageId = nearest;
+    }
+
+    /// <summary>The page with a window whose place is nearest <paramref name="x"/> (the first wins a tie), or -1 when no page has one.</summary>
+    private int NearestPageWithWindow(float x)
+    {
+        var nearest = -1;
         var smallest = float.MaxValue;
-        var x = content!.AnchoredPosition.X;
-        for (var j = 0; j < page.Length; j++)
+        for (var j = 0; j < page.Length && j < contentsPage.Length; j++)
         {
             if (page[j].window is null) continue;
             var d = MathF.Abs(x - contentsPage[j].X);
             if (d >= smallest) continue;
-            SelectedPageId = j;
+            nearest = j;
             smallest = d;
         }
+        return nearest;
     }
 }

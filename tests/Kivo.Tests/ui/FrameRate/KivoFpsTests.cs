@@ -49,15 +49,31 @@ public sealed class KivoFpsTests
         Assert.Equal("AVG:59; MIN:59; MAX:59", NextLabel(host, fps));
     }
 
-    [Fact]
-    public void The_line_is_drawn_in_the_overlay_at_5_40_in_a_100_by_25_box_at_size_20()
+    /// <summary>Top-left, y-down overlay pixels of the label's box and of its plate, for a 720 x 1280 screen.</summary>
+    public static TheoryData<ScreenCorner, Rect, Rect> Corners => new()
+    {
+        { ScreenCorner.TopLeft, new Rect(5f, 40f, 100f, 25f), new Rect(1f, 38f, 245f, 29f) },
+        { ScreenCorner.TopRight, new Rect(478f, 40f, 100f, 25f), new Rect(474f, 38f, 245f, 29f) },
+        { ScreenCorner.BottomLeft, new Rect(5f, 1215f, 100f, 25f), new Rect(1f, 1213f, 245f, 29f) },
+        { ScreenCorner.BottomRight, new Rect(478f, 1215f, 100f, 25f), new Rect(474f, 1213f, 245f, 29f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Corners))]
+    public void The_line_is_drawn_at_size_20_on_a_dark_plate_as_far_in_from_its_corner_as_5_40_is_from_the_top_left(ScreenCorner corner, Rect label, Rect plate)
     {
         var (host, fps) = Settled(0.02);
         using var _ = host;
+        fps.corner = corner;
         host.Step();
 
-        var label = Assert.Single(host.World.GetSystem<UiSystem>().Overlay.Commands.ToArray(), c => c.Kind == UiDrawKind.Label);
-        Assert.Equal(("AVG:0; MIN:0; MAX:0", 20), (label.Label, label.FontSize));
-        Assert.Equal(Gui.ToScreen(new Rect(5f, 40f, 100f, 25f)), label.Rect);
+        var overlay = host.World.GetSystem<UiSystem>().Overlay.Commands.ToArray();
+        var line = Assert.Single(overlay, c => c.Kind == UiDrawKind.Label);
+        Assert.Equal(("AVG:0; MIN:0; MAX:0", 20), (line.Label, line.FontSize));
+        Assert.Equal(Gui.ToScreen(label), line.Rect);
+        // The plate comes first, so the line is drawn over it.
+        Assert.Equal(UiDrawKind.Image, overlay[0].Kind);
+        Assert.Equal(Gui.ToScreen(plate), overlay[0].Rect);
+        Assert.True(overlay[0].Color.a > 0.3f && overlay[0].Color.r < 0.2f);
     }
 }

@@ -58,8 +58,6 @@ public sealed class KivoTabBarNavigationTests : IDisposable
     [InlineData(false, -400f, false, 1)]
     // to the right: page 0
     [InlineData(true, 400f, false, 0)]
-    // too slow to start a drag (the axis must exceed 1): stays
-    [InlineData(true, -8f, false, 1)]
     // over an element tagged to block dragging: stays
     [InlineData(true, -400f, true, 1)]
     public void A_drag_picks_the_nearest_page_with_a_window_and_the_release_snaps_to_it(bool thirdHasWindow, float dx, bool blocked, int page)
@@ -78,7 +76,8 @@ public sealed class KivoTabBarNavigationTests : IDisposable
         }
 
         _fx.Drag(dx, 60);
-        Assert.Equal(Math.Abs(dx) > 10f, pager.isScroll);
+        // A drag over the blocker ends at its first step and stays ended until the next press.
+        Assert.Equal(!blocked, pager.isScroll);
         _fx.Release();
         Assert.False(pager.isScroll);
         _fx.Ui.Host.RunFrames(200);
@@ -87,6 +86,105 @@ public sealed class KivoTabBarNavigationTests : IDisposable
         Assert.Equal(-1080f * page, pager.content!.AnchoredPosition.X, 1);
         Assert.Equal(pager.allTab[page].GetComponent<RectTransform>()!.LocalPivotPosition.X, pager.slider!.AnchoredPosition.X, 1);
         Assert.Equal(blocked, pager.PointerRaycast(540f, 960f));
+    }
+
+    /// <summary>Pixels a frame and frames: past a third of a page slowly, a short flick, and a short slow drag.</summary>
+    public enum Gesture { SlowPastAThird, ShortFlick, ShortSlow }
+
+    public static TheoryData<int, Gesture, int, int> Turns()
+    {
+        var data = new TheoryData<int, Gesture, int, int>();
+        foreach (var from in new[] { 0, 1, 2, 3 })
+            foreach (var way in new[] { 1, -1 })
+            {
+                var neighbour = Math.Clamp(from + way, 0, 3);
+                data.Add(from, Gesture.SlowPastAThird, way, neighbour);
+                data.Add(from, Gesture.ShortFlick, way, neighbour);
+                data.Add(from, Gesture.ShortSlow, way, from);
+            }
+        return data;
+    }
+
+    /// <summary>
+    /// <paramref name="way"/> 1 drags the strip left (the next page comes in), -1 right. The strip follows the pointer
+    /// one unit a pixel, so a page is 1,080 pixels of drag.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Turns))]
+    public void A_drag_past_a_third_of_a_page_or_a_flick_turns_to_the_neighbour_and_a_short_slow_one_stays(int from, Gesture gesture, int way, int page)
+    {
+        var pager = FollowingThePointer(from, true, true, true, true);
+        var (speed, frames) = gesture switch
+        {
+            Gesture.SlowPastAThird => (5f, 80),
+            Gesture.ShortFlick => (30f, 4),
+            _ => (5f, 30),
+        };
+
+        _fx.Drag(-way * speed, frames);
+        Assert.True(pager.isScroll);
+        _fx.Release();
+        _fx.Ui.Host.RunFrames(200);
+
+        Assert.Equal(page, pager.SelectedPageId);
+        Assert.Equal(-1080f * page, pager.content!.AnchoredPosition.X, 1);
+        Assert.Same(pager.allTab[page], KivoTabUI.SelectedTab);
+    }
+
+    [Theory]
+    // The page between has no window: the drag turns to the next one that has.
+    [InlineData(3, 1, 1)]
+    [InlineData(1, -1, 3)]
+    // Nothing that way has a window: stays.
+    [InlineData(3, -1, 3)]
+    public void A_turn_skips_pages_without_a_window(int from, int way, int page)
+    {
+        var pager = FollowingThePointer(from, true, true, false, true);
+
+        _fx.Drag(way * 5f, 80);
+        _fx.Release();
+        _fx.Ui.Host.RunFrames(200);
+
+        Assert.Equal(page, pager.SelectedPageId);
+        Assert.Equal(-1080f * page, pager.content!.AnchoredPosition.X, 1);
+    }
+
+    [Fact]
+    public void A_whole_page_dragged_in_one_frame_turns_though_it_lands_between_two_physics_steps()
+    {
+        var pager = FollowingThePointer(1, true, true, true);
+        _fx.Ui.Host.FrameSeconds = 1d / 60d;
+
+        _fx.Drag(-1080f, 1);
+        _fx.Release();
+        _fx.Ui.Host.RunFrames(200);
+
+        Assert.Equal(2, pager.SelectedPageId);
+        Assert.Equal(-2160f, pager.content!.AnchoredPosition.X, 1);
+    }
+
+    [Fact]
+    public void A_press_that_does_not_go_sideways_leaves_the_strip_where_it_is()
+    {
+        var pager = FollowingThePointer(1, true, true, true);
+        _fx.Drag(0.5f, 10);
+        Assert.False(pager.isScroll);
+        _fx.Release();
+        _fx.Ui.Host.RunFrames(50);
+
+        Assert.Equal(1, pager.SelectedPageId);
+        Assert.Equal(-1080f, pager.content!.AnchoredPosition.X, 1);
+    }
+
+    /// <summary>A started pager settled on <paramref name="start"/> whose strip goes one unit for each pixel the pointer goes.</summary>
+    private KivoTabBarNavigation FollowingThePointer(int start, params bool[] windows)
+    {
+        var pager = _fx.Pager("Pager", windows);
+        pager.currentIdPage = start;
+        // A step covers s of the way to one step's drag (the axis is a tenth of the pixels).
+        pager.sensScroll = 10f / KivoTabBarNavigation.SmoothStep(Time.DefaultFixedDeltaTime * pager.speedScroll);
+        _fx.Ui.Host.RunFrames(200);
+        return pager;
     }
 
     [Theory]

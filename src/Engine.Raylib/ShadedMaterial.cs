@@ -29,7 +29,7 @@ internal sealed class ShadedMaterial : IDisposable
         _lightLoc = Raylib.GetShaderLocation(shader, "lightDir");
         _ambientLoc = Raylib.GetShaderLocation(shader, "ambient");
         _unlitLoc = Raylib.GetShaderLocation(shader, "unlit");
-        SetColor(Engine.Color.white);
+        SetColor(Engine.Color.White);
     }
 
     public void SetLight(Vector3 direction, Engine.Color ambient)

@@ -31,14 +31,14 @@ public sealed class SmallPackagesTests
         var label = template.AddComponent<TextLabel>();
         label.Text = "+50$";
         label.FontSize = 20;
-        label.Color = Color.red;
+        label.Color = Color.Red;
         label.Alignment = TextAnchor.UpperLeft;
 
         var copy = EngineObject.Instantiate(template).GetComponent<TextLabel>()!;
         var text = copy.GetComponent<Text>()!;
         Assert.Equal("+50$", text.Value);
         Assert.Equal(20, text.FontSize);
-        Assert.Equal(Color.red, text.Color);
+        Assert.Equal(Color.Red, text.Color);
         Assert.Equal(TextAnchor.UpperLeft, text.Alignment);
 
         copy.SetText("1.5K");

@@ -22,7 +22,7 @@ public sealed class StickDriver
     {
         var stick = EngineObject.FindFirstObjectByType<OnScreenStick>() ?? throw new InvalidOperationException("The level has no stick.");
         var rect = stick.Background!.GetScreenRect();
-        _centre = rect.center;
+        _centre = rect.Center;
         _reach = rect.width * 0.5f;
         // Released first, so the first fed frame sees the press.
         Input.Feed(false, _centre);

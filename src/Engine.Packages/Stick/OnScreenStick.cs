@@ -60,7 +60,7 @@ public class OnScreenStick : Behaviour, IPointerDownHandler, IDragHandler, IPoin
         _pointerDown = true;
         _keysSteering = false;
         var area = (Background ?? GetComponent<RectTransform>())?.GetScreenRect() ?? default;
-        _centre = Mode == StickMode.Floating ? eventData.Position : area.center;
+        _centre = Mode == StickMode.Floating ? eventData.Position : area.Center;
         if (Mode == StickMode.Floating && Background is not null) PlaceBackground(eventData.Position);
         OnDrag(eventData);
     }

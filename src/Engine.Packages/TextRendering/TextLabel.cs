@@ -9,7 +9,7 @@ public sealed class TextLabel : Behaviour
 {
     private string _text = "";
     private int _fontSize = 36;
-    private Color _color = Color.white;
+    private Color _color = Color.White;
     private TextAnchor _alignment = TextAnchor.MiddleCenter;
 
     public string Text

@@ -18,19 +18,19 @@ public struct Color : IEquatable<Color>
         this.a = a;
     }
 
-    public static Color white => new(1f, 1f, 1f, 1f);
-    public static Color black => new(0f, 0f, 0f, 1f);
-    public static Color clear => new(0f, 0f, 0f, 0f);
-    public static Color red => new(1f, 0f, 0f, 1f);
-    public static Color green => new(0f, 1f, 0f, 1f);
-    public static Color blue => new(0f, 0f, 1f, 1f);
-    public static Color yellow => new(1f, 0.92156863f, 0.015686275f, 1f);
-    public static Color cyan => new(0f, 1f, 1f, 1f);
-    public static Color magenta => new(1f, 0f, 1f, 1f);
-    public static Color gray => new(0.5f, 0.5f, 0.5f, 1f);
-    public static Color grey => gray;
+    public static Color White => new(1f, 1f, 1f, 1f);
+    public static Color Black => new(0f, 0f, 0f, 1f);
+    public static Color Clear => new(0f, 0f, 0f, 0f);
+    public static Color Red => new(1f, 0f, 0f, 1f);
+    public static Color Green => new(0f, 1f, 0f, 1f);
+    public static Color Blue => new(0f, 0f, 1f, 1f);
+    public static Color Yellow => new(1f, 0.92156863f, 0.015686275f, 1f);
+    public static Color Cyan => new(0f, 1f, 1f, 1f);
+    public static Color Magenta => new(1f, 0f, 1f, 1f);
+    public static Color Gray => new(0.5f, 0.5f, 0.5f, 1f);
+    public static Color Grey => Gray;
 
-    public readonly float grayscale => 0.299f * r + 0.587f * g + 0.114f * b;
+    public readonly float Grayscale => 0.299f * r + 0.587f * g + 0.114f * b;
 
     /// <summary>Mixes a towards b; <paramref name="t"/> is clamped to 0..1 and all four channels move.</summary>
     public static Color Lerp(Color a, Color b, float t) => LerpUnclamped(a, b, MathUtil.Clamp01(t));

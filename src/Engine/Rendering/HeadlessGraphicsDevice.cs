@@ -8,7 +8,7 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
 {
     public void ReadScreen(Color32[] into)
     {
-        Color32 fill = Camera.Main is { } cam ? cam.BackgroundColor : Color.black;
+        Color32 fill = Camera.Main is { } cam ? cam.BackgroundColor : Color.Black;
         fill.a = 255;
         Array.Fill(into, fill);
     }

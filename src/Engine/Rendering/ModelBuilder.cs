@@ -78,7 +78,7 @@ public sealed class ModelBuilder
         var go = new GameObject(name ?? shape.ToString());
         var renderer = go.AddComponent<ShapeRenderer>();
         renderer.Shape = shape;
-        renderer.Color = color ?? Color.white;
+        renderer.Color = color ?? Color.White;
         return go;
     }
 }

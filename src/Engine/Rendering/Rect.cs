@@ -20,25 +20,25 @@ public struct Rect : IEquatable<Rect>
 
     public Rect(Vector2 position, Vector2 size) : this(position.X, position.Y, size.X, size.Y) { }
 
-    public static Rect zero => default;
+    public static Rect Zero => default;
 
     public static Rect MinMaxRect(float xMin, float yMin, float xMax, float yMax) => new(xMin, yMin, xMax - xMin, yMax - yMin);
 
-    public readonly float xMin => x;
-    public readonly float yMin => y;
-    public readonly float xMax => x + width;
-    public readonly float yMax => y + height;
-    public readonly Vector2 position => new(x, y);
-    public readonly Vector2 size => new(width, height);
-    public readonly Vector2 center => new(x + width / 2f, y + height / 2f);
-    public readonly Vector2 min => new(xMin, yMin);
-    public readonly Vector2 max => new(xMax, yMax);
+    public readonly float XMin => x;
+    public readonly float YMin => y;
+    public readonly float XMax => x + width;
+    public readonly float YMax => y + height;
+    public readonly Vector2 Position => new(x, y);
+    public readonly Vector2 Size => new(width, height);
+    public readonly Vector2 Center => new(x + width / 2f, y + height / 2f);
+    public readonly Vector2 Min => new(XMin, YMin);
+    public readonly Vector2 Max => new(XMax, YMax);
 
     public readonly bool Contains(Vector2 point)
-        => point.X >= xMin && point.X < xMax && point.Y >= yMin && point.Y < yMax;
+        => point.X >= XMin && point.X < XMax && point.Y >= YMin && point.Y < YMax;
 
     public readonly bool Overlaps(Rect other)
-        => other.xMax > xMin && other.xMin < xMax && other.yMax > yMin && other.yMin < yMax;
+        => other.XMax > XMin && other.XMin < XMax && other.YMax > YMin && other.YMin < YMax;
 
     public static bool operator ==(Rect l, Rect r) => l.Equals(r);
     public static bool operator !=(Rect l, Rect r) => !l.Equals(r);

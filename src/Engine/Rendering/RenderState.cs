@@ -8,7 +8,7 @@ internal sealed class RenderState
 {
     public bool DrawShapes = true;
     public bool Fog;
-    public Color FogColor = Color.gray;
+    public Color FogColor = Color.Gray;
     public Color AmbientLight = new(0.45f, 0.45f, 0.5f, 1f);
     public bool Shadows = true;
 

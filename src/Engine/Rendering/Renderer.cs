@@ -9,7 +9,7 @@ public abstract class Renderer : Behaviour
     public Material? SharedMaterial { get; set; }
 
     /// <summary>This renderer's own colour; multiplied with the material's.</summary>
-    public Color Color { get; set; } = Color.white;
+    public Color Color { get; set; } = Color.White;
 
     public bool CastShadows { get; set; } = true;
 

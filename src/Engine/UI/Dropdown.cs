@@ -87,7 +87,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
             rowRect.Pivot = new Vector2(0.5f, 1f);
             rowRect.SizeDelta = new Vector2(0f, RowHeight);
             rowRect.AnchoredPosition = new Vector2(0f, -RowHeight * i);
-            row.AddComponent<Image>().Color = i == _value ? new Color(0.8f, 0.85f, 1f, 1f) : Color.white;
+            row.AddComponent<Image>().Color = i == _value ? new Color(0.8f, 0.85f, 1f, 1f) : Color.White;
             var index = i;
             row.AddComponent<Button>().OnClick.AddListener(() => Choose(index));
             var label = new GameObject("Label");
@@ -95,7 +95,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
             label.AddComponent<RectTransform>().Stretch();
             var text = label.AddComponent<Text>();
             text.Value = Options[i].Text;
-            text.Color = Color.black;
+            text.Color = Color.Black;
             text.FontSize = (int)(RowHeight * 0.45f);
         }
     }

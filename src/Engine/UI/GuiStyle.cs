@@ -18,7 +18,7 @@ public sealed class GuiStyle
 
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
 
-    public Color TextColor { get; set; } = Color.white;
+    public Color TextColor { get; set; } = Color.White;
 
     public bool WordWrap { get; set; }
 }

@@ -29,10 +29,10 @@ public sealed class Image : Graphic
         var f = _fillAmount;
         if (FillMethod == FillMethod.Horizontal)
             return FillOrigin == 1
-                ? new Rect(full.xMax - full.width * f, full.y, full.width * f, full.height)
+                ? new Rect(full.XMax - full.width * f, full.y, full.width * f, full.height)
                 : new Rect(full.x, full.y, full.width * f, full.height);
         return FillOrigin == 1
-            ? new Rect(full.x, full.yMax - full.height * f, full.width, full.height * f)
+            ? new Rect(full.x, full.YMax - full.height * f, full.width, full.height * f)
             : new Rect(full.x, full.y, full.width, full.height * f);
     }
 }

@@ -31,7 +31,7 @@ public sealed class RectTransform : Component
 
     public void SetSizeWithCurrentAnchors(bool horizontal, float size)
     {
-        var parent = ParentRect().size;
+        var parent = ParentRect().Size;
         var d = SizeDelta;
         if (horizontal) d.X = size - parent.X * (AnchorMax.X - AnchorMin.X);
         else d.Y = size - parent.Y * (AnchorMax.Y - AnchorMin.Y);
@@ -57,10 +57,10 @@ public sealed class RectTransform : Component
         get
         {
             var own = GetCanvasRect();
-            var at = own.position + own.size * Pivot;
+            var at = own.Position + own.Size * Pivot;
             if (Transform.Parent?.GameObject.GetComponent<RectTransform>() is not { } parent) return at;
             var outer = parent.GetCanvasRect();
-            return at - (outer.position + outer.size * parent.Pivot);
+            return at - (outer.Position + outer.Size * parent.Pivot);
         }
     }
 
@@ -99,7 +99,7 @@ public sealed class RectTransform : Component
         if (parent.GameObject.GetComponent<RectTransform>() is { } rt)
         {
             var rect = rt.GetCanvasRect();
-            if (parent.GameObject.GetComponent<LayoutGroup>() is { Enabled: true } layout) layout.Arrange(rect.size);
+            if (parent.GameObject.GetComponent<LayoutGroup>() is { Enabled: true } layout) layout.Arrange(rect.Size);
             return rect;
         }
         return new Rect(0, 0, Screen.Width, Screen.Height);

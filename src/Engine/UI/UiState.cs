@@ -4,5 +4,5 @@ namespace Kivo.Engine;
 internal sealed class UiState
 {
     public EventSystem? CurrentEventSystem;
-    public Color GuiColor = Color.white;
+    public Color GuiColor = Color.White;
 }

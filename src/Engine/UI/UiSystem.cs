@@ -142,7 +142,7 @@ public sealed class UiSystem : EngineSystem
                 case Transform or RectTransform:
                     break;
                 case LayoutGroup { Enabled: true } layout:
-                    layout.Arrange(rect.size);
+                    layout.Arrange(rect.Size);
                     break;
                 case Graphic { Enabled: true, IsDestroyed: false } g:
                     _elements.Add(new UiElement

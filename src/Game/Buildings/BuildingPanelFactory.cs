@@ -61,7 +61,7 @@ internal static class BuildingPanelFactory
         var text = SceneKit.Rect("Text", plate.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, NamePlateSize).GameObject.AddComponent<Text>();
         text.Value = caption;
         text.FontSize = 56;
-        text.Color = Color.white;
+        text.Color = Color.White;
         return text;
     }
 
@@ -71,7 +71,7 @@ internal static class BuildingPanelFactory
         var root = GameObject.CreateTemplate("IconAnimal");
         root.AddComponent<RectTransform>().SizeDelta = new Vector2(IconSize, IconSize);
         root.AddComponent<Image>().Color = Slot;
-        var icon = SceneKit.Image("Icon", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(IconSize - 10f, IconSize - 10f), Color.white);
+        var icon = SceneKit.Image("Icon", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(IconSize - 10f, IconSize - 10f), Color.White);
         icon.Enabled = false;
         var bar = SceneKit.Bar("Progress", root.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(IconSize - 6f, 8f), Progress);
         bar.FillAmount = 0f;
@@ -85,7 +85,7 @@ internal static class BuildingPanelFactory
     public static QVUIPriceBuild CreatePriceSign(Transform parent, string name, Vector3 localPosition, string caption, Color color, QVGameData gameData)
     {
         var sign = SceneKit.Child(name, parent, localPosition);
-        var plate = SceneKit.Shape("Plate", PrimitiveType.Box, new Vector3(0f, 0.02f, 0f), new Vector3(1.6f, 0.04f, 0.6f), new Material(name, Color.white), sign.Transform)
+        var plate = SceneKit.Shape("Plate", PrimitiveType.Box, new Vector3(0f, 0.02f, 0f), new Vector3(1.6f, 0.04f, 0.6f), new Material(name, Color.White), sign.Transform)
             .GetComponent<ShapeRenderer>()!;
         var label = SceneKit.WorldPanel("Caption", sign.Transform, new Vector3(0f, 0.55f, 0f), new Vector2(220f, 70f));
         label.GetComponent<Canvas>()!.WorldUnitsPerPixel = WorldUnitsPerPixel;
@@ -99,7 +99,7 @@ internal static class BuildingPanelFactory
         price._sprite = plate;
         price._textCost = text;
         price._enabldeColor = color;
-        price._disableColor = Color.gray;
+        price._disableColor = Color.Gray;
         price.UpdateCountDollar(TypeUpdateValue.CountDollar, gameData.CountDollar);
         return price;
     }

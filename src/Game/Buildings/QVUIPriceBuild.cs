@@ -7,9 +7,9 @@ public sealed class QVUIPriceBuild : Behaviour
 {
     public QVGameData? _gameData;
 
-    public Color _enabldeColor = Color.white;
+    public Color _enabldeColor = Color.White;
 
-    public Color _disableColor = Color.gray;
+    public Color _disableColor = Color.Gray;
 
     public Renderer? _sprite;
 

@@ -19,7 +19,7 @@ internal static class CounterFactory
         TypeUpdateValue kind, TypeShowUiInt format, string suffix)
     {
         var card = SceneKit.Image(name, canvas, Top, new Vector2(x, -255f), new Vector2(340f, 90f), GameColors.CounterBack);
-        SceneKit.Image("Icon", card.Transform, new Vector2(0f, 0.5f), new Vector2(55f, 0f), new Vector2(72f, 72f), Color.white).Sprite = icon;
+        SceneKit.Image("Icon", card.Transform, new Vector2(0f, 0.5f), new Vector2(55f, 0f), new Vector2(72f, 72f), Color.White).Sprite = icon;
         var text = SceneKit.Label("Count", card.Transform, Middle, new Vector2(40f, 0f), new Vector2(250f, 80f), "0" + suffix, 44, GameColors.Ink);
         var counter = card.GameObject.AddComponent<QVShowUiInt>();
         counter._gameData = gameData;

@@ -18,13 +18,13 @@ internal static class MarkerFactory
         var visuals = SceneKit.Rect("Visuals", markerRect.Transform, Centre, Vector2.Zero, new Vector2(MarkerSize, MarkerSize)).GameObject;
         var arrow = SceneKit.Rect("Arrow", markerRect.Transform, Centre, Vector2.Zero, new Vector2(10f, 10f));
 
-        var cursor = SceneKit.Image("Cursor", visuals.Transform, Centre, Vector2.Zero, new Vector2(MarkerSize, MarkerSize), Color.white);
-        cursor.Sprite = new IconPainter(64).Disc(0.5f, 0.5f, 0.49f, Color.white).Disc(0.5f, 0.5f, 0.4f, GameColors.Accent).ToSprite("MarkerDisc");
+        var cursor = SceneKit.Image("Cursor", visuals.Transform, Centre, Vector2.Zero, new Vector2(MarkerSize, MarkerSize), Color.White);
+        cursor.Sprite = new IconPainter(64).Disc(0.5f, 0.5f, 0.49f, Color.White).Disc(0.5f, 0.5f, 0.4f, GameColors.Accent).ToSprite("MarkerDisc");
         var label = SceneKit.Label("Name", visuals.Transform, Centre, new Vector2(0f, -78f), new Vector2(240f, 50f), "", 34, GameColors.Ink);
 
         var chevron = new RectTransform[5];
         for (var i = 0; i < chevron.Length; i++)
-            chevron[i] = SceneKit.Image("Chevron" + i, visuals.Transform, Centre, Vector2.Zero, new Vector2(18f, 18f), i == 0 ? GameColors.Star : Color.white).RectTransform;
+            chevron[i] = SceneKit.Image("Chevron" + i, visuals.Transform, Centre, Vector2.Zero, new Vector2(18f, 18f), i == 0 ? GameColors.Star : Color.White).RectTransform;
 
         var go = new GameObject("TargetUI");
         var marker = go.AddComponent<TargetUI>();

@@ -76,7 +76,7 @@ public sealed class TargetUI : Behaviour
         if (_camera == null) _camera = Camera.Main;
         if (_camera is null || _markerRect is null) return;
 
-        var canvasSize = _markerRect.Rect.size;
+        var canvasSize = _markerRect.Rect.Size;
         var placement = MarkerPlacement.Compute(
             _camera.WorldToScreenPoint(target.Position),
             new Vector2(_camera.PixelWidth, _camera.PixelHeight),
@@ -96,7 +96,7 @@ public sealed class TargetUI : Behaviour
         {
             var angles = arrow.Transform.LocalEulerAngles;
             var rect = arrow.GetCanvasRect();
-            var angle = MarkerPlacement.ArrowAngle(rect.center, placement.Point);
+            var angle = MarkerPlacement.ArrowAngle(rect.Center, placement.Point);
             arrow.Transform.LocalEulerAngles = new Vector3(angles.X, angles.Y, angle);
         }
         marker.AnchoredPosition = placement.Clamped;

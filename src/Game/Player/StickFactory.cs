@@ -23,9 +23,9 @@ public static class StickFactory
         var knob = new IconPainter(128).Disc(0.5f, 0.5f, 0.49f, new Color(1f, 1f, 1f, 0.95f)).Disc(0.5f, 0.5f, 0.36f, new Color(0.98f, 0.62f, 0.2f))
             .ToSprite("StickKnob");
 
-        var background = SceneKit.Image("Stick", canvas, new Vector2(0.5f, 0f), new Vector2(0f, HeightAboveBottom), new Vector2(BaseSize, BaseSize), Color.white, ring);
+        var background = SceneKit.Image("Stick", canvas, new Vector2(0.5f, 0f), new Vector2(0f, HeightAboveBottom), new Vector2(BaseSize, BaseSize), Color.White, ring);
         background.RaycastTarget = true;
-        var handle = SceneKit.Image("Knob", background.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(KnobSize, KnobSize), Color.white, knob);
+        var handle = SceneKit.Image("Knob", background.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(KnobSize, KnobSize), Color.White, knob);
 
         var stick = background.GameObject.AddComponent<OnScreenStick>();
         stick.Background = background.RectTransform;

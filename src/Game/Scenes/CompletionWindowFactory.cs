@@ -22,7 +22,7 @@ internal static class CompletionWindowFactory
         var window = SceneKit.Panel("WindowLevelComplete", canvas, GameColors.PanelDim);
         var card = SceneKit.Image("Card", window.Transform, Middle, Vector2.Zero, new Vector2(CardWidth, 1180f), GameColors.Card).Transform;
         SceneKit.Image("Header", card, Top, new Vector2(0f, -HeaderHeight / 2f), new Vector2(CardWidth, HeaderHeight), GameColors.Accent);
-        levelManager._textCurrentLevelComplete = SceneKit.Label("LevelText", card, Top, new Vector2(0f, -HeaderHeight / 2f), new Vector2(800f, 240f), "", 76, Color.white);
+        levelManager._textCurrentLevelComplete = SceneKit.Label("LevelText", card, Top, new Vector2(0f, -HeaderHeight / 2f), new Vector2(800f, 240f), "", 76, Color.White);
 
         BuildStars(card);
 
@@ -54,8 +54,8 @@ internal static class CompletionWindowFactory
         {
             var at = new Vector2((i - 1) * StarSpacing, i == 1 ? 24f : 0f);
             var size = i == 1 ? new Vector2(190f, 190f) : new Vector2(160f, 160f);
-            SceneKit.Image("Slot" + i, stars.Transform, Middle, at, size, Color.white).Sprite = empty;
-            var star = SceneKit.Image("Star" + i, stars.Transform, Middle, at, size, Color.white);
+            SceneKit.Image("Slot" + i, stars.Transform, Middle, at, size, Color.White).Sprite = empty;
+            var star = SceneKit.Image("Star" + i, stars.Transform, Middle, at, size, Color.White);
             star.Sprite = gold;
             showStars._stars.Add(star.GameObject);
         }
@@ -65,7 +65,7 @@ internal static class CompletionWindowFactory
     /// <summary>An icon on the left and the value's text beside it, left-aligned so the rows line up.</summary>
     private static Text Row(Transform card, string name, float y, Sprite icon, Color color, int fontSize)
     {
-        SceneKit.Image(name + "Icon", card, Middle, new Vector2(RowIconX, y), new Vector2(84f, 84f), Color.white).Sprite = icon;
+        SceneKit.Image(name + "Icon", card, Middle, new Vector2(RowIconX, y), new Vector2(84f, 84f), Color.White).Sprite = icon;
         return SceneKit.Label(name + "Text", card, Middle, new Vector2(RowIconX + 250f, y), new Vector2(400f, 100f), "", fontSize, color, TextAnchor.MiddleLeft);
     }
 }

@@ -34,7 +34,7 @@ public static class FpsConsoleTemplate
         var corner = new Vector2(-PanelSize.X / 2f - Margin, PanelSize.Y / 2f + AboveTheLine);
         var backdrop = SceneKit.Image("FpsBackdrop", canvasObject.Transform, BottomRight, corner, PanelSize, new Color(0f, 0f, 0f, 0.55f));
         var text = SceneKit.Label("FpsText", backdrop.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize - new Vector2(20f, 6f), "", 34,
-            Color.white, TextAnchor.MiddleLeft);
+            Color.White, TextAnchor.MiddleLeft);
         text.RichTextEnabled = true;
         var counter = canvasObject.AddComponent<KivoFPSCounter>();
         counter.dynamicInfoText = text;

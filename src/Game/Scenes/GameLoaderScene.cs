@@ -12,6 +12,6 @@ public static class GameLoaderScene
         var canvas = SceneKit.ScreenCanvas("LoaderCanvas", sortingOrder: 50);
         SceneKit.Panel("Background", canvas.Transform, GameColors.Loading);
         SceneKit.Label("LoadingText", canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 160f),
-            "Loading...", 72, Color.white);
+            "Loading...", 72, Color.White);
     }
 }

@@ -134,7 +134,7 @@ public static class LevelScene
         gameManager._gameData = gameData;
 
         var loading = SceneKit.Panel("WindowLoadGame", canvas, GameColors.Loading);
-        SceneKit.Label("Title", loading.Transform, Middle, new Vector2(0f, 120f), new Vector2(900f, 140f), "Loading...", 72, Color.white);
+        SceneKit.Label("Title", loading.Transform, Middle, new Vector2(0f, 120f), new Vector2(900f, 140f), "Loading...", 72, Color.White);
         SceneKit.Image("ProgressBack", loading.Transform, Middle, new Vector2(0f, -40f), new Vector2(700f, 48f), new Color(1f, 1f, 1f, 0.25f));
         var fill = SceneKit.Image("ProgressFill", loading.Transform, Middle, new Vector2(0f, -40f), new Vector2(700f, 48f), GameColors.Accent);
         fill.Type = ImageType.Filled;
@@ -142,7 +142,7 @@ public static class LevelScene
         fill.FillAmount = 0f;
 
         var tap = SceneKit.Panel("WindowTapToStart", canvas, GameColors.PanelDim);
-        SceneKit.Label("Title", tap.Transform, Middle, new Vector2(0f, -500f), new Vector2(900f, 160f), "TAP TO START", 80, Color.white);
+        SceneKit.Label("Title", tap.Transform, Middle, new Vector2(0f, -500f), new Vector2(900f, 160f), "TAP TO START", 80, Color.White);
         tap.SetActive(false);
 
         gameManager._windowLoadGame = loading;
@@ -160,7 +160,7 @@ public static class LevelScene
     private static Text Counter(string name, Transform canvas, float x, string caption, Sprite icon)
     {
         var card = SceneKit.Image(name, canvas, Top, new Vector2(x, -130f), new Vector2(340f, 140f), GameColors.CounterBack);
-        SceneKit.Image("Icon", card.Transform, new Vector2(0f, 0.5f), new Vector2(75f, 0f), new Vector2(100f, 100f), Color.white).Sprite = icon;
+        SceneKit.Image("Icon", card.Transform, new Vector2(0f, 0.5f), new Vector2(75f, 0f), new Vector2(100f, 100f), Color.White).Sprite = icon;
         SceneKit.Label("Caption", card.Transform, Middle, new Vector2(45f, 38f), new Vector2(220f, 50f), caption, 30, GameColors.Ink);
         return SceneKit.Label("Count", card.Transform, Middle, new Vector2(45f, -18f), new Vector2(220f, 80f), "0/0", 56, GameColors.Ink);
     }

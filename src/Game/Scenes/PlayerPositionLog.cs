@@ -31,6 +31,6 @@ public sealed class PlayerPositionLog : Behaviour
         var area = stick is null ? default : (stick.Background ?? stick.GetComponent<RectTransform>())?.GetScreenRect() ?? default;
         var p = player.Transform.Position;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"{LinePrefix}{p.X:F2} {p.Z:F2} stick {area.center.X:F0} {area.center.Y:F0} screen {Screen.Width} {Screen.Height}"));
+            $"{LinePrefix}{p.X:F2} {p.Z:F2} stick {area.Center.X:F0} {area.Center.Y:F0} screen {Screen.Width} {Screen.Height}"));
     }
 }

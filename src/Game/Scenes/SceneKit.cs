@@ -125,7 +125,7 @@ internal static class SceneKit
         var image = Image(name, parent, anchor, position, size, color);
         image.RaycastTarget = true;
         var button = image.GameObject.AddComponent<Button>();
-        Label(name + " Text", image.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size, caption, fontSize, Color.white);
+        Label(name + " Text", image.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size, caption, fontSize, Color.White);
         return button;
     }
 }

@@ -40,7 +40,7 @@ internal static class ScreenIcons
 
     public static Sprite Clock() => new IconPainter(Size)
         .Disc(0.5f, 0.5f, 0.46f, GameColors.Ink)
-        .Disc(0.5f, 0.5f, 0.38f, Color.white)
+        .Disc(0.5f, 0.5f, 0.38f, Color.White)
         .Bar(0.47f, 0.47f, 0.53f, 0.8f, GameColors.Ink)
         .Bar(0.47f, 0.47f, 0.74f, 0.53f, GameColors.Ink)
         .ToSprite("IconClock");

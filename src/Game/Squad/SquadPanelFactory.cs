@@ -20,7 +20,7 @@ public static class SquadPanelFactory
         var layout = content.GameObject.AddComponent<HorizontalLayoutGroup>();
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         var cursor = SceneKit.Image("Cursor", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, -14f), new Vector2(26f, 26f), new Color(1f, 1f, 1f, 0.9f),
-            new IconPainter(32).Triangle(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0.1f), Color.white).ToSprite("SquadCursor"));
+            new IconPainter(32).Triangle(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0.1f), Color.White).ToSprite("SquadCursor"));
 
         squad._ui = panel.Transform;
         squad._bgCountIcon = background.RectTransform;
@@ -35,7 +35,7 @@ public static class SquadPanelFactory
         var root = GameObject.CreateTemplate("SquadIcon");
         root.AddComponent<RectTransform>().SizeDelta = new Vector2(IconWidth, BarHeight);
         var icon = root.AddComponent<QVSquadAnimalIcon>();
-        icon._icon = SceneKit.Image("Icon", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(-16f, 0f), new Vector2(48f, 48f), Color.white);
+        icon._icon = SceneKit.Image("Icon", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(-16f, 0f), new Vector2(48f, 48f), Color.White);
         var count = SceneKit.Rect("Count", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(28f, 0f), new Vector2(36f, 50f)).GameObject.AddComponent<Text>();
         count.FontSize = 34;
         count.Color = new Color(0.2f, 0.2f, 0.25f);

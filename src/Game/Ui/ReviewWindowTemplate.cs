@@ -39,7 +39,7 @@ internal static class ReviewWindowTemplate
         var stars = new Image?[StarCount];
         for (var i = 0; i < StarCount; i++)
         {
-            var star = SceneKit.Image("Star" + (i + 1), row.Transform, Middle, Vector2.Zero, new Vector2(StarSize, StarSize), Color.white);
+            var star = SceneKit.Image("Star" + (i + 1), row.Transform, Middle, Vector2.Zero, new Vector2(StarSize, StarSize), Color.White);
             star.RaycastTarget = true;
             star.Sprite = review.starDisable;
             star.GameObject.AddComponent<Button>().OnClick.AddBound(review, nameof(KivoUiWindowReview.ShowEnabledStar), i + 1);

@@ -22,7 +22,7 @@ public sealed class SettingsGear : Behaviour
 
     public static SettingsGear Create(Transform canvas)
     {
-        var image = SceneKit.Image("SettingsGear", canvas, Vector2.One, new Vector2(-Inset, -Inset), new Vector2(Size, Size), Color.white);
+        var image = SceneKit.Image("SettingsGear", canvas, Vector2.One, new Vector2(-Inset, -Inset), new Vector2(Size, Size), Color.White);
         image.Sprite = UiSprites.Gear();
         image.RaycastTarget = true;
         var gear = image.GameObject.AddComponent<SettingsGear>();

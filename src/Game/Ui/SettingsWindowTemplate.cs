@@ -67,7 +67,7 @@ internal static class SettingsWindowTemplate
         row.GetComponent<Image>()!.RaycastTarget = false;
         var label = WindowKit.Text(SceneKit.Label("Name", row.Transform, new Vector2(0f, 0.5f), new Vector2(240f, 0f), new Vector2(420f, 100f), "", 52, GameColors.Ink, TextAnchor.MiddleLeft));
 
-        var image = SceneKit.Image("Toggle", row.Transform, new Vector2(1f, 0.5f), new Vector2(-ToggleInset, 0f), new Vector2(180f, 90f), Color.white);
+        var image = SceneKit.Image("Toggle", row.Transform, new Vector2(1f, 0.5f), new Vector2(-ToggleInset, 0f), new Vector2(180f, 90f), Color.White);
         image.RaycastTarget = true;
         var toggle = image.GameObject.AddComponent<KivoUiToggle>();
         toggle.imageController = image;

@@ -17,7 +17,7 @@ internal static class UiSprites
             .Bar(0.25f, 0.02f, 0.75f, 0.98f, on ? ToggleOn : ToggleOff)
             .Ellipse(0.25f, 0.5f, 0.245f, 0.48f, on ? ToggleOn : ToggleOff)
             .Ellipse(0.75f, 0.5f, 0.245f, 0.48f, on ? ToggleOn : ToggleOff)
-            .Ellipse(knobX, 0.5f, 0.19f, 0.38f, Color.white)
+            .Ellipse(knobX, 0.5f, 0.19f, 0.38f, Color.White)
             .ToSprite(on ? "ToggleOn" : "ToggleOff");
     }
 

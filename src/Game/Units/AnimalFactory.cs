@@ -166,9 +166,9 @@ public static class AnimalFactory
         var panel = SceneKit.WorldPanel("Canvas", holder.Transform, Vector3.Zero, new Vector2(100f, 120f));
         var centre = new Vector2(0.5f, 0.5f);
         SceneKit.Image("Card", panel.Transform, centre, new Vector2(0f, 6f), new Vector2(96f, 110f), new Color(1f, 1f, 1f, 0.9f));
-        ui._icons = SceneKit.Image("Icon", panel.Transform, centre, new Vector2(0f, 16f), new Vector2(80f, 80f), Color.white);
+        ui._icons = SceneKit.Image("Icon", panel.Transform, centre, new Vector2(0f, 16f), new Vector2(80f, 80f), Color.White);
         SceneKit.Image("ProgressBack", panel.Transform, centre, new Vector2(0f, -36f), new Vector2(80f, 14f), new Color(0.2f, 0.2f, 0.2f, 0.6f));
-        ui._progres = SceneKit.Bar("Progress", panel.Transform, centre, new Vector2(0f, -36f), new Vector2(80f, 14f), Color.green);
+        ui._progres = SceneKit.Bar("Progress", panel.Transform, centre, new Vector2(0f, -36f), new Vector2(80f, 14f), Color.Green);
         ui._moodSprite = UnitIcons.MoodSprites();
         ui._canvas = panel;
         panel.SetActive(false);

@@ -14,7 +14,7 @@ public sealed class WindowInventoryDemoTests
     private const int CellEdgeY = 257;
 
     [Fact]
-    public void S_pressed_in_the_real_window_fills_the_first_cell_with_a_rarity_colour()
+    public void Pressing_S_in_the_real_window_fills_the_first_cell_with_a_rarity_colour()
     {
         if (!XTools.TryFindServerAndDriver("inventory demo", out var xvfb, out var xdotool)) return;
         var work = Path.Combine(Path.GetTempPath(), "kivo-inventory-" + Guid.NewGuid().ToString("N"));

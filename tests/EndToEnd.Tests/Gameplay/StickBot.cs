@@ -75,7 +75,7 @@ internal sealed class StickBot
     {
         Release();
         yield return true;
-        var at = target.GetScreenRect().center;
+        var at = target.GetScreenRect().Center;
         Input.Feed(false, at);
         yield return true;
         Input.Feed(true, at);
@@ -104,7 +104,7 @@ internal sealed class StickBot
         Input.Feed(true, centre + direction * Reach() * 0.9f);
     }
 
-    private Vector2 Centre() => (_stick!.Background ?? _stick.GetComponent<RectTransform>())!.GetScreenRect().center;
+    private Vector2 Centre() => (_stick!.Background ?? _stick.GetComponent<RectTransform>())!.GetScreenRect().Center;
 
     private float Reach() => (_stick!.Background ?? _stick.GetComponent<RectTransform>())!.GetScreenRect().width * 0.5f;
 

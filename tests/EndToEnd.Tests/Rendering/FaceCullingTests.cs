@@ -59,7 +59,7 @@ public class FaceCullingTests
                     foreach (var world in new[] { Matrix4x4.Identity, mirrored, flat })
                     {
                         var batches = new InstanceBatches();
-                        batches.Add(new RenderItem { Shape = shape, World = world, Color = Color.white, Unlit = unlit }, level);
+                        batches.Add(new RenderItem { Shape = shape, World = world, Color = Color.White, Unlit = unlit }, level);
                         var filled = Enumerable.Range(0, batches.Groups).Single(g => !batches.Instances(g).IsEmpty);
                         Assert.Equal(shape, InstanceBatches.ShapeOf(filled));
                         Assert.Equal(level, InstanceBatches.LevelOf(filled));

@@ -16,7 +16,7 @@ public sealed class WorldStateTests
         { "resource", () => Engine.Resources.Register("thing", new object()), () => Engine.Resources.IsRegistered("thing") },
         { "render switch", () => RenderSettings.Fog = true, () => RenderSettings.Fog },
         { "quality", () => QualitySettings.SetQualityLevel(0), () => QualitySettings.GetQualityLevel() == 0 },
-        { "overlay tint", () => Gui.Color = Color.red, () => Gui.Color == Color.red },
+        { "overlay tint", () => Gui.Color = Color.Red, () => Gui.Color == Color.Red },
     };
 
     [Theory]

@@ -6,10 +6,10 @@ namespace Kivo.Engine.Tests.Rendering;
 public sealed class ModelRendererTests
 {
     private static void Build(ModelBuilder b) => b
-        .Box(new Vector3(0, 0.5f, 0), new Vector3(1, 0.6f, 2), Color.yellow, new Vector3(10, 20, 30))
-        .Sphere(new Vector3(0, 1, 1), 0.5f, Color.red)
-        .Cylinder(new Vector3(0.3f, 0, -1), 0.2f, 0.8f, Color.blue, new Vector3(-35, 0, 0))
-        .Cone(new Vector3(-0.2f, 1.2f, 0.4f), 0.1f, 0.3f, Color.black);
+        .Box(new Vector3(0, 0.5f, 0), new Vector3(1, 0.6f, 2), Color.Yellow, new Vector3(10, 20, 30))
+        .Sphere(new Vector3(0, 1, 1), 0.5f, Color.Red)
+        .Cylinder(new Vector3(0.3f, 0, -1), 0.2f, 0.8f, Color.Blue, new Vector3(-35, 0, 0))
+        .Cone(new Vector3(-0.2f, 1.2f, 0.4f), 0.1f, 0.3f, Color.Black);
 
     private static RenderItem[] Draw(HeadlessHost host)
     {
@@ -47,16 +47,16 @@ public sealed class ModelRendererTests
     {
         using var host = TestHost.Create().BootEmpty();
         var template = GameObject.CreateTemplate("Cat");
-        new ModelBuilder(template, asOneRenderer: true).Box(Vector3.Zero, Vector3.One, Color.white).Sphere(Vector3.UnitY, 0.5f, Color.gray);
+        new ModelBuilder(template, asOneRenderer: true).Box(Vector3.Zero, Vector3.One, Color.White).Sphere(Vector3.UnitY, 0.5f, Color.Gray);
 
         var left = EngineObject.Instantiate(template, new Vector3(-5, 0, 0), Quaternion.Identity);
         var right = EngineObject.Instantiate(template, new Vector3(5, 0, 0), Quaternion.Identity);
         right.GetComponent<ModelRenderer>()!.Parts.RemoveAt(1);
-        left.GetComponent<ModelRenderer>()!.Color = Color.red;
+        left.GetComponent<ModelRenderer>()!.Color = Color.Red;
         var items = Draw(host);
 
         Assert.Equal(2, template.GetComponent<ModelRenderer>()!.Parts.Count);
-        Assert.Equal([(-5f, Color.red), (-5f, Color.gray * Color.red), (5f, Color.white)],
+        Assert.Equal([(-5f, Color.Red), (-5f, Color.Gray * Color.Red), (5f, Color.White)],
             items.Select(i => (i.World.Translation.X, i.Color)).OrderBy(i => i.X).ToArray());
     }
 

@@ -74,7 +74,7 @@ public sealed class RenderListCullingTests
         model.Transform.Position = new Vector3(0, 0, 10);
         model.Transform.LocalScale = Vector3.One * 2f;
         // Scaled by 2, the sphere stands at x = 11 with radius 1: just inside the 45° plane; the box at x = 14 is out.
-        new ModelBuilder(model, asOneRenderer: true).Sphere(new Vector3(5.5f, 0, 0), 1f, Color.red).Box(new Vector3(7f, 0, 0), Vector3.One, Color.yellow);
+        new ModelBuilder(model, asOneRenderer: true).Sphere(new Vector3(5.5f, 0, 0), 1f, Color.Red).Box(new Vector3(7f, 0, 0), Vector3.One, Color.Yellow);
 
         host.Step();
         var list = host.World.GetSystem<RenderSystem>().List;
@@ -107,7 +107,7 @@ public sealed class RenderListCullingTests
         using var host = BootWithSquareCamera();
         var model = new GameObject("Cart");
         model.Transform.Position = at;
-        new ModelBuilder(model, asOneRenderer: true).Box(new Vector3(-1f, 0, 0), Vector3.One, Color.red).Box(new Vector3(1f, 0, 0), Vector3.One, Color.yellow);
+        new ModelBuilder(model, asOneRenderer: true).Box(new Vector3(-1f, 0, 0), Vector3.One, Color.Red).Box(new Vector3(1f, 0, 0), Vector3.One, Color.Yellow);
 
         host.Step();
         var list = host.World.GetSystem<RenderSystem>().List;
@@ -125,7 +125,7 @@ public sealed class RenderListCullingTests
         using var host = BootWithSquareCamera();
         var model = new GameObject("Sparks");
         model.Transform.Position = new Vector3(0, 0, 10);
-        new ModelBuilder(model, asOneRenderer: true).Sphere(Vector3.Zero, 0.5f, Color.red).Sphere(new Vector3(0, 0.5f, 0), 0.5f, Color.yellow);
+        new ModelBuilder(model, asOneRenderer: true).Sphere(Vector3.Zero, 0.5f, Color.Red).Sphere(new Vector3(0, 0.5f, 0), 0.5f, Color.Yellow);
         var parts = model.GetComponent<ModelRenderer>()!.Parts;
         var list = host.World.GetSystem<RenderSystem>().List;
         host.Step();
@@ -150,14 +150,14 @@ public sealed class RenderListCullingTests
         using var host = BootWithSquareCamera();
         var model = new GameObject("Cart");
         model.Transform.Position = new Vector3(30, 0, 10);
-        new ModelBuilder(model, asOneRenderer: true).Box(Vector3.Zero, Vector3.One, Color.red);
+        new ModelBuilder(model, asOneRenderer: true).Box(Vector3.Zero, Vector3.One, Color.Red);
         var parts = model.GetComponent<ModelRenderer>()!.Parts;
         var list = host.World.GetSystem<RenderSystem>().List;
         host.Step();
         Assert.Equal((0, 1), (list.Count, list.Culled));
 
         // Back at the camera's line of sight, 30 to the model's left.
-        var seen = new ModelPart(PrimitiveType.Box, new Vector3(-30, 0, 0), Quaternion.Identity, Vector3.One, Color.yellow);
+        var seen = new ModelPart(PrimitiveType.Box, new Vector3(-30, 0, 0), Quaternion.Identity, Vector3.One, Color.Yellow);
         if (change == "replaced") parts[0] = seen;
         else if (change == "added") parts.Add(seen);
         else parts.Insert(0, seen);

@@ -9,13 +9,13 @@ public sealed class RenderListTests
     {
         using var host = TestHost.Create().BootEmpty();
         var cam = new GameObject("Cam").AddComponent<Camera>();
-        cam.BackgroundColor = Color.green;
+        cam.BackgroundColor = Color.Green;
         cam.Transform.Position = new Vector3(0, 0, -10);
         var root = new GameObject("Dog");
         root.Transform.Position = new Vector3(1, 0, 0);
         new ModelBuilder(root)
-            .Box(new Vector3(0, 0.5f, 0), new Vector3(1, 0.6f, 2), Color.yellow)
-            .Sphere(new Vector3(0, 1, 1), 0.5f, Color.red);
+            .Box(new Vector3(0, 0.5f, 0), new Vector3(1, 0.6f, 2), Color.Yellow)
+            .Sphere(new Vector3(0, 1, 1), 0.5f, Color.Red);
         var hidden = ModelBuilder.CreatePrimitive(PrimitiveType.Cone);
         hidden.SetActive(false);
 
@@ -23,11 +23,11 @@ public sealed class RenderListTests
         var list = host.World.GetSystem<RenderSystem>().List;
 
         Assert.Equal(2, list.Count);
-        Assert.Equal(Color.green, list.Cameras[0].Background);
+        Assert.Equal(Color.Green, list.Cameras[0].Background);
         var box = list.Items[0];
         Assert.Equal(PrimitiveType.Box, box.Shape);
         Assert.Equal(new Vector3(1, 0.5f, 0), box.World.Translation);
-        Assert.Equal(Color.yellow, box.Color);
+        Assert.Equal(Color.Yellow, box.Color);
 
         root.SetActive(false);
         host.Step();
@@ -39,7 +39,7 @@ public sealed class RenderListTests
     {
         using var host = TestHost.Create().BootEmpty();
         var template = GameObject.CreateTemplate("Cat");
-        new ModelBuilder(template).Capsule(Vector3.Zero, 0.5f, 1f, Color.gray).Cone(Vector3.UnitY, 0.2f, 0.3f, Color.black);
+        new ModelBuilder(template).Capsule(Vector3.Zero, 0.5f, 1f, Color.Gray).Cone(Vector3.UnitY, 0.2f, 0.3f, Color.Black);
 
         EngineObject.Instantiate(template, new Vector3(5, 0, 0), Quaternion.Identity);
         EngineObject.Instantiate(template, new Vector3(-5, 0, 0), Quaternion.Identity);
@@ -57,7 +57,7 @@ public sealed class RenderListTests
         using var host = TestHost.Create().BootEmpty();
         Screen.Width = 108;
         Screen.Height = 192;
-        new GameObject("Cam").AddComponent<Camera>().BackgroundColor = Color.blue;
+        new GameObject("Cam").AddComponent<Camera>().BackgroundColor = Color.Blue;
         Texture2D? shot = null;
 
         ScreenCapture.Request(t => shot = t);
@@ -66,6 +66,6 @@ public sealed class RenderListTests
 
         Assert.NotNull(shot);
         Assert.Equal((108, 192, TextureFormat.RGB24), (shot.Width, shot.Height, shot.Format));
-        Assert.Equal(Color.blue, shot.GetPixel(50, 100));
+        Assert.Equal(Color.Blue, shot.GetPixel(50, 100));
     }
 }

@@ -6,14 +6,14 @@ public sealed class TextureTests
     public void PixelArraysRunRowByRowFromTheBottom()
     {
         var tex = new Texture2D(3, 2);
-        tex.SetPixel(2, 1, Color.red);
-        tex.SetPixel(0, 0, Color.blue);
+        tex.SetPixel(2, 1, Color.Red);
+        tex.SetPixel(0, 0, Color.Blue);
 
         var pixels = tex.GetPixels();
 
-        Assert.Equal(Color.blue, pixels[0]);
-        Assert.Equal(Color.red, pixels[1 * 3 + 2]);
-        Assert.Equal(Color.white, pixels[1]);
+        Assert.Equal(Color.Blue, pixels[0]);
+        Assert.Equal(Color.Red, pixels[1 * 3 + 2]);
+        Assert.Equal(Color.White, pixels[1]);
     }
 
     [Theory]
@@ -35,7 +35,7 @@ public sealed class TextureTests
     public void GetPixelOutsideFollowsTheWrapMode(TextureWrapMode wrap, int x, int expectedColumn)
     {
         var tex = new Texture2D(3, 1) { WrapMode = wrap };
-        Color[] columns = [Color.red, Color.green, Color.blue];
+        Color[] columns = [Color.Red, Color.Green, Color.Blue];
         tex.SetPixels(columns);
         Assert.Equal(columns[expectedColumn], tex.GetPixel(x, 0));
     }
@@ -52,7 +52,7 @@ public sealed class TextureTests
     {
         var tex = new Texture2D(2, 2);
         var before = tex.Version;
-        tex.SetPixel(0, 0, Color.black);
+        tex.SetPixel(0, 0, Color.Black);
         Assert.Equal(before, tex.Version);
         tex.Apply();
         Assert.True(tex.Version > before);
@@ -61,12 +61,12 @@ public sealed class TextureTests
     [Fact]
     public void ColorLerpClampsAndHtmlParsingReadsHexAndNames()
     {
-        Assert.Equal(Color.white, Color.Lerp(Color.black, Color.white, 3f));
+        Assert.Equal(Color.White, Color.Lerp(Color.Black, Color.White, 3f));
         Assert.True(ColorUtility.TryParseHtmlString("#FF000080", out var half));
         Assert.Equal(128 / 255f, half.a, 0.001f);
         Assert.True(ColorUtility.TryParseHtmlString("red", out var red));
-        Assert.Equal(Color.red, red);
+        Assert.Equal(Color.Red, red);
         Assert.False(ColorUtility.TryParseHtmlString("#GG0000", out var bad));
-        Assert.Equal(Color.black, bad);
+        Assert.Equal(Color.Black, bad);
     }
 }

@@ -19,8 +19,8 @@ public sealed class Need
 public sealed class PetSettings : DataAsset
 {
     // Per thread: tests that load this asset in other worlds run in parallel, and a load calls OnLoaded on the loading thread.
-    [ThreadStatic] private static int t_loadedCalls;
-    public static int LoadedCalls { get => t_loadedCalls; set => t_loadedCalls = value; }
+    [ThreadStatic] private static int _loadedCalls;
+    public static int LoadedCalls { get => _loadedCalls; set => _loadedCalls = value; }
     public int count;
     public string[] scenes = [];
     public List<Need> needs = new();

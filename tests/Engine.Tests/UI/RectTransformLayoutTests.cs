@@ -59,7 +59,7 @@ public sealed class RectTransformLayoutTests
         canvas.GetComponent<CanvasScaler>()!.MatchWidthOrHeight = match;
 
         Assert.Equal(expectedScale, canvas.ScaleFactor, 0.0001f);
-        Assert.Equal(new Vector2(width / expectedScale, height / expectedScale), canvas.GetComponent<RectTransform>()!.GetCanvasRect().size);
+        Assert.Equal(new Vector2(width / expectedScale, height / expectedScale), canvas.GetComponent<RectTransform>()!.GetCanvasRect().Size);
     }
 
     [Fact]
@@ -165,8 +165,8 @@ public sealed class RectTransformLayoutTests
 
         var center = cam.WorldToScreenPoint(marker.Transform.Position);
         var rect = image.RectTransform.GetScreenRect();
-        Assert.Equal(center.X, rect.center.X, 0.01f);
-        Assert.Equal(center.Y, rect.center.Y, 0.01f);
+        Assert.Equal(center.X, rect.Center.X, 0.01f);
+        Assert.Equal(center.Y, rect.Center.Y, 0.01f);
         // one world unit (100 canvas units at 0.01) at distance z covers 1280 / (2 z tan 30°) pixels
         Assert.Equal(1280f / (2f * center.Z * MathF.Tan(MathF.PI / 6f)), rect.width, 0.01f);
         Assert.True(Quaternion.Dot(cam.Transform.Rotation, marker.Transform.Rotation) > 0.9999f);

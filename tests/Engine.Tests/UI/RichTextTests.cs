@@ -8,11 +8,11 @@ public sealed class RichTextTests
     {
         { "plain", [new("plain", null, 0, false)] },
         { "Cost: <color=#FFCC00>120</color> coins", [new("Cost: ", null, 0, false), new("120", Gold, 0, false), new(" coins", null, 0, false)] },
-        { "<color=red>Нет денег</color>!", [new("Нет денег", Color.red, 0, false), new("!", null, 0, false)] },
+        { "<color=red>Нет денег</color>!", [new("Нет денег", Color.Red, 0, false), new("!", null, 0, false)] },
         // a colour stays open across the line break
         { "<color=#FFCC00>one\ntwo</color> three", [new("one", Gold, 0, false), new("two", Gold, 1, false), new(" three", null, 1, false)] },
         // nesting returns to the outer colour
-        { "<color=red>a<color=#FFCC00>b</color>c</color>", [new("a", Color.red, 0, false), new("b", Gold, 0, false), new("c", Color.red, 0, false)] },
+        { "<color=red>a<color=#FFCC00>b</color>c</color>", [new("a", Color.Red, 0, false), new("b", Gold, 0, false), new("c", Color.Red, 0, false)] },
         { "<b>Lv</b> 3", [new("Lv", null, 0, true), new(" 3", null, 0, false)] },
         // tags that do not parse are text
         { "a < b <color=nonsense>c", [new("a < b <color=nonsense>c", null, 0, false)] },

@@ -31,7 +31,7 @@ internal static class UiFixture
 
     public static T Element<T>(Transform parent, string name, Rect canvasRect) where T : Graphic
     {
-        var rt = Panel(parent, name, Vector2.Zero, Vector2.Zero, Vector2.Zero, canvasRect.position, canvasRect.size);
+        var rt = Panel(parent, name, Vector2.Zero, Vector2.Zero, Vector2.Zero, canvasRect.Position, canvasRect.Size);
         return rt.GameObject.AddComponent<T>();
     }
 

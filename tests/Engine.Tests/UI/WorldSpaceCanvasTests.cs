@@ -75,7 +75,7 @@ public class WorldSpaceCanvasTests
         // 200 canvas units of 0.01 world units at 10 units away, over a view 2 x 10 x tan 30° high.
         Assert.Equal(2f * 960f / (2f * 10f * MathF.Tan(MathF.PI / 6f)), nearRect.width, 0.01f);
         var centre = camera.WorldToScreenPoint(near.Transform.Position);
-        Assert.Equal(centre.X, nearRect.center.X, 0.01f);
+        Assert.Equal(centre.X, nearRect.Center.X, 0.01f);
 
         var commands = Drawn(SignColor);
         Assert.Equal(2, commands.Count);

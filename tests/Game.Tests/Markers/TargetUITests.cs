@@ -27,7 +27,7 @@ public class TargetUITests
             var canvas = SceneKit.ScreenCanvas("Canvas");
             var markerRect = SceneKit.Rect("Marker", canvas.Transform, Vector2.Zero, new Vector2(540f, 960f), new Vector2(MarkerWidth, MarkerWidth));
             Arrow = SceneKit.Rect("Arrow", markerRect.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(20f, 40f));
-            Cursor = SceneKit.Image("Cursor", markerRect.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(50f, 50f), Color.white);
+            Cursor = SceneKit.Image("Cursor", markerRect.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(50f, 50f), Color.White);
 
             Marker = new GameObject("TargetUI").AddComponent<TargetUI>();
             Marker.marker = markerRect;

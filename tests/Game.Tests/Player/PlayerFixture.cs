@@ -32,7 +32,7 @@ internal sealed class PlayerFixture
     public Vector2 StickPoint(float x, float y)
     {
         var rect = Stick.Background!.GetScreenRect();
-        return rect.center + new Vector2(x, y) * (rect.width / 2f);
+        return rect.Center + new Vector2(x, y) * (rect.width / 2f);
     }
 
     public void Press(HeadlessHost host, float x, float y)

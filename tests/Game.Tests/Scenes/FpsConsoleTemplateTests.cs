@@ -55,7 +55,7 @@ public sealed class FpsConsoleTemplateTests
         }
     }
 
-    private static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+    private static bool Overlap(Rect a, Rect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
 
     [Fact]
     public void A_release_run_has_no_console_and_the_level_holds_the_back_key_exit()

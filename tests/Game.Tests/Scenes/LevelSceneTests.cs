@@ -63,7 +63,7 @@ public class LevelSceneTests
     {
         using var host = BootLevel();
         var stick = EngineObject.FindFirstObjectByType<OnScreenStick>()!;
-        var centre = (stick.Background ?? stick.GetComponent<RectTransform>()!).GetScreenRect().center;
+        var centre = (stick.Background ?? stick.GetComponent<RectTransform>()!).GetScreenRect().Center;
         var canvas = stick.GetComponentInParent<Canvas>()!;
 
         // The marker clamps to the bottom edge when its building is behind the camera, right over the stick.

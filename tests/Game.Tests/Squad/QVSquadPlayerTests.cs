@@ -239,7 +239,7 @@ public sealed class QVSquadPlayerTests
         host.RunSeconds(2);
 
         var expected = camera.WorldToScreenPoint(f.Squad.CurrentPositionUi);
-        var panel = f.Squad._ui!.GetComponent<RectTransform>()!.GetScreenRect().center;
+        var panel = f.Squad._ui!.GetComponent<RectTransform>()!.GetScreenRect().Center;
         Assert.Equal(expected.X, panel.X, 0);
         Assert.Equal(expected.Y, panel.Y, 0);
     }
@@ -256,6 +256,6 @@ public sealed class QVSquadPlayerTests
         var picture = icon._icon!.GetComponent<RectTransform>()!.GetScreenRect();
         var count = icon._textCountAnimal!.GetComponent<RectTransform>()!.GetScreenRect();
         Assert.False(picture.Overlaps(count), $"count {count} covers the picture {picture}");
-        Assert.True(count.xMin - picture.xMax < 10f, $"count {count} is far from the picture {picture}");
+        Assert.True(count.XMin - picture.XMax < 10f, $"count {count} is far from the picture {picture}");
     }
 }

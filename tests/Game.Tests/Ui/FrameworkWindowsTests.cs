@@ -49,7 +49,7 @@ public sealed class FrameworkWindowsTests : IDisposable
         _host.Step();
     }
 
-    private void Click(Component target) => Click(target.GetComponent<RectTransform>()!.GetScreenRect().center);
+    private void Click(Component target) => Click(target.GetComponent<RectTransform>()!.GetScreenRect().Center);
 
     private static T Element<T>(string name) where T : class => Manager.GetUiElement<T>(name)!;
 
@@ -57,12 +57,12 @@ public sealed class FrameworkWindowsTests : IDisposable
     public void The_gear_opens_three_setup_rows_rate_us_opens_the_stars_and_back_returns()
     {
         var stick = EngineObject.FindFirstObjectByType<OnScreenStick>()!;
-        var stickCentre = stick.Background!.GetScreenRect().center;
+        var stickCentre = stick.Background!.GetScreenRect().Center;
 
         Click(EngineObject.FindFirstObjectByType<SettingsGear>()!);
 
         Assert.True(Window("Settings").ActiveInHierarchy);
-        Assert.Equal(stickCentre, stick.Background.GetScreenRect().center);
+        Assert.Equal(stickCentre, stick.Background.GetScreenRect().Center);
         Assert.False(stick.OnDragStick);
         var rows = Window("Settings").GetComponentsInChildren<KivoElementUserSetup>().Select(r => r.nameSetup!.Value);
         Assert.Equal(["Sound", "Music", "Vibration"], rows);
@@ -120,7 +120,7 @@ public sealed class FrameworkWindowsTests : IDisposable
         Manager.InitWindowFindByName("Settings");
         _host.Step();
 
-        Input.Feed(true, stick.Background!.GetScreenRect().center + new Vector2(40f, 0f));
+        Input.Feed(true, stick.Background!.GetScreenRect().Center + new Vector2(40f, 0f));
         _host.Step();
 
         Assert.False(stick.OnDragStick);
@@ -145,12 +145,12 @@ public sealed class FrameworkWindowsTests : IDisposable
         var around = new Rect(player.X - 60f, player.Y - 60f, 120f, 160f);
         Assert.False(stick.Overlaps(around), $"stick {stick} over the player at {player}");
         Assert.All(counters, c => Assert.False(c.Overlaps(gear), $"counter {c} under the gear {gear}"));
-        Assert.True(new Rect(0, 0, width, height).Contains(new Vector2(gear.xMax - 1f, gear.yMax - 1f)));
-        Assert.True(stick.y >= 0f && stick.x >= 0f && stick.xMax <= width);
+        Assert.True(new Rect(0, 0, width, height).Contains(new Vector2(gear.XMax - 1f, gear.YMax - 1f)));
+        Assert.True(stick.y >= 0f && stick.x >= 0f && stick.XMax <= width);
         // An open window fits the screen.
         Manager.InitWindowFindByName("Settings");
         _host.Step();
         var card = Element<Image>("Card").GetComponent<RectTransform>()!.GetScreenRect();
-        Assert.True(card.x >= 0f && card.y >= 0f && card.xMax <= width && card.yMax <= height, $"card {card} in {width}x{height}");
+        Assert.True(card.x >= 0f && card.y >= 0f && card.XMax <= width && card.YMax <= height, $"card {card} in {width}x{height}");
     }
 }

@@ -11,7 +11,7 @@ public sealed class BurstParticlesTests
         using var host = TestHost.Create().BootEmpty();
         var burst = new GameObject("Burst");
         var particles = burst.AddComponent<QVBurstParticles>();
-        new ModelBuilder(burst, asOneRenderer: true).Sphere(new Vector3(0.1f, 0f, 0f), 0.2f, Color.yellow).Sphere(new Vector3(0f, 0f, -0.1f), 0.2f, Color.yellow);
+        new ModelBuilder(burst, asOneRenderer: true).Sphere(new Vector3(0.1f, 0f, 0f), 0.2f, Color.Yellow).Sphere(new Vector3(0f, 0f, -0.1f), 0.2f, Color.Yellow);
         var sparks = burst.GetComponent<ModelRenderer>()!;
         burst.SetActive(false);
         burst.SetActive(true);

@@ -55,9 +55,9 @@ public static class ChestsDemoScene
         cell.AddComponent<Image>().Color = CellColor;
         var ui = cell.AddComponent<KivoChestUI>();
         cell.AddComponent<Button>().OnClick.AddBound(ui, nameof(KivoChestUI.Click));
-        ui.icons = SceneKit.Image("Icon", cell.Transform, new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(110f, 110f), Color.white);
+        ui.icons = SceneKit.Image("Icon", cell.Transform, new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(110f, 110f), Color.White);
         ui.timer = SceneKit.Label("Timer", cell.Transform, new Vector2(1f, 0.5f), new Vector2(-260f, 0f), new Vector2(480f, 90f), "…", 52,
-            Color.white, TextAnchor.MiddleRight);
+            Color.White, TextAnchor.MiddleRight);
         return cell;
     }
 }

@@ -28,9 +28,9 @@ public static class DailyRewardsDemoScene
         new GameObject("DailyRewards").AddComponent<KivoDailyRewards>();
 
         var canvas = SceneKit.ScreenCanvas("Canvas").Transform;
-        SceneKit.Label("Title", canvas, Top, new Vector2(0f, -130f), new Vector2(1000f, 110f), "Daily rewards", 76, Color.white);
+        SceneKit.Label("Title", canvas, Top, new Vector2(0f, -130f), new Vector2(1000f, 110f), "Daily rewards", 76, Color.White);
         var label = new GameObject("Status").AddComponent<DailyRewardsStatusLabel>();
-        label.status = SceneKit.Label("Next", canvas, Top, new Vector2(0f, -250f), new Vector2(1000f, 70f), "", 44, Color.white);
+        label.status = SceneKit.Label("Next", canvas, Top, new Vector2(0f, -250f), new Vector2(1000f, 70f), "", 44, Color.White);
         label.total = SceneKit.Label("Coins", canvas, Top, new Vector2(0f, -330f), new Vector2(1000f, 70f), "", 44, DailyRewardDayCard.ReadyColor);
 
         for (var day = 1; day <= Days; day++) Card(canvas, day);
@@ -58,9 +58,9 @@ public static class DailyRewardsDemoScene
         card.background = button.GetComponent<Image>();
         card.button = button;
         SceneKit.Label("Day", face, Top, new Vector2(0f, -50f), new Vector2(size.X, 70f),
-            "Day " + day.ToString(CultureInfo.InvariantCulture), 48, Color.white);
-        card.amount = SceneKit.Label("Amount", face, Middle, new Vector2(0f, 10f), new Vector2(size.X, 100f), "", 72, Color.white);
-        card.caption = SceneKit.Label("State", face, new Vector2(0.5f, 0f), new Vector2(0f, 55f), new Vector2(size.X, 60f), "", 40, Color.white);
+            "Day " + day.ToString(CultureInfo.InvariantCulture), 48, Color.White);
+        card.amount = SceneKit.Label("Amount", face, Middle, new Vector2(0f, 10f), new Vector2(size.X, 100f), "", 72, Color.White);
+        card.caption = SceneKit.Label("State", face, new Vector2(0.5f, 0f), new Vector2(0f, 55f), new Vector2(size.X, 60f), "", 40, Color.White);
         button.OnClick.AddBound(card, nameof(DailyRewardDayCard.GiveReward));
     }
 }

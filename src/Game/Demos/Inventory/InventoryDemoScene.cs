@@ -64,7 +64,7 @@ public static class InventoryDemoScene
         for (var i = 0; i < captions.Length; i++)
         {
             var position = new Vector2((i - 1) * 320f, y);
-            var button = SceneKit.Button(captions[i], canvas, DemoStage.Top, position, new Vector2(300f, 84f), Color.white, captions[i], 36);
+            var button = SceneKit.Button(captions[i], canvas, DemoStage.Top, position, new Vector2(300f, 84f), Color.White, captions[i], 36);
             button.OnClick.AddBound(demo, open, i);
             var opens = pages?[i]
                         ?? SceneKit.Image(captions[i] + " Open", canvas, DemoStage.Top, position + new Vector2(0f, -52f), new Vector2(300f, 8f), TabOn).Transform;
@@ -88,15 +88,15 @@ public static class InventoryDemoScene
         ui.rareImageBack = cell.AddComponent<Image>();
         cell.AddComponent<Button>().OnClick.AddBound(ui, nameof(KivoUiItemWeapons.Click));
         SceneKit.Image("Inner", cell.Transform, DemoStage.Middle, Vector2.Zero, CellSize - new Vector2(14f, 14f), CellInner);
-        ui.icons = SceneKit.Image("Icon", cell.Transform, DemoStage.Middle, new Vector2(0f, 12f), new Vector2(88f, 88f), Color.white);
+        ui.icons = SceneKit.Image("Icon", cell.Transform, DemoStage.Middle, new Vector2(0f, 12f), new Vector2(88f, 88f), Color.White);
         var star = DemoStage.Star("Star", new Color(1f, 0.85f, 0.3f));
         ui.stars = Enumerable.Range(0, 4)
-            .Select(i => SceneKit.Image("Star " + i, cell.Transform, DemoStage.Top, new Vector2(-48f + i * 32f, -24f), new Vector2(28f, 28f), Color.white, star).GameObject)
+            .Select(i => SceneKit.Image("Star " + i, cell.Transform, DemoStage.Top, new Vector2(-48f + i * 32f, -24f), new Vector2(28f, 28f), Color.White, star).GameObject)
             .ToArray();
         SceneKit.Label("CpCaption", cell.Transform, DemoStage.Bottom, new Vector2(-56f, 52f), new Vector2(50f, 24f), "CP", 20, DemoStage.HintColor);
-        ui.cpValue = SceneKit.Label("Cp", cell.Transform, DemoStage.Bottom, new Vector2(-40f, 26f), new Vector2(80f, 34f), "0", 30, Color.white);
-        ui.rareImageLevel = SceneKit.Image("LevelBack", cell.Transform, DemoStage.Bottom, new Vector2(44f, 26f), new Vector2(76f, 32f), Color.white);
-        ui.levelValue = SceneKit.Label("Level", cell.Transform, DemoStage.Bottom, new Vector2(44f, 26f), new Vector2(76f, 32f), "lvl 1", 24, Color.white);
+        ui.cpValue = SceneKit.Label("Cp", cell.Transform, DemoStage.Bottom, new Vector2(-40f, 26f), new Vector2(80f, 34f), "0", 30, Color.White);
+        ui.rareImageLevel = SceneKit.Image("LevelBack", cell.Transform, DemoStage.Bottom, new Vector2(44f, 26f), new Vector2(76f, 32f), Color.White);
+        ui.levelValue = SceneKit.Label("Level", cell.Transform, DemoStage.Bottom, new Vector2(44f, 26f), new Vector2(76f, 32f), "lvl 1", 24, Color.White);
         var info = SceneKit.Button("UpgradeInfo", cell.Transform, new Vector2(1f, 0.5f), new Vector2(-26f, 12f), new Vector2(34f, 34f),
             new Color(0.3f, 0.55f, 0.9f), "i", 24);
         ui.buttonUpgradeInfo = info.GameObject;

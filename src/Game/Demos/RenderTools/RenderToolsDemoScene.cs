@@ -45,13 +45,13 @@ public static class RenderToolsDemoScene
         hardware.referenceConfiguration = ReferenceDesktop();
 
         var canvas = SceneKit.ScreenCanvas("Canvas").Transform;
-        SceneKit.Label("Title", canvas, Top, new Vector2(0f, -80f), new Vector2(1000f, 90f), "Render tools", 64, Color.white);
+        SceneKit.Label("Title", canvas, Top, new Vector2(0f, -80f), new Vector2(1000f, 90f), "Render tools", 64, Color.White);
         var status = new GameObject("Status").AddComponent<RenderToolsStatus>();
         status.cameraData = cameraData;
         status.cube = cube;
         var panel = SceneKit.Image("StatusPanel", canvas, Top, new Vector2(0f, -360f), new Vector2(1000f, 440f), new Color(0f, 0f, 0f, 0.45f));
         status.text = SceneKit.Label("StatusText", panel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960f, 420f), "", 30,
-            Color.white, TextAnchor.MiddleLeft);
+            Color.White, TextAnchor.MiddleLeft);
 
         (Behaviour Target, string Method, string Caption)[] switches =
         [
@@ -80,15 +80,15 @@ public static class RenderToolsDemoScene
     /// <summary>Just under the status panel, so its list opens downwards over the scene.</summary>
     private static void QualityDropdown(Transform canvas)
     {
-        var image = SceneKit.Image("Quality", canvas, Top, new Vector2(110f, -640f), new Vector2(560f, 90f), Color.white);
+        var image = SceneKit.Image("Quality", canvas, Top, new Vector2(110f, -640f), new Vector2(560f, 90f), Color.White);
         image.RaycastTarget = true;
         var dropdown = image.GameObject.AddComponent<Dropdown>();
         dropdown.RowHeight = 70f;
-        dropdown.CaptionText = SceneKit.Label("Caption", image.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540f, 90f), "", 40, Color.black);
+        dropdown.CaptionText = SceneKit.Label("Caption", image.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540f, 90f), "", 40, Color.Black);
         dropdown.AddOptions(QualitySettings.Names);
         var quality = image.GameObject.AddComponent<KivoQualityDropdown>();
         dropdown.OnValueChanged.AddBound(quality, nameof(KivoQualityDropdown.ChangeQuality));
-        SceneKit.Label("QualityLabel", canvas, Top, new Vector2(-330f, -640f), new Vector2(280f, 90f), "Quality", 40, Color.white);
+        SceneKit.Label("QualityLabel", canvas, Top, new Vector2(-330f, -640f), new Vector2(280f, 90f), "Quality", 40, Color.White);
     }
 
     /// <summary>A mid-range desktop of a few years ago.</summary>

@@ -21,7 +21,7 @@ internal static class DemoStage
         // Follows the window shape as the main canvas does, so a page is as wide as the main canvas.
         canvas.GameObject.AddComponent<ScreenOrientationLayout>().scaler = canvas.GetComponent<CanvasScaler>();
         var root = canvas.Transform;
-        SceneKit.Label("Title", root, Top, new Vector2(0f, -100f), new Vector2(1000f, 100f), title, 72, Color.white);
+        SceneKit.Label("Title", root, Top, new Vector2(0f, -100f), new Vector2(1000f, 100f), title, 72, Color.White);
         SceneKit.Label("Hint", root, Bottom, new Vector2(0f, 60f), new Vector2(1000f, 60f), hint, 38, HintColor);
         if (EngineObject.FindFirstObjectByType<EventSystem>(includeInactive: true) is null)
             new GameObject("EventSystem").AddComponent<EventSystem>();
@@ -31,7 +31,7 @@ internal static class DemoStage
     /// <summary>A flat round badge in one colour with a lighter core, for icons.</summary>
     public static Sprite Badge(string name, Color color) => new IconPainter(64)
         .Disc(0.5f, 0.5f, 0.48f, color)
-        .Disc(0.5f, 0.5f, 0.3f, Color.Lerp(color, Color.white, 0.45f))
+        .Disc(0.5f, 0.5f, 0.3f, Color.Lerp(color, Color.White, 0.45f))
         .ToSprite(name);
 
     /// <summary>A five-pointed star.</summary>

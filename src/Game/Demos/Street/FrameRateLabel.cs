@@ -5,7 +5,7 @@ namespace Kivo.Game;
 /// <summary>An overlay label with the frame rate in the bottom-left corner.</summary>
 public sealed class FrameRateLabel : Behaviour
 {
-    private readonly GuiStyle _style = new() { FontSize = 18, TextColor = Color.white };
+    private readonly GuiStyle _style = new() { FontSize = 18, TextColor = Color.White };
     private string _text = "";
     private int _lastFps = -1;
 

@@ -77,8 +77,8 @@ public static class TabPagerDemoScene
         var plate = tab.AddComponent<Image>();
         var button = tab.AddComponent<Button>();
         var ui = tab.AddComponent<KivoTabUI>();
-        ui.iconsTab = SceneKit.Image("Icon", tab.Transform, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(64f, 64f), Color.white);
-        ui.nameTab = SceneKit.Label("Name", tab.Transform, new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(230f, 44f), "", 32, Color.white);
+        ui.iconsTab = SceneKit.Image("Icon", tab.Transform, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(64f, 64f), Color.White);
+        ui.nameTab = SceneKit.Label("Name", tab.Transform, new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(230f, 44f), "", 32, Color.White);
         var look = tab.AddComponent<TabSelectedLook>();
         look.animator = tab.AddComponent<Animator>();
         look.plate = plate;
@@ -95,10 +95,10 @@ public static class TabPagerDemoScene
         template.AddComponent<RectTransform>().Stretch();
         var card = SceneKit.Image("Card", template.Transform, DemoStage.Middle, new Vector2(0f, 40f), new Vector2(900f, 1180f), color);
         card.RaycastTarget = true;
-        SceneKit.Label("Heading", card.Transform, DemoStage.Top, new Vector2(0f, -90f), new Vector2(860f, 100f), name, 76, Color.white);
+        SceneKit.Label("Heading", card.Transform, DemoStage.Top, new Vector2(0f, -90f), new Vector2(860f, 100f), name, 76, Color.White);
         for (var row = 0; row < 3; row++)
             SceneKit.Image("Row " + row, card.Transform, DemoStage.Top, new Vector2(0f, -250f - row * 170f), new Vector2(780f, 130f),
-                Color.Lerp(color, Color.white, 0.25f));
+                Color.Lerp(color, Color.White, 0.25f));
         if (withBlocker)
         {
             var blocker = SceneKit.Image("DragBlocker", card.Transform, DemoStage.Bottom, new Vector2(0f, 170f), new Vector2(780f, 220f),
@@ -106,7 +106,7 @@ public static class TabPagerDemoScene
             blocker.RaycastTarget = true;
             blocker.GameObject.Tag = BlockDragTag;
             SceneKit.Label("Caption", blocker.Transform, DemoStage.Middle, Vector2.Zero, new Vector2(760f, 160f),
-                "Dragging here does not turn the page", 36, Color.white);
+                "Dragging here does not turn the page", 36, Color.White);
         }
         var window = DataAsset.Create<KivoUiWindow>(name + "Window");
         window.windowTemplate = template;

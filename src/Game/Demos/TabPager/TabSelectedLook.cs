@@ -17,6 +17,6 @@ public sealed class TabSelectedLook : Behaviour
         if (animator is null) return;
         var on = animator.GetBool(KivoTabUI.SelectedBool);
         if (plate is not null) plate.Color = on ? selectedColor : normalColor;
-        if (label is not null) label.Color = on ? GameColors.Ink : Color.white;
+        if (label is not null) label.Color = on ? GameColors.Ink : Color.White;
     }
 }

@@ -26,11 +26,11 @@ public static class SplashScreenScene
         var title = Element<Text>(logo.Transform, "Title", new Vector2(0.5f, 0.5f), new Vector2(400f, 160f));
         title.Value = "KIVO";
         title.FontSize = 110;
-        title.Color = Color.white;
+        title.Color = Color.White;
 
         var status = Element<Text>(canvasObject.Transform, "Status", new Vector2(0.5f, 0.2f), new Vector2(1000f, 100f));
         status.FontSize = 54;
-        status.Color = Color.white;
+        status.Color = Color.White;
 
         var splash = new GameObject("[Kivo] SplashScreen").AddComponent<KivoSplashScreen>();
         splash.logoImage = logo;

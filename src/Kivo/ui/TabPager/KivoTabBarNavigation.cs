@@ -140,7 +140,7 @@ public sealed class KivoTabBarNavigation : Behaviour
     public void InitWindows()
     {
         if (content is null || mainCanvas is null || pageTemplate is null) return;
-        var size = mainCanvas.GetCanvasRect().size;
+        var size = mainCanvas.GetCanvasRect().Size;
         _pageWidth = size.X;
         var n = page.Length;
         contentsPage = new Vector2[n];

@@ -50,7 +50,7 @@ public sealed class KivoTabUI : Behaviour
             switch (value)
             {
                 case StateTab.Disabled: SetIconColor(DisabledIcon); break;
-                case StateTab.Enabled: SetIconColor(Color.white); break;
+                case StateTab.Enabled: SetIconColor(Color.White); break;
                 case StateTab.Selected: animator?.SetBool(SelectedBool, true); break;
                 case StateTab.UnSelected: animator?.SetBool(SelectedBool, false); break;
                 default: throw new ArgumentOutOfRangeException(nameof(value), value, "Not a tab state.");

@@ -24,7 +24,7 @@ public sealed class InventoryDemoSceneTests : IDisposable
 
     private static Rect ScreenRect(Component c) => c.GetComponent<RectTransform>()!.GetScreenRect();
 
-    private static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+    private static bool Overlap(Rect a, Rect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
 
     [Theory]
     [InlineData(0)]
@@ -41,12 +41,12 @@ public sealed class InventoryDemoSceneTests : IDisposable
         Assert.True(panel.ActiveInHierarchy);
         var frame = ScreenRect(panel.Transform);
         var own = ScreenRect(cells[index]);
-        Assert.True(frame.Contains(own.center), $"The frame {frame} is not on the tapped cell {own}.");
+        Assert.True(frame.Contains(own.Center), $"The frame {frame} is not on the tapped cell {own}.");
         var actions = panel.GetComponentsInChildren<Button>().Select(b => ScreenRect(b)).ToList();
         Assert.Equal(2, actions.Count);
         foreach (var action in actions)
         {
-            Assert.True(action.yMax <= own.yMin, $"The action {action} is not below its cell {own}.");
+            Assert.True(action.YMax <= own.YMin, $"The action {action} is not below its cell {own}.");
             Assert.All(cells, cell => Assert.False(Overlap(action, ScreenRect(cell)), $"The action {action} covers the cell {ScreenRect(cell)}."));
         }
     }
@@ -66,6 +66,6 @@ public sealed class InventoryDemoSceneTests : IDisposable
         _host.Step();
         Assert.True(_demo.spawnPanelTools.ActiveInHierarchy);
         Assert.Same(cell, KivoUiItemWeapons.SelectedItems);
-        Assert.True(ScreenRect(_demo.spawnPanelTools.Transform).Contains(ScreenRect(cell).center));
+        Assert.True(ScreenRect(_demo.spawnPanelTools.Transform).Contains(ScreenRect(cell).Center));
     }
 }

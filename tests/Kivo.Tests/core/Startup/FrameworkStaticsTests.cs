@@ -25,19 +25,19 @@ public sealed class FrameworkStaticsTests
         KivoSingleton<KivoRoutineRunner>.InstantiateSingleton(true);
         KivoTime.StartTimer("first");
         KivoLoader.SystemsInitializeFuncListFirstPriority!.Add(static () => { });
-        var firstIcon = KivoIconManager.GetIcon(Color.red, 1, 1);
+        var firstIcon = KivoIconManager.GetIcon(Color.Red, 1, 1);
 
         using var second = TestHost.Create().BootEmpty();
         Assert.False(KivoSingleton<KivoRoutineRunner>.HasInstance);
         Assert.Empty(KivoTime.Timers);
         Assert.Empty(KivoLoader.SystemsInitializeFuncListFirstPriority!);
-        Assert.NotSame(firstIcon, KivoIconManager.GetIcon(Color.red, 1, 1));
+        Assert.NotSame(firstIcon, KivoIconManager.GetIcon(Color.Red, 1, 1));
 
         first.Step(); // the first world is current again
         Assert.True(KivoSingleton<KivoRoutineRunner>.HasInstance);
         Assert.Equal(["first"], KivoTime.Timers.Keys);
         Assert.Single(KivoLoader.SystemsInitializeFuncListFirstPriority!);
-        Assert.Same(firstIcon, KivoIconManager.GetIcon(Color.red, 1, 1));
+        Assert.Same(firstIcon, KivoIconManager.GetIcon(Color.Red, 1, 1));
     }
 
     public static TheoryData<string, Action> FrameworkStatics => new()

@@ -109,7 +109,7 @@ public sealed class KivoInventoryTests : IDisposable
             Assert.Same(cell, KivoUiItemWeapons.SelectedItems);
         }
         // The panel lies where the cell is drawn.
-        Assert.Equal(b.GetComponent<RectTransform>()!.GetCanvasRect().center, tools.GetCanvasRect().center);
+        Assert.Equal(b.GetComponent<RectTransform>()!.GetCanvasRect().Center, tools.GetCanvasRect().Center);
     }
 
     [Fact]

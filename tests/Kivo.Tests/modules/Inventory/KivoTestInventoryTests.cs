@@ -42,7 +42,7 @@ public sealed class KivoTestInventoryTests : IDisposable
     [InlineData(30, 1, 30)]
     // no test items: S does nothing
     [InlineData(0, 0, 0)]
-    public void S_adds_a_test_item_while_there_is_room(int held, int testItems, int after)
+    public void Key_S_adds_a_test_item_while_there_is_room(int held, int testItems, int after)
     {
         var driver = Driver(Enumerable.Range(0, testItems).Select(_ => (KivoItem)InventoryFixture.Weapon("Gun", Rare.Epic)).ToArray());
         for (var i = 0; i < held; i++) driver.inventoryWeapons!.AddItems(InventoryFixture.Weapon("Held", Rare.Common));

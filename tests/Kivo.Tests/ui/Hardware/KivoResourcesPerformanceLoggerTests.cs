@@ -21,7 +21,7 @@ public sealed class KivoResourcesPerformanceLoggerTests
     {
         using var host = TestHost.Create().BootEmpty();
         var shader = new Shader("Unlit");
-        var material = new Material("stone", Color.gray);
+        var material = new Material("stone", Color.Gray);
         Resources.Register("Shaders/Unlit", shader);
         Resources.Register("Props/stone", material);
         ResourcesApi.OverrideApi = new KivoResourcesPerformanceLogger();

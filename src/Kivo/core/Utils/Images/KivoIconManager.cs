@@ -18,13 +18,13 @@ public static class KivoIconManager
     /// <summary>Solid-colour textures by their exact colour bytes and size.</summary>
     public static Dictionary<ColorIconKey, Texture2D> ColorIcons => World.StateOf<KivoIconManagerState>().ColorIcons;
 
-    public static Color GetColorFromHtml(string? htmlString) => GetColorFromHtml(htmlString, Color.black);
+    public static Color GetColorFromHtml(string? htmlString) => GetColorFromHtml(htmlString, Color.Black);
 
     public static Color GetColorFromHtml(string? htmlString, Color fallback) =>
         ColorUtility.TryParseHtmlString(htmlString, out var color) ? color : fallback;
 
     public static Texture2D GetIconFromHtmlColorString(string? htmlString) =>
-        GetIconFromHtmlColorString(htmlString, Color.black);
+        GetIconFromHtmlColorString(htmlString, Color.Black);
 
     public static Texture2D GetIconFromHtmlColorString(string? htmlString, Color fallback) =>
         GetIcon(GetColorFromHtml(htmlString, fallback), 1, 1);

@@ -61,7 +61,7 @@ internal static class TextureResampler
                 KivoIconManager.ImageFilterMode.Nearest => Clamped(source, sw, sh, (int)MathF.Round(cx), (int)MathF.Round(cy)),
                 KivoIconManager.ImageFilterMode.Biliner => Bilinear(source, sw, sh, cx, cy),
                 KivoIconManager.ImageFilterMode.Average => Average(source, sw, sh, cx, cy, sw / (float)width / 2f, sh / (float)height / 2f),
-                _ => Color.clear,
+                _ => Color.Clear,
             };
         }
 
@@ -97,7 +97,7 @@ internal static class TextureResampler
             sum += source[y * sw + x];
             count++;
         }
-        return count == 0 ? Color.clear : sum / count;
+        return count == 0 ? Color.Clear : sum / count;
     }
 
     private static Color Clamped(Color[] source, int sw, int sh, int x, int y) =>
@@ -107,6 +107,6 @@ internal static class TextureResampler
     {
         var px = (int)MathF.Floor(x);
         var py = (int)MathF.Floor(y);
-        return px >= 0 && px < w && py >= 0 && py < h ? source[py * w + px] : Color.clear;
+        return px >= 0 && px < w && py >= 0 && py < h ? source[py * w + px] : Color.Clear;
     }
 }

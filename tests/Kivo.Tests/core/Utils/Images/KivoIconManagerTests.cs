@@ -9,8 +9,8 @@ public sealed class KivoIconManagerTests
     public static TheoryData<Color, int, int, Color, int, int> Colliding => new()
     {
         { new Color(0.1f, 0f, 0f), 1, 1, new Color(0f, 1f, 0f), 1, 1 },
-        { Color.black, 1, 11, Color.black, 2, 1 },
-        { new Color(0f, 0f, 1f), 1, 1, Color.black, 101, 1 },
+        { Color.Black, 1, 11, Color.Black, 2, 1 },
+        { new Color(0f, 0f, 1f), 1, 1, Color.Black, 101, 1 },
         { new Color(0f, 0f, 0f, 0.5f), 1, 1, new Color(0f, 0f, 0f, 0f), 1, 51 },
     };
 
@@ -35,12 +35,12 @@ public sealed class KivoIconManagerTests
     {
         using var host = TestHost.Create().BootEmpty();
 
-        var first = KivoIconManager.GetIcon(Color.red, 2, 3);
-        Assert.Same(first, KivoIconManager.GetIcon(Color.red, 2, 3));
+        var first = KivoIconManager.GetIcon(Color.Red, 2, 3);
+        Assert.Same(first, KivoIconManager.GetIcon(Color.Red, 2, 3));
         Assert.True(first.MipmapCount > 1); // the default format, with mipmaps
 
         EngineObject.DestroyImmediate(first);
-        var remade = KivoIconManager.GetIcon(Color.red, 2, 3);
+        var remade = KivoIconManager.GetIcon(Color.Red, 2, 3);
 
         Assert.NotSame(first, remade);
         Assert.True(remade);
@@ -62,12 +62,12 @@ public sealed class KivoIconManagerTests
         using var host = TestHost.Create().BootEmpty();
 
         var green = KivoIconManager.GetIconFromHtmlColorString("#00ff00");
-        var fallback = KivoIconManager.GetIconFromHtmlColorString("??", Color.magenta);
+        var fallback = KivoIconManager.GetIconFromHtmlColorString("??", Color.Magenta);
 
         Assert.Equal((1, 1), (green.Width, green.Height));
-        Assert.Equal((Color32)Color.green, (Color32)green.GetPixel(0, 0));
-        Assert.Equal((Color32)Color.magenta, (Color32)fallback.GetPixel(0, 0));
-        Assert.Same(green, KivoIconManager.GetIcon(Color.green, 1, 1));
+        Assert.Equal((Color32)Color.Green, (Color32)green.GetPixel(0, 0));
+        Assert.Equal((Color32)Color.Magenta, (Color32)fallback.GetPixel(0, 0));
+        Assert.Same(green, KivoIconManager.GetIcon(Color.Green, 1, 1));
     }
 
     [Fact]

@@ -40,13 +40,13 @@ public sealed class TextureRotateTests
     public void Points_that_fall_outside_the_source_are_transparent_black()
     {
         var source = new Texture2D(4, 4);
-        source.SetPixels(Enumerable.Repeat(Color.red, 16).ToArray());
+        source.SetPixels(Enumerable.Repeat(Color.Red, 16).ToArray());
 
         var result = KivoIconManager.Rotate(source, 45f);
 
         Assert.Equal((4, 4), (result.Width, result.Height));
         var clear = new Color32(0, 0, 0, 0);
-        Color32 red = Color.red;
+        Color32 red = Color.Red;
         foreach (var (x, y) in new[] { (0, 0), (3, 0), (0, 3), (3, 3) }) Assert.Equal(clear, (Color32)result.GetPixel(x, y));
         foreach (var (x, y) in new[] { (1, 1), (2, 1), (1, 2), (2, 2) }) Assert.Equal(red, (Color32)result.GetPixel(x, y));
     }

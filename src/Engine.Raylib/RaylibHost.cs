@@ -56,7 +56,7 @@ public sealed class RaylibHost : IWorldHost
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Could not open a window (is a display available?).");
-            rasterising.GetAwaiter().GetResult().Dispose();
+            StartupWork.Join(rasterising).Dispose();
             return 2;
         }
         X11ErrorTrap.Install(OnDisplayLost);
@@ -64,7 +64,7 @@ public sealed class RaylibHost : IWorldHost
         ReadSize();
 
         FontSet fonts;
-        using (var rasterised = rasterising.GetAwaiter().GetResult()) fonts = new FontSet(rasterised);
+        using (var rasterised = StartupWork.Join(rasterising)) fonts = new FontSet(rasterised);
         var textures = new TextureCache();
         _scene = new SceneRenderer();
         _ui = new UiRenderer(fonts, textures);
@@ -76,7 +76,7 @@ public sealed class RaylibHost : IWorldHost
         try
         {
             // What failed here is redone by the boot, which reports it.
-            try { prepared.Wait(); }
+            try { StartupWork.Join(prepared); }
             catch (AggregateException) { }
             world.Boot();
             Loop(world, textures);

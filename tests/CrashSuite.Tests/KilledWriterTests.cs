@@ -69,7 +69,7 @@ public sealed class KilledWriterTests(ITestOutputHelper output)
         using var process = Process.Start(start)!;
         _ = process.StandardError.ReadToEndAsync();
         var line = process.StandardOutput.ReadLineAsync();
-        if (!line.Wait(TimeSpan.FromSeconds(30)) || line.Result is not { } first || !first.StartsWith("start ", StringComparison.Ordinal))
+        if (!TestWait.Finishes(line, TimeSpan.FromSeconds(30)) || TestWait.Result(line) is not { } first || !first.StartsWith("start ", StringComparison.Ordinal))
         {
             process.Kill();
             Assert.Fail("The writer did not start its loop.");
@@ -78,7 +78,7 @@ public sealed class KilledWriterTests(ITestOutputHelper output)
         for (var round = 0; round < RoundsBeforeTheKillClock; round++)
         {
             var next = process.StandardOutput.ReadLineAsync();
-            if (!next.Wait(TimeSpan.FromSeconds(30)) || next.Result is not { } written || !written.StartsWith("round ", StringComparison.Ordinal))
+            if (!TestWait.Finishes(next, TimeSpan.FromSeconds(30)) || TestWait.Result(next) is not { } written || !written.StartsWith("round ", StringComparison.Ordinal))
             {
                 process.Kill();
                 Assert.Fail("The writer stopped before its first rounds.");

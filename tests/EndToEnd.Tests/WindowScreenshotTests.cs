@@ -67,7 +67,7 @@ public sealed class WindowScreenshotTests
             process.Kill(entireProcessTree: true);
             Assert.Fail("The game did not end within 90 s.");
         }
-        var output = stdout.Result + stderr.Result;
+        var output = TestWait.Result(stdout) + TestWait.Result(stderr);
         Assert.True(process.ExitCode == 0, $"The game exited with {process.ExitCode}:\n{output}");
         Assert.True(File.Exists(shot), "No screenshot was written:\n" + output);
         // A scene shader that does not build falls back to Raylib's default one, which draws instances wrongly.

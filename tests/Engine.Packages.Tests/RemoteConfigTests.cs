@@ -48,16 +48,16 @@ public sealed class RemoteConfigTests
         using var host = TestHost.Create().BootEmpty();
         var responses = new List<ConfigResponse>();
         RemoteConfigService.FetchCompleted += responses.Add;
-        OnlineServices.InitializeAsync().GetAwaiter().GetResult();
+        TestWait.For(OnlineServices.InitializeAsync());
         host.RunFrames(5);
         Assert.Equal(0, RemoteConfigService.FetchCount);
         Assert.Equal("U", RemoteConfigService.AppConfig.GetString("kivo.ABGroup", "U"));
 
-        RemoteConfigService.FetchConfigsAsync().GetAwaiter().GetResult();
+        TestWait.For(RemoteConfigService.FetchConfigsAsync());
         RemoteConfigService.Source = _ => Task.FromResult("""{ "kivo.ABGroup": "A" }""");
-        RemoteConfigService.FetchConfigsAsync().GetAwaiter().GetResult();
+        TestWait.For(RemoteConfigService.FetchConfigsAsync());
         RemoteConfigService.Source = _ => Task.FromResult("[broken");
-        RemoteConfigService.FetchConfigsAsync().GetAwaiter().GetResult();
+        TestWait.For(RemoteConfigService.FetchConfigsAsync());
 
         Assert.Equal([ConfigRequestStatus.Failed, ConfigRequestStatus.Success, ConfigRequestStatus.Failed], responses.Select(r => r.Status));
         Assert.Equal("A", RemoteConfigService.AppConfig.GetString("kivo.ABGroup", "U"));

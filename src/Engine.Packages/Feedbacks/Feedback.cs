@@ -12,8 +12,8 @@ public abstract class Feedback : Behaviour
     /// <summary>Count real time, so a paused game (time scale 0) still plays the effect.</summary>
     public bool UseUnscaledTime;
 
-    [NonSerialized] private float _elapsed;
-    [NonSerialized] private bool _started;
+    [NotCloned] private float _elapsed;
+    [NotCloned] private bool _started;
 
     public bool IsPlaying { get; private set; }
 

@@ -34,10 +34,10 @@ public class OnScreenStick : Behaviour, IPointerDownHandler, IDragHandler, IPoin
     /// <summary>Let the arrow and WASD keys steer while the pointer is not on the stick.</summary>
     public bool UseKeys = true;
 
-    [NonSerialized] private Vector2 _input;
-    [NonSerialized] private Vector2 _centre;
-    [NonSerialized] private bool _pointerDown;
-    [NonSerialized] private bool _keysSteering;
+    [NotCloned] private Vector2 _input;
+    [NotCloned] private Vector2 _centre;
+    [NotCloned] private bool _pointerDown;
+    [NotCloned] private bool _keysSteering;
 
     public float Horizontal => SnapX ? Snap(_input.X, _input.Y) : _input.X;
 

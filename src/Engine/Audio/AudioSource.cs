@@ -11,11 +11,11 @@ public sealed class AudioSource : Behaviour
     private bool _mute;
     private float _panStereo;
     private float _spatialBlend;
-    [NonSerialized] private bool _playing;
-    [NonSerialized] private bool _paused;
-    [NonSerialized] private float _time;
-    [NonSerialized] private int _voice = -1;
-    [NonSerialized] private readonly List<(float Left, int Voice)> _oneShots = new();
+    [NotCloned] private bool _playing;
+    [NotCloned] private bool _paused;
+    [NotCloned] private float _time;
+    [NotCloned] private int _voice = -1;
+    [NotCloned] private readonly List<(float Left, int Voice)> _oneShots = new();
 
     public AudioClip? Clip { get; set; }
 

@@ -7,7 +7,7 @@ using System.Runtime.CompilerServices;
 namespace Kivo.Engine;
 
 /// <summary>
-/// Deep copy for Instantiate. Every field of a component (except [NonSerialized] ones) is copied:
+/// Deep copy for Instantiate. Every field of a component (except [NotCloned] ones) is copied:
 /// references to objects and components inside the copied tree point at their copies, references
 /// outside are shared, lists, arrays, dictionaries and [Serializable] classes are copied, events keep
 /// their bound listeners (remapped) and drop runtime ones, delegates are not copied.
@@ -104,7 +104,7 @@ internal static class Cloner
         return copy;
     }
 
-    /// <summary>A fresh instance with its field initialisers run, so [NonSerialized] state starts as declared.</summary>
+    /// <summary>A fresh instance with its field initialisers run, so [NotCloned] state starts as declared.</summary>
     private static object New(Type type)
         => type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is not null
             ? Activator.CreateInstance(type, nonPublic: true)!
@@ -120,9 +120,7 @@ internal static class Cloner
             for (var cur = t; cur is not null && cur != stop && cur != typeof(object); cur = cur.BaseType)
             {
                 foreach (var f in cur.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-#pragma warning disable SYSLIB0050 // [NonSerialized] marks runtime state that a copy must not take over
-                    if ((f.Attributes & FieldAttributes.NotSerialized) == 0) list.Add(f);
-#pragma warning restore SYSLIB0050
+                    if (!f.IsDefined(typeof(NotClonedAttribute), false)) list.Add(f);
             }
             return list.ToArray();
         });

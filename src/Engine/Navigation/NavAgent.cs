@@ -12,16 +12,16 @@ public sealed class NavAgent : Behaviour
 {
     private Vector3 _destination;
 
-    [NonSerialized] private readonly List<Vector3> _corners = new();
-    [NonSerialized] private int _corner;
-    [NonSerialized] private bool _hasDestination;
-    [NonSerialized] private bool _needsPath;
-    [NonSerialized] private bool _hasPath;
-    [NonSerialized] private Vector3 _written;
-    [NonSerialized] private bool _wroteOnce;
-    [NonSerialized] private int _gridBuilds = -1;
-    [NonSerialized] private float _sinceRepath;
-    [NonSerialized] private float _currentSpeed;
+    [NotCloned] private readonly List<Vector3> _corners = new();
+    [NotCloned] private int _corner;
+    [NotCloned] private bool _hasDestination;
+    [NotCloned] private bool _needsPath;
+    [NotCloned] private bool _hasPath;
+    [NotCloned] private Vector3 _written;
+    [NotCloned] private bool _wroteOnce;
+    [NotCloned] private int _gridBuilds = -1;
+    [NotCloned] private float _sinceRepath;
+    [NotCloned] private float _currentSpeed;
 
     /// <summary>Top speed in units per second.</summary>
     public float Speed { get; set; } = 3.5f;

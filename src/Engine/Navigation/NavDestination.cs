@@ -8,7 +8,7 @@ public sealed class NavDestination : Behaviour
 {
     public Transform? Target { get; set; }
 
-    [NonSerialized] private NavAgent? _agent;
+    [NotCloned] private NavAgent? _agent;
 
     internal NavAgent? Agent => _agent is not null && _agent == GameObject.GetComponent<NavAgent>() ? _agent : _agent = GetComponent<NavAgent>();
 

@@ -13,12 +13,12 @@ public abstract class Collider : Behaviour
     private bool _isTrigger;
     private Vector3 _center;
 
-    [NonSerialized] internal int Index = -1;
-    [NonSerialized] internal WorldShape Shape;
-    [NonSerialized] internal int ShapeTransformVersion = int.MinValue;
-    [NonSerialized] internal int ShapeSettingsVersion = -1;
-    [NonSerialized] internal Rigidbody? Body;
-    [NonSerialized] private int _settingsVersion;
+    [NotCloned] internal int Index = -1;
+    [NotCloned] internal WorldShape Shape;
+    [NotCloned] internal int ShapeTransformVersion = int.MinValue;
+    [NotCloned] internal int ShapeSettingsVersion = -1;
+    [NotCloned] internal Rigidbody? Body;
+    [NotCloned] private int _settingsVersion;
 
     /// <summary>A trigger reports overlaps instead of pushing bodies away.</summary>
     public bool IsTrigger

@@ -18,16 +18,16 @@ public sealed class Rigidbody : Behaviour
     private bool _useGravity = true;
     private RigidbodyConstraints _constraints;
 
-    [NonSerialized] internal int Index = -1;
-    [NonSerialized] internal Vector3 PendingVelocityChange;
-    [NonSerialized] internal Vector3 PendingAcceleration;
+    [NotCloned] internal int Index = -1;
+    [NotCloned] internal Vector3 PendingVelocityChange;
+    [NotCloned] internal Vector3 PendingAcceleration;
     // Sleep bookkeeping, kept by the physics step.
-    [NonSerialized] internal bool IsSleeping;
-    [NonSerialized] internal int RestingSteps;
+    [NotCloned] internal bool IsSleeping;
+    [NotCloned] internal int RestingSteps;
     /// <summary>Where the body was when its run of quiet steps began.</summary>
-    [NonSerialized] internal Vector3 QuietSince;
+    [NotCloned] internal Vector3 QuietSince;
     /// <summary>The transform's version when the step last left the body; another means it was moved from outside.</summary>
-    [NonSerialized] internal int RestVersion;
+    [NotCloned] internal int RestVersion;
 
     public Vector3 Velocity
     {

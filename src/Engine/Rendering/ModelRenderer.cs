@@ -11,8 +11,8 @@ public sealed class ModelRenderer : Renderer
 
     // The sphere in the object's own space that holds every part, kept until the parts change: the render list
     // tests it first, so a model out of view is passed over without reading its parts.
-    [NonSerialized] private ModelBounds _bounds;
-    [NonSerialized] private int _boundsVersion = -1;
+    [NotCloned] private ModelBounds _bounds;
+    [NotCloned] private int _boundsVersion = -1;
 
     internal override void Collect(RenderList list)
     {

@@ -18,7 +18,7 @@ public abstract class Renderer : Behaviour
     /// <summary>True when the renderer took part in the last frame's render list.</summary>
     public bool IsVisible { get; internal set; }
 
-    [NonSerialized] internal int RenderSlot = -1;
+    [NotCloned] internal int RenderSlot = -1;
 
     protected internal override void OnEnable() => World.Require().GetSystem<RenderSystem>().Register(this);
 

@@ -23,10 +23,10 @@ public sealed class Canvas : Behaviour
 
     public bool FaceCamera { get; set; } = true;
 
-    [NonSerialized] internal CanvasSortKey SortKey;
+    [NotCloned] internal CanvasSortKey SortKey;
 
-    [NonSerialized] private (int Hierarchy, int Canvases) _rootCheckedAt = (-1, -1);
-    [NonSerialized] private bool _isRoot;
+    [NotCloned] private (int Hierarchy, int Canvases) _rootCheckedAt = (-1, -1);
+    [NotCloned] private bool _isRoot;
 
     public bool IsRootCanvas => Transform.Parent?.GameObject.GetComponentInParent<Canvas>(true) is null;
 

@@ -9,7 +9,7 @@ namespace Kivo.Engine;
 public sealed class Dropdown : Selectable, IPointerClickHandler
 {
     private int _value;
-    [NonSerialized] private GameObject? _list;
+    [NotCloned] private GameObject? _list;
 
     public List<DropdownOption> Options { get; set; } = new();
 

@@ -11,10 +11,10 @@ namespace Kivo.Engine;
 public sealed class EventSystem : Behaviour
 {
     private readonly List<RaycastResult> _hits = new();
-    [NonSerialized] private readonly PointerEventData _pointer = new();
-    [NonSerialized] private Component? _pressHandler;
-    [NonSerialized] private Component? _clickHandler;
-    [NonSerialized] private Component? _dragHandler;
+    [NotCloned] private readonly PointerEventData _pointer = new();
+    [NotCloned] private Component? _pressHandler;
+    [NotCloned] private Component? _clickHandler;
+    [NotCloned] private Component? _dragHandler;
 
     /// <summary>The current world's routing system: the first one enabled.</summary>
     public static EventSystem? Current

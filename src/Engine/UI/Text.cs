@@ -8,7 +8,7 @@ public sealed class Text : Graphic
 {
     private string _value = "";
     private bool _richText = true;
-    [NonSerialized] private List<TextRun>? _runs;
+    [NotCloned] private List<TextRun>? _runs;
 
     public Text() => RaycastTarget = false;
 

@@ -40,15 +40,15 @@ public class Build : Behaviour
 
     public QVSettingsUpgrade? settingsUpgrade;
 
-    [NonSerialized] private QVBuildUi? _buildUi;
-    [NonSerialized] private float _currentTimeGiveAnimal;
-    [NonSerialized] private QVPlayerController? _playerController;
+    [NotCloned] private QVBuildUi? _buildUi;
+    [NotCloned] private float _currentTimeGiveAnimal;
+    [NotCloned] private QVPlayerController? _playerController;
 
     /// <summary>The upgrade sign, shown again by <see cref="ResetBuild"/>.</summary>
     public GameObject? _buttonUpgrade;
 
-    [NonSerialized] private int _currentSize;
-    [NonSerialized] private int _level;
+    [NotCloned] private int _currentSize;
+    [NotCloned] private int _level;
 
     /// <summary>Every hand-over costs one bill.</summary>
     public bool isGiveMoneyEnterBuild = true;

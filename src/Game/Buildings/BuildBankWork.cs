@@ -16,9 +16,9 @@ public sealed class BuildBankWork : Behaviour
 
     public Transform? _pointSpawnDollar;
 
-    [NonSerialized] private float _currentTime;
-    [NonSerialized] private bool _enabledWork;
-    [NonSerialized] private readonly List<QVDollarObject> _dollar = new();
+    [NotCloned] private float _currentTime;
+    [NotCloned] private bool _enabledWork;
+    [NotCloned] private readonly List<QVDollarObject> _dollar = new();
 
     public IReadOnlyList<QVDollarObject> Dollars => _dollar;
 

@@ -8,8 +8,8 @@ namespace Kivo.Game;
 /// </summary>
 public sealed class BuildCollision : Behaviour, ITriggerHandler
 {
-    [NonSerialized] private Build? _build;
-    [NonSerialized] private QVPlayerController? _currentPlayerCollision;
+    [NotCloned] private Build? _build;
+    [NotCloned] private QVPlayerController? _currentPlayerCollision;
 
     public BuildEventPlayerCollision buildEventPlayer = new();
 

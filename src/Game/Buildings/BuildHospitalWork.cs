@@ -24,9 +24,9 @@ public sealed class BuildHospitalWork : Behaviour
 
     public int _countRequirement = BuildingTuning.NeedsPerAnimal;
 
-    [NonSerialized] private float _currentTime;
-    [NonSerialized] private bool _enabledJob;
-    [NonSerialized] private Requirement? _lastRequirement;
+    [NotCloned] private float _currentTime;
+    [NotCloned] private bool _enabledJob;
+    [NotCloned] private Requirement? _lastRequirement;
 
     public bool EnabledJob => _enabledJob;
 

@@ -20,7 +20,7 @@ public sealed class BuildShopWork : Behaviour
     /// <summary>The sign that says there is an animal in the squad to sell.</summary>
     public GameObject? textSell;
 
-    [NonSerialized] private Vector3 _randomPos;
+    [NotCloned] private Vector3 _randomPos;
 
     public Vector3 LastScatterOffset => _randomPos;
 

@@ -11,12 +11,12 @@ namespace Kivo.Game;
 public sealed class BuildWorking : Behaviour
 {
     public Build? _currentBuild;
-    [NonSerialized] private readonly List<UnitWork> _works = new();
+    [NotCloned] private readonly List<UnitWork> _works = new();
 
     public EngineEvent<Build> handleAddWork = new();
     public EngineEvent<Build> handleCompleteWork = new();
 
-    [NonSerialized] private readonly WaitForSeconds _delayMoveUnit = new(BuildingTuning.WorkStartDelaySeconds);
+    [NotCloned] private readonly WaitForSeconds _delayMoveUnit = new(BuildingTuning.WorkStartDelaySeconds);
 
     public int count => _works.Count;
 

@@ -29,8 +29,8 @@ public sealed class QVBuildUi : Behaviour
 
     public QVIconAnimal?[] _iconAnimals = new QVIconAnimal?[5];
 
-    [NonSerialized] private int _shownPaid = -1;
-    [NonSerialized] private int _shownCost = -1;
+    [NotCloned] private int _shownPaid = -1;
+    [NotCloned] private int _shownCost = -1;
 
     protected override void Awake()
     {

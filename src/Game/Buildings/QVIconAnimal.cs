@@ -9,7 +9,7 @@ public sealed class QVIconAnimal : Behaviour
 
     public Image? _progress;
 
-    [NonSerialized] private bool _state;
+    [NotCloned] private bool _state;
 
     public bool State
     {

@@ -15,7 +15,7 @@ public sealed class QVUIPriceBuild : Behaviour
 
     public Text? _textCost;
 
-    [NonSerialized] private QVGameData? _listened;
+    [NotCloned] private QVGameData? _listened;
 
     protected override void Awake() => Listen();
 

@@ -20,18 +20,18 @@ public sealed class QVUpgradeBuild : Behaviour
 
     public UpgradeBuildSettings upgradeBuild = new();
 
-    [NonSerialized] private QVPlayerController? _currentCollisionPlayer;
-    [NonSerialized] private Action<Build>? _payment;
+    [NotCloned] private QVPlayerController? _currentCollisionPlayer;
+    [NotCloned] private Action<Build>? _payment;
     // The last stack's payment listener, kept so stepping on the pad again makes no new delegate.
-    [NonSerialized] private Action<Build>? _stackPayment;
-    [NonSerialized] private QVStackDollar? _stackPaymentOf;
-    [NonSerialized] private float _currentTime;
+    [NotCloned] private Action<Build>? _stackPayment;
+    [NotCloned] private QVStackDollar? _stackPaymentOf;
+    [NotCloned] private float _currentTime;
 
     public Build? _currentBuild;
 
     public float _maxTime;
 
-    [NonSerialized] private int _countDollarFromUpgrade;
+    [NotCloned] private int _countDollarFromUpgrade;
 
     public QVPlayerController? Player => _currentCollisionPlayer;
 

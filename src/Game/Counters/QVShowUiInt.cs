@@ -22,9 +22,9 @@ public sealed class QVShowUiInt : Behaviour
 
     public TypeUpdateValue _typeUpdateValue;
 
-    [NonSerialized] private Action<TypeUpdateValue, int>? _listener;
+    [NotCloned] private Action<TypeUpdateValue, int>? _listener;
 
-    [NonSerialized] private int _listening;
+    [NotCloned] private int _listening;
 
     public void ShowUi(TypeUpdateValue type, int count)
     {

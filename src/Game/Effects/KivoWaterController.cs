@@ -8,7 +8,7 @@ public class KivoWaterController : Behaviour
     public Material? highQuality;
     public Material? lowQuality;
     public bool qualityHigh = true;
-    [NonSerialized] private Renderer? _renderer;
+    [NotCloned] private Renderer? _renderer;
 
     protected override void Start()
     {

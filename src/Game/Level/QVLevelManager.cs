@@ -35,7 +35,7 @@ public class QVLevelManager : Behaviour
     public Text? _textCurretnTimeLevel;
     public QVPlayerMove? _playerMove;
     public QVPlayerAnimations? _playerAnimations;
-    [NonSerialized] private CalculateNexLevel _calculateNexLevel = null!;
+    [NotCloned] private CalculateNexLevel _calculateNexLevel = null!;
     private int _currentLevel = 1;
     public EngineEvent reloadGameScene = new();
 

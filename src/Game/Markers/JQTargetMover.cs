@@ -12,7 +12,7 @@ public sealed class JQTargetMover : Behaviour
         private set => World.StateOf<JQTargetMoverState>().Instance = value;
     }
 
-    [NonSerialized] public List<NavAgent> _ais = new();
+    [NotCloned] public List<NavAgent> _ais = new();
 
     public void AddAi(NavAgent ai) => _ais.Add(ai);
 

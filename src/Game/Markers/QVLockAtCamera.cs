@@ -5,7 +5,7 @@ namespace Kivo.Game;
 /// <summary>Keeps a world-space label facing the main camera, world up kept up.</summary>
 public sealed class QVLockAtCamera : Behaviour
 {
-    [NonSerialized] public Transform? _camera;
+    [NotCloned] public Transform? _camera;
 
     protected override void Start() => _camera = Camera.Main?.Transform;
 

@@ -15,32 +15,32 @@ public sealed class TargetUI : Behaviour
     /// <summary>Screen margin: x on the left and right edges, y on the top edge only.</summary>
     public Vector2 offsetScreen;
 
-    [NonSerialized] public Transform? target;
+    [NotCloned] public Transform? target;
 
     /// <summary>The rectangle that is placed.</summary>
     public RectTransform? marker;
 
     /// <summary>The canvas holding <see cref="marker"/>, found at start: the area the marker is clamped to.</summary>
-    [NonSerialized] public RectTransform? _markerRect;
+    [NotCloned] public RectTransform? _markerRect;
 
     public RectTransform? arrow;
 
     public Image? imageCursor;
 
-    [NonSerialized] public Sprite? arrowSprite;
+    [NotCloned] public Sprite? arrowSprite;
 
     public float minSize = 25f;
 
     public float maxSize = 50f;
 
-    [NonSerialized] public Camera? _camera;
+    [NotCloned] public Camera? _camera;
 
-    [NonSerialized] public Vector3 newPos;
+    [NotCloned] public Vector3 newPos;
 
-    [NonSerialized] public float upDown;
+    [NotCloned] public float upDown;
 
     /// <summary>Whether the marker follows <see cref="target"/>.</summary>
-    [NonSerialized] public bool _enabled;
+    [NotCloned] public bool _enabled;
 
     public void Show(Build build)
     {

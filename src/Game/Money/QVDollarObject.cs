@@ -12,9 +12,9 @@ public sealed class QVDollarObject : Behaviour
     /// <summary>How close a paid bill must come to its building before it is destroyed.</summary>
     public const float ArrivalDistance = 0.3f;
 
-    [NonSerialized] private bool _isEnabled;
-    [NonSerialized] private bool _isMoveBank;
-    [NonSerialized] private Vector3 _target;
+    [NotCloned] private bool _isEnabled;
+    [NotCloned] private bool _isMoveBank;
+    [NotCloned] private Vector3 _target;
 
     public Rigidbody? _rb;
 
@@ -23,7 +23,7 @@ public sealed class QVDollarObject : Behaviour
     /// <summary>Raised once when the stack takes the bill; the bank that dropped it listens.</summary>
     public EngineEvent<QVDollarObject> handleRemoveBank = new();
 
-    [NonSerialized] public Build? _currentBuild;
+    [NotCloned] public Build? _currentBuild;
 
     public bool IsFlyingToStack => _isEnabled;
 

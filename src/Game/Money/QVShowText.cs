@@ -8,7 +8,7 @@ public sealed class QVShowText : Behaviour
 {
     public Text? _text;
 
-    [NonSerialized] private int _count;
+    [NotCloned] private int _count;
 
     public int Count => _count;
 

@@ -7,7 +7,7 @@ public class QVPlayerAnimations : Behaviour
 {
     public Kivo.Engine.Animator? _animator;
 
-    [NonSerialized] private bool _dance;
+    [NotCloned] private bool _dance;
 
     /// <summary>The last "Dance" flag given.</summary>
     public bool Dance => _dance;

@@ -23,16 +23,16 @@ public class QVPlayerMove : Behaviour
 
     public OnScreenStick? _stick;
 
-    [NonSerialized] private Rigidbody? _rb;
-    [NonSerialized] private MoveStateUnit currentMoveStateUnit = MoveStateUnit.Idle;
-    [NonSerialized] private Vector3 _direction;
+    [NotCloned] private Rigidbody? _rb;
+    [NotCloned] private MoveStateUnit currentMoveStateUnit = MoveStateUnit.Idle;
+    [NotCloned] private Vector3 _direction;
 
     /// <summary>Raised on every set of the move state; the player binds it to its animator bridge.</summary>
     public EngineEvent<MoveStateUnit> handleUpdateStateUnit = new();
 
-    [NonSerialized] private Transform? _transform;
-    [NonSerialized] private Vector3 _moveDirection;
-    [NonSerialized] private Vector3 _velocity;
+    [NotCloned] private Transform? _transform;
+    [NotCloned] private Vector3 _moveDirection;
+    [NotCloned] private Vector3 _velocity;
 
     public MoveStateUnit CurrentMoveStateUnit
     {

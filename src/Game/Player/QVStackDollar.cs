@@ -24,16 +24,16 @@ public class QVStackDollar : Behaviour
 
     public QVLevelManager? _levelManager;
 
-    [NonSerialized] private int _currentHeight;
-    [NonSerialized] private int _countCollum;
+    [NotCloned] private int _currentHeight;
+    [NotCloned] private int _countCollum;
 
     public QVGameData? _gameData;
 
-    [NonSerialized] public List<GameObject> _dollars = new();
+    [NotCloned] public List<GameObject> _dollars = new();
 
-    [NonSerialized] private bool _enabledStack = true;
+    [NotCloned] private bool _enabledStack = true;
 
-    [NonSerialized] private QVShowText? _showText;
+    [NotCloned] private QVShowText? _showText;
 
     public int CurrentHeight => _currentHeight;
 

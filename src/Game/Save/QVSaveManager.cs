@@ -18,10 +18,10 @@ public class QVSaveManager : Behaviour
     public GameObject? _templateDollar;
     public List<Build> _builds = new();
 
-    [NonSerialized] public PlayerDataSave? playerDataSave;
+    [NotCloned] public PlayerDataSave? playerDataSave;
 
     /// <summary>The level last stored for each listed building; -1 until stored.</summary>
-    [NonSerialized] private int[] _storedLevels = [];
+    [NotCloned] private int[] _storedLevels = [];
 
     protected override void Start() => Load();
 

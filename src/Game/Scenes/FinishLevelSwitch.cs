@@ -13,8 +13,8 @@ public sealed class FinishLevelSwitch : Behaviour
     /// <summary>Whether the running world was started with the switch.</summary>
     public static bool SwitchedOn => GameOptions.Current.FinishLevel;
 
-    [NonSerialized] private float _played;
-    [NonSerialized] private bool _done;
+    [NotCloned] private float _played;
+    [NotCloned] private bool _done;
 
     protected override void Update()
     {

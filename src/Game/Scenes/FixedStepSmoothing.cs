@@ -17,10 +17,10 @@ public sealed class FixedStepSmoothing : Behaviour
 
     public float _snapDistance = 1f;
 
-    [NonSerialized] private Vector3 _beforeStep;
-    [NonSerialized] private Vector3 _applied;
-    [NonSerialized] private double _dropped;
-    [NonSerialized] private bool _sampled;
+    [NotCloned] private Vector3 _beforeStep;
+    [NotCloned] private Vector3 _applied;
+    [NotCloned] private double _dropped;
+    [NotCloned] private bool _sampled;
 
     /// <summary>The share of a physics step the frame has run past the last step, 0 up to 1.</summary>
     public static float StepFraction(double frameTime, double fixedTime, float fixedDelta, ref double dropped)

@@ -20,7 +20,7 @@ public sealed class PlayerPositionLog : Behaviour
 
     private const int EveryFrames = 30;
 
-    [NonSerialized] private int _frames;
+    [NotCloned] private int _frames;
 
     protected override void Update()
     {

@@ -9,10 +9,10 @@ public sealed class QVSquadAnimalIcon : Behaviour
 
     public Text? _textCountAnimal;
 
-    [NonSerialized] private int _count;
+    [NotCloned] private int _count;
 
     /// <summary>The need whose icon is shown; its kind names the icon's group.</summary>
-    [NonSerialized] public Requirement? currentRequirement;
+    [NotCloned] public Requirement? currentRequirement;
 
     public int Count
     {

@@ -19,11 +19,11 @@ public sealed class QVSquadPlayer : Behaviour
     /// <summary>Follow points, one per place in the squad.</summary>
     public Transform[] _pointsWay = [];
 
-    [NonSerialized] private readonly List<Unit> _units = new();
+    [NotCloned] private readonly List<Unit> _units = new();
 
     public QVGameData? _gameData;
 
-    [NonSerialized] private readonly List<QVSquadAnimalIcon> _icons = new();
+    [NotCloned] private readonly List<QVSquadAnimalIcon> _icons = new();
 
     public QVSquadAnimalIcon? _templateIcon;
 
@@ -37,8 +37,8 @@ public sealed class QVSquadPlayer : Behaviour
     /// <summary>The panel that follows the squad on screen.</summary>
     public Transform? _ui;
 
-    [NonSerialized] private Camera? _main;
-    [NonSerialized] private RectTransform? _uiRect;
+    [NotCloned] private Camera? _main;
+    [NotCloned] private RectTransform? _uiRect;
 
     /// <summary>Number of members whose current need is the sale; raised on every admission and removal.</summary>
     public EngineEvent<int> handleUpdateCountAnimalFromType = new();
@@ -46,7 +46,7 @@ public sealed class QVSquadPlayer : Behaviour
     /// <summary>Height above the squad's object at which the panel is anchored.</summary>
     public float _offsetPosY;
 
-    [NonSerialized] private Vector3 _currentPositionUi;
+    [NotCloned] private Vector3 _currentPositionUi;
 
     public IReadOnlyList<Unit> Units => _units;
 

@@ -24,8 +24,8 @@ public sealed class ScreenOrientationLayout : Behaviour
     public Vector2 stickLandscapeAnchor = Vector2.Zero;
     public Vector2 stickLandscapePosition = new(330f, 330f);
 
-    [NonSerialized] private int _width;
-    [NonSerialized] private int _height;
+    [NotCloned] private int _width;
+    [NotCloned] private int _height;
 
     public static bool IsLandscape => Screen.Width > Screen.Height;
 

@@ -13,10 +13,10 @@ public sealed class QVBurstParticles : Behaviour
 
     public float _reach = 1.2f;
 
-    [NonSerialized] private float _elapsed;
-    [NonSerialized] private ModelRenderer? _sparks;
-    [NonSerialized] private Vector3[] _directions = [];
-    [NonSerialized] private Vector3[] _sizes = [];
+    [NotCloned] private float _elapsed;
+    [NotCloned] private ModelRenderer? _sparks;
+    [NotCloned] private Vector3[] _directions = [];
+    [NotCloned] private Vector3[] _sizes = [];
 
     protected override void OnEnable()
     {

@@ -21,9 +21,9 @@ public sealed class QVUnitUi : Behaviour
     /// <summary>The panel's own object, shown and hidden as a whole.</summary>
     public GameObject? _canvas;
 
-    [NonSerialized] private Sprite? _currentRequiremetSprite;
-    [NonSerialized] private float _progress;
-    [NonSerialized] private readonly WaitForSeconds _delay = new(1f);
+    [NotCloned] private Sprite? _currentRequiremetSprite;
+    [NotCloned] private float _progress;
+    [NotCloned] private readonly WaitForSeconds _delay = new(1f);
 
     public float Progress
     {

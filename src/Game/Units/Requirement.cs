@@ -25,9 +25,9 @@ public abstract class Requirement : DataAsset
 
     [JsonIgnore] public EngineEvent handleCompleteRequirement = new();
 
-    [NonSerialized] private float _time;
+    [NotCloned] private float _time;
 
-    [JsonIgnore, NonSerialized] public Unit? currentUnit;
+    [JsonIgnore, NotCloned] public Unit? currentUnit;
 
     /// <summary>
     /// Remaining seconds, kept within 0..<see cref="time"/>. Reaching exactly 0 fails the need, so a need of

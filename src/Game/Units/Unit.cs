@@ -38,20 +38,20 @@ public abstract class Unit : Behaviour
 
     public NavDestination? pathDestination;
 
-    [NonSerialized] private NavAgent? _pathAgent;
+    [NotCloned] private NavAgent? _pathAgent;
     // The icon's random hidden time, waited on through one wait per animal so blinking allocates nothing.
-    [NonSerialized] private double _iconHiddenUntil;
-    [NonSerialized] private WaitUntil? _iconHiddenWait;
-    [NonSerialized] private Vector3 _lastTargetPosition;
-    [NonSerialized] private Transform? _currentTarget;
-    [NonSerialized] private Transform? _targetPlayer;
-    [NonSerialized] private MoveStateUnit _currenUnitMoveState = MoveStateUnit.Idle;
+    [NotCloned] private double _iconHiddenUntil;
+    [NotCloned] private WaitUntil? _iconHiddenWait;
+    [NotCloned] private Vector3 _lastTargetPosition;
+    [NotCloned] private Transform? _currentTarget;
+    [NotCloned] private Transform? _targetPlayer;
+    [NotCloned] private MoveStateUnit _currenUnitMoveState = MoveStateUnit.Idle;
 
     public Transform? _model;
 
-    [NonSerialized] private bool _stateModel;
-    [NonSerialized] private bool _isGrowingUp;
-    [NonSerialized] private UnitState _currentUnitState = UnitState.Disable;
+    [NotCloned] private bool _stateModel;
+    [NotCloned] private bool _isGrowingUp;
+    [NotCloned] private UnitState _currentUnitState = UnitState.Disable;
 
     /// <summary>Raised on every set of the move state; the template binds it to the animator bridge.</summary>
     public EngineEvent<MoveStateUnit> handleUpdateStateMoveUnit = new();
@@ -67,9 +67,9 @@ public abstract class Unit : Behaviour
     /// <summary>Raised the first time the animal becomes a pet; the hospital listens.</summary>
     public EngineEvent<Unit> handleJoiningSquat = new();
 
-    [NonSerialized] private List<Requirement> _requirements = new();
-    [NonSerialized] internal Requirement? _currentRequirement;
-    [NonSerialized] private int _mood;
+    [NotCloned] private List<Requirement> _requirements = new();
+    [NotCloned] internal Requirement? _currentRequirement;
+    [NotCloned] private int _mood;
 
     public Vector3 _minPosition;
     public Vector3 _maxPosition;
@@ -77,18 +77,18 @@ public abstract class Unit : Behaviour
     /// <summary>Raised when the squad has no room for the animal.</summary>
     public EngineEvent handleNotSlot = new();
 
-    [NonSerialized] private Vector3 _direction;
-    [NonSerialized] private Vector3 _position;
-    [NonSerialized] private Routine? _routine;
+    [NotCloned] private Vector3 _direction;
+    [NotCloned] private Vector3 _position;
+    [NotCloned] private Routine? _routine;
 
     /// <summary>Played when the animal grows up.</summary>
     public FeedbackSet? feedbackUp;
 
     public QVUnitAnimations? unitAnimations;
 
-    [NonSerialized] private int _currentWayPoint;
-    [NonSerialized] private Transform[]? _pointsWay;
-    [NonSerialized] private Vector3 _targetPos;
+    [NotCloned] private int _currentWayPoint;
+    [NotCloned] private Transform[]? _pointsWay;
+    [NotCloned] private Vector3 _targetPos;
 
     public UnitState CurrentUnitState
     {

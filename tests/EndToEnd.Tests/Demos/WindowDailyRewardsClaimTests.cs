@@ -44,7 +44,7 @@ public sealed class WindowDailyRewardsClaimTests
                 Thread.Sleep(100);
                 XTools.Run(xdotool, display, "mouseup", "1");
             }
-            var log = output.Result + errors.Result;
+            var log = TestWait.Result(output) + TestWait.Result(errors);
             Assert.True(process.ExitCode == 0, $"The game exited with {process.ExitCode}:\n{log}");
 
             using var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "savedata.json")));

@@ -36,7 +36,7 @@ public sealed class WindowInventoryDemoTests
                 Thread.Sleep(60);
                 XTools.Run(xdotool, display, "keyup", "--window", window, "s");
             }
-            var log = output.Result + errors.Result;
+            var log = TestWait.Result(output) + TestWait.Result(errors);
             Assert.True(process.ExitCode == 0, $"The game exited with {process.ExitCode}:\n{log}");
 
             var (width, _, pixels) = PngReader.Read(File.ReadAllBytes(shot));

@@ -77,7 +77,7 @@ public sealed class WindowTabPagerDemoTests
                 process.Kill(entireProcessTree: true);
                 Assert.Fail("The game did not end within 30 s of SIGTERM.");
             }
-            var log = output.Result + errors.Result;
+            var log = TestWait.Result(output) + TestWait.Result(errors);
             Assert.True(process.ExitCode == 0, $"The game exited with {process.ExitCode}:\n{log}");
 
             var (width, _, pixels) = PngReader.Read(File.ReadAllBytes(shot));

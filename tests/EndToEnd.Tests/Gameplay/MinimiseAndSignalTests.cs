@@ -52,22 +52,22 @@ public sealed class MinimiseAndSignalTests
                 lock (output) return output.ToString();
             }
 
-            Assert.True(inPlay.Task.Wait(TimeSpan.FromSeconds(90)), "The level never came into play:\n" + Output());
+            Assert.True(TestWait.Finishes(inPlay.Task, TimeSpan.FromSeconds(90)), "The level never came into play:\n" + Output());
             if (minimiseFirst)
             {
                 var window = long.Parse(XTools.Run(xdotool, display, "search", "--sync", "--name", "Kivo").Split('\n')[0], System.Globalization.CultureInfo.InvariantCulture);
                 var before = DateTime.UtcNow;
                 WindowState.Set(display, window, minimised: true);
-                Assert.True(minimised.Task.Wait(TimeSpan.FromSeconds(10)), "Minimising did not pause the game:\n" + Output());
+                Assert.True(TestWait.Finishes(minimised.Task, TimeSpan.FromSeconds(10)), "Minimising did not pause the game:\n" + Output());
                 // The pause hooks store the player and the pause writes the store at once.
                 Assert.True(SpinWait.SpinUntil(() => File.Exists(savePath) && File.GetLastWriteTimeUtc(savePath) >= before, TimeSpan.FromSeconds(5)),
                     "Minimising did not write the save.");
                 Assert.True(HoldsPlayerPosition(savePath), "The pause's save does not hold the player.");
                 // Restoring resumes the game; minimised again, it must still hear the signal.
                 WindowState.Set(display, window, minimised: false);
-                Assert.True(restored.Task.Wait(TimeSpan.FromSeconds(10)), "Restoring did not resume the game:\n" + Output());
+                Assert.True(TestWait.Finishes(restored.Task, TimeSpan.FromSeconds(10)), "Restoring did not resume the game:\n" + Output());
                 WindowState.Set(display, window, minimised: true);
-                Assert.True(minimisedAgain.Task.Wait(TimeSpan.FromSeconds(10)), "The second minimise did not pause the game:\n" + Output());
+                Assert.True(TestWait.Finishes(minimisedAgain.Task, TimeSpan.FromSeconds(10)), "The second minimise did not pause the game:\n" + Output());
                 Thread.Sleep(500); // a while spent minimised, where the loop must still see signals
             }
 

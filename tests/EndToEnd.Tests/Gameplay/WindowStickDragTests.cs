@@ -47,7 +47,7 @@ public sealed class WindowStickDragTests
             process.BeginOutputReadLine();
             process.BeginErrorReadLine();
 
-            Assert.True(firstLine.Task.Wait(TimeSpan.FromSeconds(90)), "The level never came into play:\n" + output);
+            Assert.True(TestWait.Finishes(firstLine.Task, TimeSpan.FromSeconds(90)), "The level never came into play:\n" + output);
             (Vector2 Player, Vector2 Stick, Vector2 Screen) before;
             lock (positions) before = positions[^1];
             Assert.True(before.Stick != Vector2.Zero, "The level has no on-screen stick.");

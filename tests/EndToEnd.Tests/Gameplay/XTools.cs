@@ -66,7 +66,7 @@ internal static class XTools
         process.Start();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        Assert.True(inPlay.Task.Wait(TimeSpan.FromSeconds(90)), "The level never came into play:\n" + output);
+        Assert.True(TestWait.Finishes(inPlay.Task, TimeSpan.FromSeconds(90)), "The level never came into play:\n" + output);
         return process;
     }
 
@@ -78,7 +78,7 @@ internal static class XTools
         var server = Process.Start(start)!;
         _ = server.StandardError.ReadToEndAsync();
         var line = server.StandardOutput.ReadLineAsync();
-        if (!line.Wait(TimeSpan.FromSeconds(20)) || !int.TryParse(line.Result, out var display))
+        if (!TestWait.Finishes(line, TimeSpan.FromSeconds(20)) || !int.TryParse(TestWait.Result(line), out var display))
         {
             server.Kill();
             throw new InvalidOperationException("Xvfb did not report its display.");

@@ -40,10 +40,10 @@ public sealed class DataFolderLockTests
         if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail("The second copy kept running:\n" + output.Result + errors.Result);
+            Assert.Fail("The second copy kept running:\n" + TestWait.Result(output) + TestWait.Result(errors));
         }
         process.WaitForExit();
-        var lines = (output.Result + errors.Result).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var lines = (TestWait.Result(output) + TestWait.Result(errors)).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         return (process.ExitCode, lines);
     }
 

@@ -22,7 +22,7 @@ public sealed class WindowFpsConsoleTests
             var output = process.StandardOutput.ReadToEndAsync();
             var errors = process.StandardError.ReadToEndAsync();
             process.WaitForExit();
-            var log = output.Result + errors.Result;
+            var log = TestWait.Result(output) + TestWait.Result(errors);
             Assert.True(process.ExitCode == 0, $"The game exited with {process.ExitCode}:\n{log}");
 
             // The counter's first line is "#80FF00"; nothing else in the level is that pure a yellow-green.

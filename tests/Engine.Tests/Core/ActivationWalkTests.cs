@@ -6,8 +6,8 @@ public sealed class ActivationWalkTests
     private sealed class Hooked : Behaviour
     {
         public static readonly List<string> Calls = new();
-        [NonSerialized] public Action? Enabling;
-        [NonSerialized] public Action? Disabling;
+        [NotCloned] public Action? Enabling;
+        [NotCloned] public Action? Disabling;
 
         protected internal override void OnEnable()
         {

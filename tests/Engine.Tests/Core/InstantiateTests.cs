@@ -27,7 +27,7 @@ public sealed class Squad : Behaviour
     public Anchor anchor;
     public EngineEvent<int> changed = new();
     public Action? callback;
-    [NonSerialized] public int runtimeCount = 7;
+    [NotCloned] public int runtimeCount = 7;
     public int awakeSeenChildren = -1;
     public Vector3 awakePosition;
 

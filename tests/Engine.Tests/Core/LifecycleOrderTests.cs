@@ -8,7 +8,7 @@ public sealed class Journal : Behaviour
     public static List<string> Calls => _calls ??= new();
 
     public string Id = "";
-    [NonSerialized] public Action<Journal>? OnUpdate;
+    [NotCloned] public Action<Journal>? OnUpdate;
 
     private void Add(string hook) => Calls.Add(Id.Length == 0 ? hook : Id + ":" + hook);
 

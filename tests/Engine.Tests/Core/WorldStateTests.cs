@@ -48,20 +48,20 @@ public sealed class WorldStateTests
         }
         var a = Task.Run(() => Run(3, 111));
         var b = Task.Run(() => Run(7, 222));
-        Assert.Equal(3, a.Result);
-        Assert.Equal(7, b.Result);
+        Assert.Equal(3, TestWait.Result(a));
+        Assert.Equal(7, TestWait.Result(b));
     }
 
     [Fact]
     public void The_current_world_follows_its_code_onto_worker_threads_and_across_awaits()
     {
         using var host = TestHost.Create().BootEmpty();
-        var seen = Task.Run(async () =>
+        var seen = TestWait.Result(Task.Run(async () =>
         {
             var before = World.Current;
             await Task.Delay(1);
             return (Before: before, After: World.Current);
-        }).Result;
+        }));
 
         Assert.Same(host.World, seen.Before);
         Assert.Same(host.World, seen.After);
@@ -97,7 +97,7 @@ public sealed class WorldStateTests
     [Fact]
     public void A_slot_read_where_no_world_runs_is_a_clear_error()
     {
-        var error = Task.Run(() => Assert.Throws<InvalidOperationException>(() => World.StateOf<Counter>())).Result;
+        var error = TestWait.Result(Task.Run(() => Assert.Throws<InvalidOperationException>(() => World.StateOf<Counter>())));
         Assert.Contains("No engine world is running", error.Message);
     }
 }

@@ -318,7 +318,7 @@ public sealed class ResourcesTests : IDisposable
             Interlocked.Increment(ref made);
             return DeferredJsonContext.Default;
         });
-        if (preparedAheadOnAWorker) Task.Run(Resources.PrepareJson).Wait();
+        if (preparedAheadOnAWorker) TestWait.For(Task.Run(Resources.PrepareJson));
         WriteAsset("Deferred", """{ "level_count": 3 }""");
 
         Assert.Equal(3, Resources.Load<DeferredSnakeAsset>("Deferred")?.levelCount);

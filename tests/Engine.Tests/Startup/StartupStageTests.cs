@@ -29,7 +29,7 @@ public sealed class StartupStageTests
         _journal = new List<string>();
         try
         {
-            if (scannedAheadOnAWorker) Task.Run(() => World.PrepareStartup([typeof(StartupStageTests).Assembly])).Wait();
+            if (scannedAheadOnAWorker) TestWait.For(Task.Run(() => World.PrepareStartup([typeof(StartupStageTests).Assembly])));
             using var host = TestHost.Create().Boot("StartupTestScene", typeof(StartupStageTests).Assembly);
             Assert.Equal(["registration", "after assemblies", "before splash", "before scene load: 0", "after scene load: 1"], _journal);
             Assert.Contains("hook failed", Assert.Single(log.Errors));

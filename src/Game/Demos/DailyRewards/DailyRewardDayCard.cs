@@ -16,7 +16,7 @@ public sealed class DailyRewardDayCard : KivoDailyRewardInvolved
     public Text? caption;
     public Button? button;
 
-    [NonSerialized] private DailyRewardCardState _shown = DailyRewardCardState.Empty;
+    [NotCloned] private DailyRewardCardState _shown = DailyRewardCardState.Empty;
 
     public DailyRewardCardState State => _rewardAsset switch
     {

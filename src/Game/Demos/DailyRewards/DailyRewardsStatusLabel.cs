@@ -10,8 +10,8 @@ public sealed class DailyRewardsStatusLabel : KivoDailyRewardsInvolved
     public Text? status;
     public Text? total;
 
-    [NonSerialized] private bool _listening;
-    [NonSerialized] private long _shownSecond = long.MinValue;
+    [NotCloned] private bool _listening;
+    [NotCloned] private long _shownSecond = long.MinValue;
 
     public override void OnDailyRewardsChanged() => Refresh();
 

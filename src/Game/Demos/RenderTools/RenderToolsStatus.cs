@@ -12,8 +12,8 @@ public sealed class RenderToolsStatus : Behaviour
     public CameraRenderData? cameraData;
     public GameObject? cube;
 
-    [NonSerialized] private string _shown = "";
-    [NonSerialized] private readonly StringBuilder _builder = new();
+    [NotCloned] private string _shown = "";
+    [NotCloned] private readonly StringBuilder _builder = new();
 
     protected override void Update()
     {

@@ -16,10 +16,10 @@ public sealed partial class KivoAnalyticsApplication : KivoSingleton<KivoAnalyti
 
     private static KivoAnalyticsApplicationState Slot => World.StateOf<KivoAnalyticsApplicationState>();
 
-    [NonSerialized] private KivoAnalyticsHeartbeatManager? _heartbeat;
+    [NotCloned] private KivoAnalyticsHeartbeatManager? _heartbeat;
     // Double: a float stops growing by a 60 Hz frame after about three days of accumulated play.
-    [NonSerialized] private double _timeInApp;
-    [NonSerialized] private bool _inBackground;
+    [NotCloned] private double _timeInApp;
+    [NotCloned] private bool _inBackground;
 
     /// <summary>Raised, synchronously, when the application goes to the background.</summary>
     public static event Action? OnApplicationPauseEvent

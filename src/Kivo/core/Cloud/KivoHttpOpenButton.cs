@@ -13,7 +13,7 @@ public sealed class KivoHttpOpenButton : Behaviour
     public Button? button;
 
     // The listener that was added, so a button swapped while enabled still loses the right one.
-    [NonSerialized] private Button? _listenedTo;
+    [NotCloned] private Button? _listenedTo;
 
     protected override void OnEnable()
     {

@@ -67,10 +67,10 @@ public sealed class KivoLoader : Behaviour
     public KivoPacketLoader? packetLoader;
     public Camera? coreCamera;
 
-    [NonSerialized] private KivoLoaderState _state;
+    [NotCloned] private KivoLoaderState _state;
 
     // Monotonic: a change of the device's wall clock must neither hold nor cut the splash.
-    [NonSerialized] private long _timeStart;
+    [NotCloned] private long _timeStart;
 
     public KivoLoaderState State
     {

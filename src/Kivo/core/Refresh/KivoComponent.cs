@@ -11,8 +11,8 @@ public abstract class KivoComponent<T> : Behaviour, IKivoComponent, IKivoRefresh
 {
     private static readonly bool JoinsRefreshLoop = typeof(IKivoComponentRefresh).IsAssignableFrom(typeof(T));
 
-    [NonSerialized] private IKivoComponent.RefreshType _uuType;
-    [NonSerialized] private bool _inRefreshQueue;
+    [NotCloned] private IKivoComponent.RefreshType _uuType;
+    [NotCloned] private bool _inRefreshQueue;
 
     public IKivoComponent.RefreshType UuType
     {

@@ -19,10 +19,10 @@ public abstract class KivoComponentWithWait<T> : Behaviour where T : KivoSinglet
     private const int PollMilliseconds = 5;
 
     /// <summary>True from the moment the component is disabled until it is enabled again.</summary>
-    [NonSerialized] public bool ComponentDisabled;
+    [NotCloned] public bool ComponentDisabled;
 
     /// <summary>Counts enables and disables, so a step left over from an earlier one knows it is stale.</summary>
-    [NonSerialized] private int _step;
+    [NotCloned] private int _step;
 
     protected abstract void KivoOnActivate();
 

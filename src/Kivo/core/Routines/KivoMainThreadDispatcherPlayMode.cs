@@ -11,9 +11,9 @@ namespace Kivo.Core;
 public sealed class KivoMainThreadDispatcherPlayMode : KivoSingleton<KivoMainThreadDispatcherPlayMode>
 {
     // The instance's own: a thread queues through the instance it holds, so no world needs to be current there.
-    [NonSerialized] private readonly Queue<Action?> _actions = new();
+    [NotCloned] private readonly Queue<Action?> _actions = new();
 
-    [NonSerialized] private int _actionsCount;
+    [NotCloned] private int _actionsCount;
 
     public void Enqueue(Action action)
     {

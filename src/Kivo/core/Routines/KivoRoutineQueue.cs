@@ -11,8 +11,8 @@ namespace Kivo.Core;
 [SuppressMessage("Naming", "CA1711", Justification = "The system's own name.")]
 public sealed class KivoRoutineQueue : KivoSingleton<KivoRoutineQueue>
 {
-    [NonSerialized] private readonly Queue<IEnumerator> _routineQueue = new();
-    [NonSerialized] private Routine? _loop;
+    [NotCloned] private readonly Queue<IEnumerator> _routineQueue = new();
+    [NotCloned] private Routine? _loop;
 
     public int Count => _routineQueue.Count;
 

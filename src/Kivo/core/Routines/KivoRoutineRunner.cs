@@ -9,7 +9,7 @@ public sealed class KivoRoutineRunner : KivoSingleton<KivoRoutineRunner>
     private const int PruneAbove = 32;
 
     /// <summary>Started routines by their enumerator, so callers can stop them by what they started.</summary>
-    [NonSerialized] private readonly Dictionary<IEnumerator, Routine> _running = new(ReferenceEqualityComparer.Instance);
+    [NotCloned] private readonly Dictionary<IEnumerator, Routine> _running = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Starts the routine here and remembers it under its enumerator for <see cref="Stop"/>.</summary>
     public new Routine StartRoutine(IEnumerator routine)

@@ -13,7 +13,7 @@ public sealed class KivoGameSettings : KivoSingleton<KivoGameSettings>
     public const string LogSystem = "KivoGameSettings";
 
     /// <summary>The loaded asset; none until the start has run, or when the resource is missing or damaged.</summary>
-    [NonSerialized] public KivoGameSettingsAsset? kivoGameSettingsAsset;
+    [NotCloned] public KivoGameSettingsAsset? kivoGameSettingsAsset;
 
     /// <summary>Set once by the splash screen when it starts; the loader waits for it.</summary>
     public bool splashScreenLoaded { get; set; }

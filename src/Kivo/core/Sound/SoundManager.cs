@@ -28,9 +28,9 @@ public class SoundManager : KivoSingleton<SoundManager>, IGameEventListener
     public float SfxVolume = 1f;
     public bool MuteSfxOnPause = true;
 
-    [NonSerialized] private AudioSource? _backgroundMusic;
-    [NonSerialized] private List<AudioSource> _loopingSounds = new();
-    [NonSerialized] private SfxRequestHandler? _sfxHandler;
+    [NotCloned] private AudioSource? _backgroundMusic;
+    [NotCloned] private List<AudioSource> _loopingSounds = new();
+    [NotCloned] private SfxRequestHandler? _sfxHandler;
 
     [StartupHook(StartupStage.Registration)]
     public static void Registration() => KivoLoader.SystemsInitializeFuncListFirstPriority?.Add(static () =>

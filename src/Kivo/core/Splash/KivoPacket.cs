@@ -9,8 +9,8 @@ public abstract class KivoPacket : DataAsset
     public KivoEventHandleString? handleProgress = new();
     public string namePacket = "";
 
-    [NonSerialized] private bool _loaded;
-    [NonSerialized] private float _progress;
+    [NotCloned] private bool _loaded;
+    [NotCloned] private float _progress;
 
     public bool Loaded
     {

@@ -5,7 +5,7 @@ namespace Kivo.Core;
 /// <summary>Holds the splash camera for scene data that binds to it; it does nothing on its own.</summary>
 public sealed class KivoStartSplashController : Behaviour
 {
-    [NonSerialized] private Camera? _camera;
+    [NotCloned] private Camera? _camera;
 
     public Camera? Camera => _camera;
 

@@ -15,7 +15,7 @@ public sealed class KivoUsesGameSettings : KivoSingleton<KivoUsesGameSettings>
 
     public bool isCreateUiMenu;
 
-    [NonSerialized] public KivoUserGameSettingsAsset? gameSettingsAsset;
+    [NotCloned] public KivoUserGameSettingsAsset? gameSettingsAsset;
 
     [StartupHook(StartupStage.Registration)]
     public static void Registration() => KivoLoader.SystemsInitializeFuncListFirstPriority?.Add(static () =>

@@ -8,7 +8,7 @@ public sealed class KivoTestOpeningChest : Behaviour
     public KivoChest[] chests = [];
     public Transform? content;
     public GameObject? template;
-    [NonSerialized] public KivoOpeningChests? chestTest;
+    [NotCloned] public KivoOpeningChests? chestTest;
 
     protected override void Start()
     {

@@ -8,7 +8,7 @@ public sealed class KivoTestInventory : Behaviour
 {
     public const int Cells = 30;
 
-    [NonSerialized] public KivoInventory? inventoryWeapons;
+    [NotCloned] public KivoInventory? inventoryWeapons;
     public Transform? content;
     public GameObject? template;
     public KivoItem[] testItems = [];
@@ -16,7 +16,7 @@ public sealed class KivoTestInventory : Behaviour
     public Transform? toolsContent;
     public KivoTabBar? inventoryTabs;
     public KivoTabBar? inventoryLoadoutTabs;
-    [NonSerialized] public GameObject? spawnPanelTools;
+    [NotCloned] public GameObject? spawnPanelTools;
 
     protected override void Start()
     {

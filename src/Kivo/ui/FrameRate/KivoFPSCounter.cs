@@ -16,15 +16,15 @@ public sealed class KivoFPSCounter : Behaviour
 
     public Text? dynamicInfoText;
 
-    [NonSerialized] private readonly Color _fpsFieldsColor = ColorHelper.HexStrToColor("#80FF00FF", default);
-    [NonSerialized] private readonly Color _fpsFluctuationFieldsColor = ColorHelper.HexStrToColor("#DCEC00FF", default);
-    [NonSerialized] private readonly Color _fpsMaxFieldsColor = ColorHelper.HexStrToColor("#00A0FFFF", default);
-    [NonSerialized] private readonly Color _fpsMinFieldsColor = ColorHelper.HexStrToColor("#FF8400FF", default);
-    [NonSerialized] private int _accumulatedFrames;
-    [NonSerialized] private float _accumulatedTime;
-    [NonSerialized] private string _dynamicConfigurationFormat = "";
-    [NonSerialized] private CompositeFormat? _format;
-    [NonSerialized] private float _lastUpdateTime;
+    [NotCloned] private readonly Color _fpsFieldsColor = ColorHelper.HexStrToColor("#80FF00FF", default);
+    [NotCloned] private readonly Color _fpsFluctuationFieldsColor = ColorHelper.HexStrToColor("#DCEC00FF", default);
+    [NotCloned] private readonly Color _fpsMaxFieldsColor = ColorHelper.HexStrToColor("#00A0FFFF", default);
+    [NotCloned] private readonly Color _fpsMinFieldsColor = ColorHelper.HexStrToColor("#FF8400FF", default);
+    [NotCloned] private int _accumulatedFrames;
+    [NotCloned] private float _accumulatedTime;
+    [NotCloned] private string _dynamicConfigurationFormat = "";
+    [NotCloned] private CompositeFormat? _format;
+    [NotCloned] private float _lastUpdateTime;
 
     public float FrameTime { get; private set; }
     public float MINFrameTime { get; private set; }

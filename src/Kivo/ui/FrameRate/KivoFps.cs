@@ -21,17 +21,17 @@ public sealed class KivoFps : Behaviour
     public ScreenCorner corner = ScreenCorner.TopLeft;
 
     // A style is a changeable object: each display keeps its own rather than share one across worlds.
-    [NonSerialized] private readonly GuiStyle _labelStyle = new() { FontSize = 20 };
-    [NonSerialized] private float _avgFramerate;
-    [NonSerialized] private float _fpsTotal;
-    [NonSerialized] private float _framesPassed;
-    [NonSerialized] private float _maxFramerate;
-    [NonSerialized] private float _maxFramerateLast;
-    [NonSerialized] private float _minFramerate;
-    [NonSerialized] private float _minFramerateLast;
-    [NonSerialized] private float _timer;
+    [NotCloned] private readonly GuiStyle _labelStyle = new() { FontSize = 20 };
+    [NotCloned] private float _avgFramerate;
+    [NotCloned] private float _fpsTotal;
+    [NotCloned] private float _framesPassed;
+    [NotCloned] private float _maxFramerate;
+    [NotCloned] private float _maxFramerateLast;
+    [NotCloned] private float _minFramerate;
+    [NotCloned] private float _minFramerateLast;
+    [NotCloned] private float _timer;
     // The line changes only when a window ends, so it is built then and not on every drawing pass.
-    [NonSerialized] private string? _label;
+    [NotCloned] private string? _label;
 
     /// <summary>The line the overlay shows.</summary>
     public string Label => _label ??= Format();

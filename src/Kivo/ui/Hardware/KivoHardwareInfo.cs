@@ -34,8 +34,8 @@ public sealed class KivoHardwareInfo : Behaviour
     public HardwareComparisonWeights? comparisonWeights;
     public bool useComplexHardwareData;
     public SimpleHardwareInfo? referenceConfiguration;
-    [NonSerialized] public SimpleHardwareInfo? userConfiguration;
-    [NonSerialized] public ComplexHardwareInfo? complexUserConfiguration;
+    [NotCloned] public SimpleHardwareInfo? userConfiguration;
+    [NotCloned] public ComplexHardwareInfo? complexUserConfiguration;
 
     protected override void Awake()
     {

@@ -36,28 +36,28 @@ public sealed class KivoTabBarNavigation : Behaviour
     public GameObject? pageTemplate;
     public GameObject? tabTemplate;
 
-    [NonSerialized] public int selectedPageId = -1;
-    [NonSerialized] public bool isScroll;
-    [NonSerialized] public KivoTabUI[] allTab = [];
-    [NonSerialized] public Vector2[] contentsPage = [];
-    [NonSerialized] public Vector2 contentVector;
-    [NonSerialized] public RectTransform? mainCanvas;
-    [NonSerialized] public RectTransform[] pagesSpawn = [];
-    [NonSerialized] public Transform[] tabSpawn = [];
-    [NonSerialized] public Vector2[] tabPositions = [];
-    [NonSerialized] public float velocity;
+    [NotCloned] public int selectedPageId = -1;
+    [NotCloned] public bool isScroll;
+    [NotCloned] public KivoTabUI[] allTab = [];
+    [NotCloned] public Vector2[] contentsPage = [];
+    [NotCloned] public Vector2 contentVector;
+    [NotCloned] public RectTransform? mainCanvas;
+    [NotCloned] public RectTransform[] pagesSpawn = [];
+    [NotCloned] public Transform[] tabSpawn = [];
+    [NotCloned] public Vector2[] tabPositions = [];
+    [NotCloned] public float velocity;
 
     private readonly List<RaycastResult> _hits = new();
     // Pointer movement is read every frame and spent at the next physics step, so none is lost or counted twice
     // when frames and steps do not line up.
-    [NonSerialized] private float _pressTravel;
-    [NonSerialized] private float _pendingAxis;
-    [NonSerialized] private bool _blockedUntilRelease;
+    [NotCloned] private float _pressTravel;
+    [NotCloned] private float _pendingAxis;
+    [NotCloned] private bool _blockedUntilRelease;
     // The page the drag started from; set until the release is settled.
-    [NonSerialized] private int _dragFromPage = -1;
-    [NonSerialized] private float _pageWidth;
-    [NonSerialized] private readonly float[] _recentMoves = new float[FlickSteps];
-    [NonSerialized] private int _recentAt;
+    [NotCloned] private int _dragFromPage = -1;
+    [NotCloned] private float _pageWidth;
+    [NotCloned] private readonly float[] _recentMoves = new float[FlickSteps];
+    [NotCloned] private int _recentAt;
 
     /// <summary>The selected page, -1 while there is none. Setting it selects that page's tab.</summary>
     public int SelectedPageId

@@ -8,7 +8,7 @@ namespace Kivo.Ui;
 /// </summary>
 public sealed class KivoCameraSettings : Behaviour
 {
-    [NonSerialized] private CameraRenderData? cameraData;
+    [NotCloned] private CameraRenderData? cameraData;
 
     protected override void Start() => cameraData = GetComponent<CameraRenderData>();
 

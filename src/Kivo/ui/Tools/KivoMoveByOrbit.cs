@@ -11,8 +11,8 @@ public sealed class KivoMoveByOrbit : Behaviour
 {
     public Transform? target;
 
-    [NonSerialized] private Vector3 _point;
-    [NonSerialized] private readonly float speedMod = 10f;
+    [NotCloned] private Vector3 _point;
+    [NotCloned] private readonly float speedMod = 10f;
 
     protected override void Start()
     {

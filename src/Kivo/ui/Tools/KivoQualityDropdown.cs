@@ -8,7 +8,7 @@ namespace Kivo.Ui;
 /// </summary>
 public sealed class KivoQualityDropdown : Behaviour
 {
-    [NonSerialized] private Dropdown? dropdown;
+    [NotCloned] private Dropdown? dropdown;
 
     protected override void Start()
     {

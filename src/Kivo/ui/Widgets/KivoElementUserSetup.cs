@@ -12,7 +12,7 @@ public sealed class KivoElementUserSetup : Behaviour
     public Text? nameSetup;
     public KivoUiToggle? toggle;
 
-    [NonSerialized] public KivoUserGameSetup? currentSetup;
+    [NotCloned] public KivoUserGameSetup? currentSetup;
 
     /// <summary>Shows the setup's state before listening, so building the row does not write the setup back.</summary>
     public void InitElement(KivoUserGameSetup setup)

@@ -11,8 +11,8 @@ public sealed class KivoShowHideCanvasGroup : Behaviour
     public int showSpeed = 250;
     public int hideSpeed = 250;
 
-    [NonSerialized] private CanvasGroup? _canvasGroup;
-    [NonSerialized] private bool _shown;
+    [NotCloned] private CanvasGroup? _canvasGroup;
+    [NotCloned] private bool _shown;
 
     protected override void Awake()
     {

@@ -9,8 +9,8 @@ namespace Kivo.Ui;
 /// </summary>
 public sealed class KivoVersionShow : Behaviour
 {
-    [NonSerialized] private Text? _text;
-    [NonSerialized] private bool _subscribed;
+    [NotCloned] private Text? _text;
+    [NotCloned] private bool _subscribed;
 
     protected override void Awake() => Begin().Forget();
 

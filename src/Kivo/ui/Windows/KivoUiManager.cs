@@ -15,13 +15,13 @@ public sealed class KivoUiManager : KivoSingleton<KivoUiManager>
 
     public List<KivoUiWindowGroup?> windows = new();
 
-    [NonSerialized] public KivoUiManagerSettings? settings;
+    [NotCloned] public KivoUiManagerSettings? settings;
 
-    [NonSerialized] public RectTransform? mainCanvas;
+    [NotCloned] public RectTransform? mainCanvas;
 
-    [NonSerialized] public List<KivoUiWindowGroup> openWindowGroups = new();
+    [NotCloned] public List<KivoUiWindowGroup> openWindowGroups = new();
 
-    [NonSerialized] public bool isInitAllWindow;
+    [NotCloned] public bool isInitAllWindow;
 
     [StartupHook(StartupStage.Registration)]
     public static void Registration() => KivoLoader.SystemsInitializeFuncListFirstPriority?.Add(static () => InstantiateSingleton(true));

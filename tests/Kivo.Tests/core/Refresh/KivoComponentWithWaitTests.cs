@@ -9,7 +9,7 @@ public sealed class KivoComponentWithWaitTests
 
     public sealed class Waiter : KivoComponentWithWait<Service>
     {
-        [NonSerialized] public readonly List<string> Calls = new();
+        [NotCloned] public readonly List<string> Calls = new();
 
         protected override void KivoOnActivate() => Calls.Add("activate " + Time.FrameCount);
 

@@ -28,7 +28,7 @@ public sealed class KivoMainThreadDispatcherTests
                 YbMainThreadDispatcher.Enqueue(() => ran.Add((item, Environment.CurrentManagedThreadId, Time.FrameCount)));
             }
         })).ToArray();
-        Task.WaitAll(workers);
+        TestWait.For(Task.WhenAll(workers));
         Assert.Empty(ran);
 
         host.Step();
@@ -93,9 +93,9 @@ public sealed class KivoMainThreadDispatcherTests
         host.Step();
 
         Assert.Equal(["ok", "after"], ran);
-        Assert.True(ok.Wait(TimeSpan.FromSeconds(5)));
-        Assert.True(ok.Result);
-        var error = Assert.Throws<AggregateException>(() => failed.Wait(TimeSpan.FromSeconds(5)));
+        Assert.True(TestWait.Finishes(ok, TimeSpan.FromSeconds(5)));
+        Assert.True(TestWait.Result(ok));
+        var error = Assert.Throws<AggregateException>(() => TestWait.Finishes(failed, TimeSpan.FromSeconds(5)));
         Assert.Equal("async failed", error.InnerException!.Message);
         Assert.Empty(log.Of(LogLevel.Exception));
     }
@@ -113,13 +113,13 @@ public sealed class KivoMainThreadDispatcherTests
         {
             continuationThread = Environment.CurrentManagedThreadId;
             var worker = Task.Run(() => dispatcher.Enqueue(static () => { }));
-            workerGotThrough.SetResult(worker.Wait(TimeSpan.FromSeconds(5)));
+            workerGotThrough.SetResult(TestWait.Finishes(worker, TimeSpan.FromSeconds(5)));
         }, TaskContinuationOptions.ExecuteSynchronously);
 
         host.Step();
 
-        Assert.True(workerGotThrough.Task.Wait(TimeSpan.FromSeconds(10)));
-        Assert.True(workerGotThrough.Task.Result);
+        Assert.True(TestWait.Finishes(workerGotThrough.Task, TimeSpan.FromSeconds(10)));
+        Assert.True(TestWait.Result(workerGotThrough.Task));
         Assert.NotEqual(mainThread, continuationThread);
     }
 

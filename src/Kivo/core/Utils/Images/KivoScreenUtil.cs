@@ -51,7 +51,7 @@ public static class KivoScreenUtil
         public int resHeight;
         public int resWidth;
 
-        [NonSerialized]
+        [NotCloned]
         private bool _taken;
 
         protected override void LateUpdate()

@@ -202,7 +202,7 @@ public sealed class GatewayUploadTests
             Event.Create("burst", PelkinAnalyticsManager.AnalyticsParameters, null, null, null, "s", 0, 1, records.Add);
         world.Settle();
 
-        Parallel.ForEach(records, new ParallelOptions { MaxDegreeOfParallelism = 8 }, r => Tracker.Instance.TrackEvent(r).Wait());
+        Parallel.ForEach(records, new ParallelOptions { MaxDegreeOfParallelism = 8 }, r => TestWait.For(Tracker.Instance.TrackEvent(r)));
         world.Run(15);
 
         var ids = records.Select(r => TrackerFileTests.IdOf(r.ToJson())).Order(StringComparer.Ordinal);

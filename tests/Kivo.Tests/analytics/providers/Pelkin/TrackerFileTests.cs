@@ -137,7 +137,7 @@ public sealed class TrackerFileTests
         var inWorld = ExecutionContext.Capture()!;
         gateway.Answer = (index, _, _) =>
         {
-            if (index == 0) ExecutionContext.Run(inWorld, static e => Tracker.Instance.TrackEvent((Event)e!).Wait(), late); // lands after the read, before the answer
+            if (index == 0) ExecutionContext.Run(inWorld, static e => TestWait.For(Tracker.Instance.TrackEvent((Event)e!)), late); // lands after the read, before the answer
             return GatewayAnswer.Ok;
         };
 

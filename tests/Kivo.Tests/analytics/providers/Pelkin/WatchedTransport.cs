@@ -28,7 +28,7 @@ internal sealed class WatchedTransport(Func<DateTimeOffset> clock)
         protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
         {
             // The sender's content is a byte array, read at once.
-            var body = request.Content is null ? "" : request.Content.ReadAsStringAsync(cancellationToken).GetAwaiter().GetResult();
+            var body = request.Content is null ? "" : TestWait.Result(request.Content.ReadAsStringAsync(cancellationToken));
             lock (owner._calls) owner._calls.Add((owner._clock(), body));
             // Counted the moment the time-out fires (on the clock's thread), not when the aborted call unwinds.
             using var counted = cancellationToken.Register(static o => Interlocked.Increment(ref ((WatchedTransport)o!)._cancelled), owner);

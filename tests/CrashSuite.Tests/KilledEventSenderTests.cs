@@ -33,12 +33,15 @@ public sealed class KilledEventSenderTests(ITestOutputHelper output)
         using var gateway = new RecordingGateway(Seed, RefusedShare, refusingRuns: Kills);
         var acked = new Dictionary<int, HashSet<string>>();
         var stored = new HashSet<string>(StringComparer.Ordinal);
+        var markedAtKill = 0;
         try
         {
             for (var run = 1; run <= Kills; run++)
             {
                 acked[run] = RunAndKill(data, gateway.UrlFor(run), run, "track", () => Thread.Sleep(random.Next(0, LongestRunMilliseconds)));
                 stored.UnionWith(StoredIds(events));
+                // A file left marked sent shows the kill landed between the mark and the removal.
+                if (Directory.Exists(events) && Directory.GetFiles(events, "*.sent").Length > 0) markedAtKill++;
             }
             var drain = Kills + 1;
             acked[drain] = RunAndKill(data, gateway.UrlFor(drain), drain, "drain", () => WaitUntilEmpty(events));
@@ -57,7 +60,7 @@ public sealed class KilledEventSenderTests(ITestOutputHelper output)
             var (cutShort, faults) = Repeats(requests, acked);
             Assert.True(faults.Length == 0, "events arrived again though their first answer had reached the game:\n" + string.Join("\n", faults.Take(10)));
             var answersCutShort = requests.Where(r => r.Accepted && r.Run <= Kills).Count(r => r.Events.Any(e => !acked[r.Run].Contains(e.Id)));
-            output.WriteLine($"{Kills} kills; {requests.Length} requests ({requests.Count(r => !r.Accepted)} refused); "
+            output.WriteLine($"{Kills} kills ({markedAtKill} between a file's mark and its removal); {requests.Length} requests ({requests.Count(r => !r.Accepted)} refused); "
                 + $"{deliveredIds.Count} events delivered, {stored.Count} seen stored after a kill; "
                 + $"{answersCutShort} accepted requests whose answer a kill cut short, {cutShort} events they brought twice");
         }

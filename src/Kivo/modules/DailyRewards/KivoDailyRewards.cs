@@ -113,13 +113,14 @@ public sealed class KivoDailyRewards : KivoSingleton<KivoDailyRewards>
     {
         _lastRewardedDay = SaveData.GetInt(RewardDaySaveKey, 0);
         _rewardsCount = HighestDay();
-        _lastRewardDateTime = SavedRewardTime();
         if (_settingsAsset is not null && (_lastRewardedDay < 0 || _lastRewardedDay > _rewardsCount))
         {
+            // A new cycle from now: its time is now too, whatever the store held.
             Warn(string.Format(CultureInfo.InvariantCulture, "the stored reward day {0} is outside the cycle of {1} days; the cycle starts again", _lastRewardedDay, _rewardsCount));
             ResetRewards();
             SaveState();
         }
+        else _lastRewardDateTime = SavedRewardTime();
         if (HasRewards() && AllRewardsReceived()) ResetRewards();
         var due = HasRewards();
         foreach (var reward in Rewards)

@@ -22,6 +22,7 @@ public sealed class KivoDailyRewardsDamagedStateTests
         { "a time a minute ahead", () => Saved(3, Now.AddMinutes(1)), [], [4], "is later than now" },
         { "day -2", () => Saved(-2, Now.AddDays(-1)), [1], [1], "outside the cycle" },
         { "day 9 of 7 taken today", () => Saved(9, Now.AddHours(-1)), [1], [1], "outside the cycle" },
+        { "day 9 of 7 at a time ahead", () => Saved(9, Now.AddDays(3)), [1], [1], "outside the cycle" },
         { "day 7 of 7 taken today", () => Saved(7, Now.AddHours(-1)), [], [1], null },
         { "day 3 taken this morning", () => Saved(3, Now.AddHours(-3)), [], [4], null },
     };

@@ -9,7 +9,8 @@ namespace Kivo.CrashSuite.Writer;
 /// does, through every kind of write: the stores' delayed writes on the system clock, the pause's immediate
 /// write, an explicit preferences save and the sound settings' own save. Round N stores N under every counter
 /// key; the first line out says where it carries on from, so a test knows the loop is under way, and a line
-/// after each round says it was handed to the stores.
+/// after each round says it was handed to the stores. The "events" mode plays the analytics module instead
+/// (<see cref="EventSender"/>).
 /// </summary>
 public static class Program
 {
@@ -19,9 +20,11 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args is ["events", var data, var gateway, var run, var mode and ("track" or "drain")])
+            return EventSender.Run(data, gateway, run, track: mode == "track");
         if (args.Length != 1)
         {
-            Console.Error.WriteLine("usage: Kivo.CrashSuite.Writer DATA_FOLDER");
+            Console.Error.WriteLine("usage: Kivo.CrashSuite.Writer DATA_FOLDER | events DATA_FOLDER GATEWAY_URL RUN track|drain");
             return 2;
         }
         var options = new WorldOptions { DataFolder = args[0], TimeProvider = TimeProvider.System, FirstScene = "Writer" };

@@ -4,10 +4,10 @@ namespace Kivo.Engine;
 
 /// <summary>
 /// The file operations an atomic write is made of. Flushing calls fsync itself and fails on any error it
-/// reports (EIO included), so a write the disk did not keep is never renamed into place. Tests replace
-/// <see cref="Current"/> with a disk that fails at a chosen step.
+/// reports (EIO included), so a write the disk did not keep is never renamed into place. The framework's own
+/// durable files use it too. Tests replace <see cref="Current"/> with a disk that fails at a chosen step.
 /// </summary>
-internal class DurableDisk
+public class DurableDisk
 {
     private static readonly DurableDisk Real = new();
     private static readonly AsyncLocal<DurableDisk?> Replaced = new();
@@ -40,14 +40,14 @@ internal class DurableDisk
             throw new IOException($"flushing '{stream.Name}' to the disk failed (errno {Marshal.GetLastPInvokeError()})");
     }
 
-    public virtual void Copy(string from, string to) => File.Copy(from, to, overwrite: true);
+    public virtual void Copy(string source, string target) => File.Copy(source, target, overwrite: true);
 
-    public virtual void Replace(string from, string to) => File.Move(from, to, overwrite: true);
+    public virtual void Replace(string source, string target) => File.Move(source, target, overwrite: true);
 
     public virtual void Delete(string path) => File.Delete(path);
 
     /// <summary>Renames a file to a name that must be free (a damaged file kept aside).</summary>
-    public virtual void MoveAside(string from, string to) => File.Move(from, to, overwrite: false);
+    public virtual void MoveAside(string source, string target) => File.Move(source, target, overwrite: false);
 
     /// <summary>
     /// Forces a folder's entries (a rename just made in it) to the disk, so a power cut cannot bring back the

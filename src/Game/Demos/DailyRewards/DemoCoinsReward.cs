@@ -7,9 +7,10 @@ public sealed class DemoCoinsReward : KivoDailyRewardAsset
 {
     public int coins;
 
+    /// <summary>The coins first, then the mark: a day is never marked received without its coins.</summary>
     public override void GetReward()
     {
-        base.GetReward();
         DemoCoins.Add(coins);
+        base.GetReward();
     }
 }

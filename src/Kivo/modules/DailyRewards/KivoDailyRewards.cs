@@ -55,12 +55,22 @@ public sealed class KivoDailyRewards : KivoSingleton<KivoDailyRewards>
             LogError(string.Format(CultureInfo.InvariantCulture, "Reward not available {0}!", day));
             return;
         }
+        var (previousDay, previousTime) = (_lastRewardedDay, _lastRewardDateTime);
         _lastRewardedDay = day;
         _lastRewardDateTime = Now;
-        foreach (var reward in Rewards)
-            if (reward is not null && !reward.Received && reward.day == day) reward.GetReward();
-        SaveData.SetInt(RewardDaySaveKey, _lastRewardedDay);
-        SaveData.SetDateTime(LastRewardSaveKey, _lastRewardDateTime);
+        try
+        {
+            foreach (var reward in Rewards)
+                if (reward is not null && !reward.Received && reward.day == day) reward.GetReward();
+        }
+        catch
+        {
+            // The day stays open, as the store still says: assets marked before the failure are skipped on the
+            // next try, so nothing is handed out twice and nothing is lost.
+            (_lastRewardedDay, _lastRewardDateTime) = (previousDay, previousTime);
+            throw;
+        }
+        SaveState();
         OnChanged();
     }
 
@@ -101,13 +111,43 @@ public sealed class KivoDailyRewards : KivoSingleton<KivoDailyRewards>
 
     private void LoadRewardsState()
     {
-        _lastRewardDateTime = SaveData.GetDateTime(LastRewardSaveKey, Now);
         _lastRewardedDay = SaveData.GetInt(RewardDaySaveKey, 0);
         _rewardsCount = HighestDay();
+        if (_settingsAsset is not null && (_lastRewardedDay < 0 || _lastRewardedDay > _rewardsCount))
+        {
+            // A new cycle from now: its time is now too, whatever the store held.
+            Warn(string.Format(CultureInfo.InvariantCulture, "the stored reward day {0} is outside the cycle of {1} days; the cycle starts again", _lastRewardedDay, _rewardsCount));
+            ResetRewards();
+            SaveState();
+        }
+        else _lastRewardDateTime = SavedRewardTime();
         if (HasRewards() && AllRewardsReceived()) ResetRewards();
         var due = HasRewards();
         foreach (var reward in Rewards)
             if (reward is not null) reward.CanReceive = due && reward.day == _lastRewardedDay + 1;
+    }
+
+    /// <summary>
+    /// The stored time of the last reward, mended where it would lock the player out, with one warning (the mend
+    /// is saved, so the next load is quiet): a time that cannot be read while a day is stored counts as a day
+    /// ago, so a reward is due; a time later than now (a clock set ahead, then back) counts as now.
+    /// </summary>
+    private DateTime SavedRewardTime()
+    {
+        var now = Now;
+        var saved = SaveData.GetDateTime(LastRewardSaveKey, DateTime.MinValue);
+        if (saved == DateTime.MinValue)
+        {
+            // Nothing stored yet: a first start, due anyway because no day was taken.
+            if (_lastRewardedDay == 0) return now;
+            Warn("the stored time of the last reward cannot be read; a reward is due now");
+            SaveData.SetDateTime(LastRewardSaveKey, now.AddDays(-1));
+            return now.AddDays(-1);
+        }
+        if (saved <= now) return saved;
+        Warn(string.Format(CultureInfo.InvariantCulture, "the stored time of the last reward, {0:yyyy-MM-dd HH:mm:ss}, is later than now, {1:yyyy-MM-dd HH:mm:ss}; now is used", saved, now));
+        SaveData.SetDateTime(LastRewardSaveKey, now);
+        return now;
     }
 
     private int HighestDay()
@@ -137,5 +177,14 @@ public sealed class KivoDailyRewards : KivoSingleton<KivoDailyRewards>
         foreach (var listener in _involveds.ToArray()) listener.OnDailyRewardsChanged();
     }
 
+    private void SaveState()
+    {
+        SaveData.SetInt(RewardDaySaveKey, _lastRewardedDay);
+        SaveData.SetDateTime(LastRewardSaveKey, _lastRewardDateTime);
+    }
+
     private static void LogError(string message) => KivoLog.LogError(SystemName, message);
+
+    /// <summary>Straight to the engine's log: the framework logger's warning level writes nothing, and a mended store must show.</summary>
+    private static void Warn(string message) => Engine.Log.Warning(SystemName + ": " + message);
 }

@@ -67,6 +67,35 @@ public sealed class DailyRewardsDemoSceneTests
         Assert.Empty(demo.Errors);
     }
 
+    [Theory]
+    [InlineData(100, 110, false)]
+    [InlineData(int.MaxValue - 4, int.MaxValue, true)]
+    [InlineData(int.MaxValue, int.MaxValue, true)]
+    public void A_claim_near_the_largest_total_stops_there_and_the_day_is_granted_whole(int before, int after, bool warned)
+    {
+        using var demo = new Demo();
+        SaveData.SetInt(DemoCoins.SaveKey, before);
+        var warnings = new List<string>();
+        void OnLog(LogLevel level, string text)
+        {
+            if (level == LogLevel.Warning) warnings.Add(text);
+        }
+        Log.MessageLogged += OnLog;
+        try
+        {
+            demo.Card(1).button!.Press();
+            demo.Card(1).button!.Press();
+            demo.Host.RunFrames(2);
+        }
+        finally { Log.MessageLogged -= OnLog; }
+
+        Assert.Equal(after, DemoCoins.Total);
+        Assert.Equal([Got, L, L, L, L, L, L], demo.States());
+        Assert.Equal(1, SaveData.GetInt(KivoDailyRewards.RewardDaySaveKey, 0));
+        Assert.Equal(warned ? 1 : 0, warnings.Count(w => w.Contains("pass the largest total", StringComparison.Ordinal)));
+        Assert.Empty(demo.Errors);
+    }
+
     [Fact]
     public void A_resume_after_midnight_turns_the_next_card_ready()
     {

@@ -29,6 +29,8 @@ public sealed class Tracker
     private Task _lastWrite = Task.CompletedTask;
     private bool _appendFailing;
     private bool _reportedNoGateway;
+    /// <summary>Files the gateway accepted that could not be removed (a read-only folder), with their sent length: never sent again this run.</summary>
+    private readonly Dictionary<string, long> _sentThisRun = new(StringComparer.Ordinal);
 
     private Tracker()
     {
@@ -54,6 +56,7 @@ public sealed class Tracker
         {
             ReportStoreFailure(e);
         }
+        lock (FileAccess) FinishMarkedSent();
         SendLoop().Forget();
     }
 
@@ -115,6 +118,22 @@ public sealed class Tracker
         _eventNumberInFile = 0;
     }
 
+    /// <summary>Files a kill left marked sent are removed, never sent.</summary>
+    private static void FinishMarkedSent()
+    {
+        foreach (var marked in EventFile.ListMarkedSent(PersistenceFolder))
+        {
+            try
+            {
+                EventFile.FinishSent(marked);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                AnalyticsLog.LogE(TAG, "The sent file '" + Path.GetFileName(marked) + "' cannot be removed; it is not sent again: " + e.Message);
+            }
+        }
+    }
+
     private async Task SendLoop()
     {
         var config = _config!;
@@ -149,7 +168,8 @@ public sealed class Tracker
         {
             try
             {
-                if (SaveFileToSend(file)) ReadAndSend(file);
+                if (_sentThisRun.TryGetValue(Path.GetFileName(file), out var sentLength)) RemoveAgain(file, sentLength);
+                else if (SaveFileToSend(file)) ReadAndSend(file);
             }
             catch (Exception e)
             {
@@ -215,22 +235,57 @@ public sealed class Tracker
         });
     }
 
+    /// <summary>
+    /// Marks the file sent before anything else (one durable rename), then removes it. A folder that refuses the
+    /// rename leaves the file in place: it is remembered as sent, so it goes once per run, with one error.
+    /// </summary>
     private void Delete(string file, long sentLength)
     {
         var name = Path.GetFileName(file);
         lock (FileAccess)
         {
-            AnalyticsLog.Log(TAG, "Delete file: '" + name + "' File");
             _queue.TryRemove(FilePrefix + name, out _);
+            if (!File.Exists(file)) return;
+            string marked;
             try
             {
-                EventFile.RemoveSent(file, sentLength);
+                marked = EventFile.MarkSent(file, sentLength);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                AnalyticsLog.LogE(TAG, "The sent file '" + name + "' cannot be removed and will be sent again: " + e.Message);
+                _sentThisRun[name] = sentLength;
+                AnalyticsLog.LogE(TAG, "The sent file '" + name + "' cannot be removed; it is not sent again in this run: " + e.Message);
+                return;
+            }
+            AnalyticsLog.Log(TAG, "Delete file: '" + name + "' File");
+            try
+            {
+                EventFile.FinishSent(marked);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                AnalyticsLog.LogE(TAG, "The sent file '" + name + "' is marked sent and is removed at the next start: " + e.Message);
             }
         }
+    }
+
+    /// <summary>Tries the removal of a sent file again, quietly: once the folder takes it, the file goes without being sent.</summary>
+    private void RemoveAgain(string file, long sentLength)
+    {
+        var name = Path.GetFileName(file);
+        lock (FileAccess)
+        {
+            try
+            {
+                EventFile.FinishSent(EventFile.MarkSent(file, sentLength));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return;
+            }
+        }
+        _sentThisRun.Remove(name);
+        AnalyticsLog.Log(TAG, "Delete file: '" + name + "' File");
     }
 
     private void Failed(string file)

@@ -116,7 +116,7 @@ public sealed class GatewayUploadTests
     public void A_failed_connection_keeps_the_file_for_a_retry(bool listening)
     {
         using var gateway = new LoopbackGateway { Answer = (_, _, _) => GatewayAnswer.Hangup };
-        var address = listening ? gateway.Url : $"http://127.0.0.1:{LoopbackGateway.FreePort()}/push-analytics";
+        var address = listening ? gateway.Url : $"http://127.0.0.1:{LoopbackListener.FreePort()}/push-analytics";
         using var world = new PelkinHost(address) { Gateway = gateway };
         var file = EarlierFile(100, "a");
         PelkinHost.StartModule();

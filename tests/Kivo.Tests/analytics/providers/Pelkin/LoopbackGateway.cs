@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Sockets;
 using System.Text.Json;
 
 namespace Kivo.Tests.Analytics.Pelkin;
@@ -38,18 +37,7 @@ internal sealed class LoopbackGateway : IDisposable
 
     public LoopbackGateway()
     {
-        for (var attempt = 0; ; attempt++)
-        {
-            Port = FreePort();
-            _listener.Prefixes.Clear();
-            _listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
-            try
-            {
-                _listener.Start();
-                break;
-            }
-            catch (HttpListenerException) when (attempt < 5) { }
-        }
+        Port = LoopbackListener.Start(_listener);
         _ = Task.Run(Serve);
     }
 
@@ -71,14 +59,6 @@ internal sealed class LoopbackGateway : IDisposable
     /// <summary>Ids the gateway accepted (2xx), in arrival order.</summary>
     public string[] AcceptedIds()
         => Requests.Where(r => r.Answer.Status is >= 200 and < 300).SelectMany(r => r.EventIds()).ToArray();
-
-    /// <summary>A port nothing listens on (taken and given back at once).</summary>
-    public static int FreePort()
-    {
-        using var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        return ((IPEndPoint)probe.LocalEndpoint).Port;
-    }
 
     private async Task Serve()
     {

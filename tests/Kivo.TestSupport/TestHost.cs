@@ -26,3 +26,18 @@ public static class TestHost
         host.Step();
     }
 }
+
+/// <summary>The check every facade over world state must pass: a change made in one world is gone in the next.</summary>
+public static class WorldIsolation
+{
+    public static void NewWorldStartsClean(string what, Action change, Func<bool> seen)
+    {
+        using (TestHost.Create().BootEmpty())
+        {
+            change();
+            if (!seen()) throw new InvalidOperationException($"{what} was not changed in its own world");
+        }
+        using var next = TestHost.Create().BootEmpty();
+        if (seen()) throw new InvalidOperationException($"{what} leaked into the next world");
+    }
+}

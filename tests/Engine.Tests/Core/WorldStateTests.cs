@@ -22,15 +22,7 @@ public sealed class WorldStateTests
     [Theory]
     [MemberData(nameof(Changes))]
     public void A_new_world_starts_without_the_last_ones_changes(string what, Action change, Func<bool> seen)
-    {
-        using (TestHost.Create().BootEmpty())
-        {
-            change();
-            Assert.True(seen(), $"{what} was not changed in its own world");
-        }
-        using var next = TestHost.Create().BootEmpty();
-        Assert.False(seen(), $"{what} leaked into the next world");
-    }
+        => WorldIsolation.NewWorldStartsClean(what, change, seen);
 
     [Fact]
     public void Worlds_on_two_threads_keep_their_own_clocks_and_screens()

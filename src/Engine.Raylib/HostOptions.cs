@@ -7,6 +7,11 @@ public sealed class HostOptions
     public const int DefaultHeight = 960;
     private const int SmallestSide = 64;
 
+    /// <summary>The smallest window in which every screen's text still reads; the window cannot be made smaller.</summary>
+    public const int MinimumWidth = 360;
+
+    public const int MinimumHeight = 480;
+
     /// <summary>Stop after this many frames (0 runs until the window closes).</summary>
     public int Frames { get; set; }
 

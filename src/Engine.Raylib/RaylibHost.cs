@@ -41,12 +41,6 @@ public sealed class RaylibHost : IWorldHost, IHostWindow
     /// <summary>Opens the window, boots the world and runs it until it ends; returns the process exit code.</summary>
     public int Run(WorldOptions worldOptions)
     {
-        // Without a display the window toolkit would crash the process on the way in.
-        if (DisplayCheck.WhyNoWindow() is { } why)
-        {
-            Console.Error.WriteLine(why);
-            return 1;
-        }
         using var signals = _signals = StopSignals.Listen();
         StartCompilingAhead(worldOptions.DataFolder);
 
@@ -59,6 +53,13 @@ public sealed class RaylibHost : IWorldHost, IHostWindow
         });
         var fontPath = Path.Combine(AppContext.BaseDirectory, "resources", "fonts", "DejaVuSans.ttf");
         var rasterising = Task.Run(() => RasterisedFonts.Read(fontPath));
+
+        // Without a display, or an OpenGL context on it, the window toolkit would crash the process on the way in.
+        if (DisplayCheck.WhyNoWindow() is { } why)
+        {
+            Console.Error.WriteLine(why);
+            return 1;
+        }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | MinimisedPause.RequiredFlags);

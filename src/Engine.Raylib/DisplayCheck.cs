@@ -47,8 +47,6 @@ internal static unsafe class DisplayCheck
     private const int GlxDoubleBuffer = 5, GlxRedSize = 8, GlxGreenSize = 9, GlxBlueSize = 10, GlxDepthSize = 12;
     private const int ContextMajor = 0x2091, ContextMinor = 0x2092, ContextProfile = 0x9126, CoreProfileBit = 1;
 
-    private static int _xErrors;
-
     /// <summary>What keeps an OpenGL 3.3 core context from being made on the display, or null.</summary>
     private static string? GlContextProblem(nint x11, nint connection)
     {
@@ -78,30 +76,12 @@ internal static unsafe class DisplayCheck
             create = ((delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(gl, "glXGetProcAddressARB"))(name);
         if (create == 0) return "cannot make an OpenGL 3.3 context (GLX_ARB_create_context is missing)";
 
-        // A refused context is reported as an X error, which Xlib's own handler answers by ending the process.
-        var setHandler = (delegate* unmanaged<delegate* unmanaged<nint, byte*, int>, nint>)NativeLibrary.GetExport(x11, "XSetErrorHandler");
-        var previous = setHandler(&CountError);
-        _xErrors = 0;
-        try
-        {
-            var attributes = stackalloc int[] { ContextMajor, 3, ContextMinor, 3, ContextProfile, CoreProfileBit, 0 };
-            var context = ((delegate* unmanaged<nint, nint, nint, int, int*, nint>)create)(connection, config, 0, 1, attributes);
-            _ = ((delegate* unmanaged<nint, int, int>)NativeLibrary.GetExport(x11, "XSync"))(connection, 0);
-            if (context == 0 || _xErrors > 0)
-            {
-                if (context != 0) ((delegate* unmanaged<nint, nint, void>)NativeLibrary.GetExport(gl, "glXDestroyContext"))(connection, context);
-                return "cannot make an OpenGL 3.3 context (its driver offers an older OpenGL)";
-            }
-            ((delegate* unmanaged<nint, nint, void>)NativeLibrary.GetExport(gl, "glXDestroyContext"))(connection, context);
-            return null;
-        }
-        finally { _ = ((delegate* unmanaged<nint, nint>)setHandler)(previous); }
-    }
-
-    [UnmanagedCallersOnly]
-    private static int CountError(nint display, byte* errorEvent)
-    {
-        _xErrors++;
-        return 0;
+        // A refused context is reported as an X error.
+        using var errors = new X11ErrorCount(x11);
+        var attributes = stackalloc int[] { ContextMajor, 3, ContextMinor, 3, ContextProfile, CoreProfileBit, 0 };
+        var context = ((delegate* unmanaged<nint, nint, nint, int, int*, nint>)create)(connection, config, 0, 1, attributes);
+        var refused = errors.Errors(connection) > 0 || context == 0;
+        if (context != 0) ((delegate* unmanaged<nint, nint, void>)NativeLibrary.GetExport(gl, "glXDestroyContext"))(connection, context);
+        return refused ? "cannot make an OpenGL 3.3 context (its driver offers an older OpenGL)" : null;
     }
 }

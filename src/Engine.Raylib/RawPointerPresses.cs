@@ -70,6 +70,8 @@ internal sealed unsafe class RawPointerPresses : IDisposable
         fixed (byte* name = "XInputExtension\0"u8)
             if (query(display, name, &opcode, &firstEvent, &firstError) == 0) return null;
         int major = 2, minor = 0;
+        // A server that refuses a request here leaves the game without taps between frames, nothing worse.
+        using var errors = new X11ErrorCount(x11);
         if (((delegate* unmanaged<nint, int*, int*, int>)NativeLibrary.GetExport(xi, "XIQueryVersion"))(display, &major, &minor) != 0) return null;
 
         var root = ((delegate* unmanaged<nint, nint>)NativeLibrary.GetExport(x11, "XDefaultRootWindow"))(display);
@@ -81,8 +83,7 @@ internal sealed unsafe class RawPointerPresses : IDisposable
         *(int*)(mask + 4) = 4;
         *(byte**)(mask + 8) = bits;
         if (((delegate* unmanaged<nint, nint, byte*, int, int>)NativeLibrary.GetExport(xi, "XISelectEvents"))(display, root, mask, 1) != 0) return null;
-        _ = ((delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XFlush"))(display);
-        return opcode;
+        return errors.Errors(display) == 0 ? opcode : null;
     }
 
     /// <summary>Whether the main button was pressed since the last call; reads what the server has sent without waiting.</summary>

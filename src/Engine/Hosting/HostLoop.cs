@@ -65,6 +65,12 @@ public sealed class HostLoop
     public bool RunOnce()
     {
         if (Ended != HostLoopEnd.None) return false;
+        // A quit asked for before the first frame (during the boot) needs no frame.
+        if (_world.QuitRequested)
+        {
+            Ended = HostLoopEnd.Quit;
+            return false;
+        }
         if (_window.CloseRequested)
         {
             Ended = HostLoopEnd.Closed;

@@ -6,6 +6,11 @@ public sealed class HostOptions
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
+    /// <summary>The smallest window in which every screen's text still reads; the window cannot be made smaller.</summary>
+    public const int MinimumWidth = 360;
+
+    public const int MinimumHeight = 640;
+
     /// <summary>Stop after this many frames (0 runs until the window closes).</summary>
     public int Frames { get; set; }
 

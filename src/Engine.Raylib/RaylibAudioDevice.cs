@@ -18,7 +18,11 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         try
         {
-            Raylib.InitAudioDevice();
+            AlsaQuiet.Install();
+            // Without a device Raylib warns too; the line below says it once, in the game's words.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            try { Raylib.InitAudioDevice(); }
+            finally { Raylib.SetTraceLogLevel(TraceLogLevel.Warning); }
             if (Raylib.IsAudioDeviceReady()) return new RaylibAudioDevice();
             Log.Info("No audio device: sounds are silent.");
         }

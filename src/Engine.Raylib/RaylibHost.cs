@@ -6,24 +6,28 @@ using Raylib_cs;
 namespace Kivo.Engine.RaylibHost;
 
 /// <summary>
-/// Runs a world in a native window, as its host: each frame the world reads the window's size, mouse and
-/// keys from it, the host steps the world, then draws its render list (3D pass), the canvases and the overlay
-/// straight into the window. Screen captures and the exit screenshot draw the frame again into an off-screen
-/// texture and read that back, as a window's back buffer cannot be read once it is shown. Closing the window, SIGINT, SIGTERM or SIGHUP end the run through
-/// <see cref="World.Shutdown"/> (pause, then the quit hooks), as do reaching <see cref="HostOptions.Frames"/> and
-/// <see cref="Application.Quit"/> (after the frame that asked). Minimising pauses the world (see <see cref="MinimisedPause"/>).
+/// Runs a world in a native window, as its host and as the window of the shared <see cref="HostLoop"/>: each
+/// frame the world reads the window's size, mouse and keys from it, the loop steps the world, then the host
+/// draws its render list (3D pass), the canvases and the overlay straight into the window. Screen captures and
+/// the exit screenshot draw the frame again into an off-screen texture and read that back, as a window's back
+/// buffer cannot be read once it is shown. Closing the window, SIGINT, SIGTERM or SIGHUP end the loop, as do
+/// <see cref="HostOptions.Frames"/> and <see cref="Application.Quit"/>; the run then ends through
+/// <see cref="World.Shutdown"/> (pause, then the quit hooks). Minimising pauses the world (see <see cref="HostLoop"/>).
 /// </summary>
 [SuppressMessage("Design", "CA1001", Justification = "The renderers live for one Run, which disposes them before it returns.")]
-public sealed class RaylibHost : IWorldHost
+public sealed class RaylibHost : IWorldHost, IHostWindow
 {
     private readonly HostOptions _options;
     private StopSignals? _signals;
-    private readonly MinimisedPause _minimised = new();
     private SceneRenderer? _scene;
     private UiRenderer? _ui;
+    private TextureCache? _textures;
     private World? _world;
     private RaylibGraphicsDevice? _graphics;
     private RaylibAudioDevice? _audio;
+    private RawPointerPresses? _presses;
+    private int _targetFrameRate;
+    private int _presented;
 
     public RaylibHost(HostOptions options) => _options = options;
 
@@ -50,28 +54,38 @@ public sealed class RaylibHost : IWorldHost
         var fontPath = Path.Combine(AppContext.BaseDirectory, "resources", "fonts", "DejaVuSans.ttf");
         var rasterising = Task.Run(() => RasterisedFonts.Read(fontPath));
 
+        // Without a display, or an OpenGL context on it, the window toolkit would crash the process on the way in.
+        if (DisplayCheck.WhyNoWindow() is { } why)
+        {
+            Console.Error.WriteLine(why);
+            return 1;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | MinimisedPause.RequiredFlags);
-        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        Raylib.InitWindow(ClampedSide(_options.Width, HostOptions.MinimumWidth, "width"), ClampedSide(_options.Height, HostOptions.MinimumHeight, "height"), _options.Title);
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("Could not open a window (is a display available?).");
+            Console.Error.WriteLine(DisplayCheck.Prefix + $"the display \"{Environment.GetEnvironmentVariable("DISPLAY")}\" gave no OpenGL context.");
             StartupWork.Join(rasterising).Dispose();
-            return 2;
+            return 1;
         }
         X11ErrorTrap.Install(OnDisplayLost);
+        Raylib.SetWindowMinSize(HostOptions.MinimumWidth, HostOptions.MinimumHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         ReadSize();
+        using var presses = _presses = RawPointerPresses.Open();
 
         FontSet fonts;
         using (var rasterised = StartupWork.Join(rasterising)) fonts = new FontSet(rasterised);
-        var textures = new TextureCache();
+        var textures = _textures = new TextureCache();
         _scene = new SceneRenderer();
         _ui = new UiRenderer(fonts, textures);
         var audio = _audio = RaylibAudioDevice.TryOpen();
         _graphics = new RaylibGraphicsDevice(this);
 
         var world = _world = new World(worldOptions, this);
+        var loop = new HostLoop(world, this, _options.Frames);
         var exitCode = 0;
         try
         {
@@ -79,7 +93,10 @@ public sealed class RaylibHost : IWorldHost
             try { StartupWork.Join(prepared); }
             catch (AggregateException) { }
             world.Boot();
-            Loop(world, textures);
+            loop.Run();
+            _timings.End(loop.Frames);
+            if (X11ErrorTrap.Tripped) Log.Error($"The window was lost ({X11ErrorTrap.Describe()}); the run ends through the normal shutdown.");
+            if (signals.Received is { } signal) Log.Info($"{signal} received; the game saves and quits.");
             if (_options.ScreenshotPath is { } path) SaveScreenshot(path);
         }
         catch (Exception e)
@@ -90,7 +107,7 @@ public sealed class RaylibHost : IWorldHost
         finally
         {
             // A minimised game is paused already; its pause hooks do not need to run twice.
-            Guard.Run(() => world.Shutdown(pauseFirst: !_minimised.Minimised));
+            Guard.Run(() => world.Shutdown(pauseFirst: !loop.Minimised));
             audio?.Dispose();
             textures.Dispose();
             _ui.Dispose();
@@ -99,6 +116,14 @@ public sealed class RaylibHost : IWorldHost
             Raylib.CloseWindow();
         }
         return exitCode;
+    }
+
+    /// <summary>A side asked for below the smallest readable window is raised to it, with a note.</summary>
+    private static int ClampedSide(int asked, int minimum, string side)
+    {
+        if (asked >= minimum) return asked;
+        Log.Warning($"A window {side} of {asked} is below the smallest at which every screen reads; it opens at {minimum}.");
+        return minimum;
     }
 
     /// <summary>
@@ -118,37 +143,38 @@ public sealed class RaylibHost : IWorldHost
         if (_world is { } world) Guard.Run(() => world.Shutdown());
     }
 
-    private void Loop(World world, TextureCache textures)
+    public bool CloseRequested => _signals!.Requested || X11ErrorTrap.Tripped || Raylib.WindowShouldClose();
+
+    public bool Minimised => Raylib.IsWindowMinimized();
+
+    public bool Focused => Raylib.IsWindowFocused();
+
+    /// <summary>The window's frames are measured, clamped and paced by the loop.</summary>
+    public double? SetFrameSeconds => null;
+
+    public int TargetFrameRate => _targetFrameRate;
+
+    public double Now => Raylib.GetTime();
+
+    /// <summary>Waits out the frame's pace, then reads the window's events so the next frame sees the latest input.</summary>
+    public void Wait(double seconds)
     {
-        var frames = 0;
-        var focused = true;
-        while (!_signals!.Requested && !X11ErrorTrap.Tripped && !Raylib.WindowShouldClose() && !world.QuitRequested)
-        {
-            var nowFocused = Raylib.IsWindowFocused();
-            if (nowFocused != focused) world.Focus(focused = nowFocused);
-            if (_minimised.Update(world))
-            {
-                MinimisedPause.Idle();
-                continue;
-            }
-            ReadSize();
-
-            // The first frame has no measured time yet, and the first after a restore spans the whole pause: run them as one 60th.
-            var dt = frames == 0 || _minimised.TakeResumed() ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
-            world.Step(dt);
-
-            Raylib.BeginDrawing();
-            DrawFrame(world);
-            Raylib.EndDrawing();
-            textures.Sweep();
-
-            if (frames++ == 0) _timings.FirstFrame();
-            if (_options.Frames > 0 && frames >= _options.Frames) break;
-        }
-        _timings.End(frames);
-        if (X11ErrorTrap.Tripped) Log.Error($"The window was lost ({X11ErrorTrap.Describe()}); the run ends through the normal shutdown.");
-        if (_signals.Received is { } signal) Log.Info($"{signal} received; the game saves and quits.");
+        Raylib.WaitTime(seconds);
+        Raylib.PollInputEvents();
     }
+
+    public void BeginFrame() => ReadSize();
+
+    public void Present(World world)
+    {
+        Raylib.BeginDrawing();
+        DrawFrame(world);
+        Raylib.EndDrawing();
+        _textures!.Sweep();
+        if (_presented++ == 0) _timings.FirstFrame();
+    }
+
+    public void Idle() => MinimisedPause.Idle();
 
     private void DrawFrame(World world)
     {
@@ -192,8 +218,8 @@ public sealed class RaylibHost : IWorldHost
 
     public IAudioDevice? Audio => _audio;
 
-    /// <summary>The world's frame-rate cap paces the window; 0 or less draws as fast as it can.</summary>
-    public void ApplyTargetFrameRate(int framesPerSecond) => Raylib.SetTargetFPS(Math.Max(0, framesPerSecond));
+    /// <summary>The world's frame-rate cap, by which the loop paces the window; 0 or less draws as fast as it can.</summary>
+    public void ApplyTargetFrameRate(int framesPerSecond) => _targetFrameRate = framesPerSecond;
 
     /// <summary>What the OpenGL context tells; its memory is not among it and stays unknown.</summary>
     public void DescribeGraphics(SystemInfoValues info)
@@ -220,6 +246,7 @@ public sealed class RaylibHost : IWorldHost
     {
         var mouse = Raylib.GetMousePosition();
         var pressed = Raylib.IsMouseButtonDown(MouseButton.Left);
+        snapshot.PointerTapped = _presses?.Take() == true && Raylib.IsCursorOnScreen();
         if (Raylib.GetTouchPointCount() > 0)
         {
             mouse = Raylib.GetTouchPosition(0);

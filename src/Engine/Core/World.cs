@@ -262,7 +262,8 @@ public sealed partial class World
     {
         TakeScreenSize(host);
         _hostInput.KeysHeld.Clear();
-        if (host.ReadInput(_hostInput)) InputState.Feed(_hostInput.PointerPressed, _hostInput.PointerPosition, _hostInput.KeysHeld);
+        _hostInput.PointerTapped = false;
+        if (host.ReadInput(_hostInput)) InputState.Feed(_hostInput.PointerPressed, _hostInput.PointerPosition, _hostInput.KeysHeld, _hostInput.PointerTapped);
     }
 
     /// <summary>Only a change is taken, so a size set by hand stands while the host's stays the same.</summary>

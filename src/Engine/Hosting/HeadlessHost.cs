@@ -3,11 +3,13 @@ using System.Reflection;
 namespace Kivo.Engine;
 
 /// <summary>
-/// Runs a world without a window: fixed frame time, the clock it is handed, moved on exactly one frame per
-/// step, and a private data folder. Tests and benchmarks drive it with <see cref="Step"/> and <see cref="RunFrames"/>,
-/// handing it a clock they control (a fake one) so that every run is the same.
+/// Runs a world without a window through the hosts' shared <see cref="HostLoop"/>: fixed frame time, the clock
+/// it is handed, moved on exactly one frame per step, and a private data folder. Tests and benchmarks drive it
+/// with <see cref="Step"/> and <see cref="RunFrames"/>, handing it a clock they control (a fake one) so that
+/// every run is the same, and play the window's part with <see cref="Minimise"/>, <see cref="Restore"/>,
+/// <see cref="SetFocused"/> and <see cref="Close"/>.
 /// </summary>
-public sealed class HeadlessHost : IWorldHost, IDisposable
+public sealed class HeadlessHost : IWorldHost, IHostWindow, IDisposable
 {
     private readonly HeadlessGraphicsDevice _graphics = new();
     private readonly bool _ownsDataFolder;
@@ -30,6 +32,7 @@ public sealed class HeadlessHost : IWorldHost, IDisposable
         Directory.CreateDirectory(Options.DataFolder);
         Log.WriteToConsole = false;
         World = new World(Options, this);
+        Loop = new HostLoop(World, this);
     }
 
     public WorldOptions Options { get; }
@@ -39,6 +42,51 @@ public sealed class HeadlessHost : IWorldHost, IDisposable
     public World World { get; }
 
     public double FrameSeconds { get; set; }
+
+    /// <summary>The loop <see cref="Step"/> runs a pass of; it has ended once a frame called <see cref="Application.Quit"/> or the window was closed.</summary>
+    public HostLoop Loop { get; }
+
+    private bool _minimised;
+    private bool _focused = true;
+    private bool _closeRequested;
+    private int _targetFrameRate;
+
+    /// <summary>The window is minimised: the next step pauses the world, and steps run no frame until <see cref="Restore"/>.</summary>
+    public void Minimise() => _minimised = true;
+
+    public void Restore() => _minimised = false;
+
+    /// <summary>The window gains or loses the focus; the world hears of it at the next step.</summary>
+    public void SetFocused(bool focused) => _focused = focused;
+
+    /// <summary>The window is closed: the next step ends the loop (the world shuts down at <see cref="Dispose"/>).</summary>
+    public void Close() => _closeRequested = true;
+
+    bool IHostWindow.CloseRequested => _closeRequested;
+
+    bool IHostWindow.Minimised => _minimised;
+
+    bool IHostWindow.Focused => _focused;
+
+    double? IHostWindow.SetFrameSeconds => FrameSeconds;
+
+    int IHostWindow.TargetFrameRate => _targetFrameRate;
+
+    double IHostWindow.Now => Clock.GetTimestamp() / (double)Clock.TimestampFrequency;
+
+    /// <summary>Frames here are of a set length, so the loop never paces them.</summary>
+    void IHostWindow.Wait(double seconds) { }
+
+    void IHostWindow.BeginFrame() => AdvanceClock();
+
+    void IHostWindow.Present(World world) { }
+
+    /// <summary>A minimised step lets a frame's time pass without a frame.</summary>
+    void IHostWindow.Idle() => AdvanceClock();
+
+    private void AdvanceClock() => _advanceClock?.Invoke(TimeSpan.FromSeconds(FrameSeconds));
+
+    public void ApplyTargetFrameRate(int framesPerSecond) => _targetFrameRate = framesPerSecond;
 
     public string DataFolder => Options.DataFolder!;
 
@@ -71,12 +119,11 @@ public sealed class HeadlessHost : IWorldHost, IDisposable
         return Boot(sceneName);
     }
 
-    /// <summary>Advances the clock by one frame and runs it.</summary>
-    public void Step()
-    {
-        _advanceClock?.Invoke(TimeSpan.FromSeconds(FrameSeconds));
-        World.Step(FrameSeconds);
-    }
+    /// <summary>
+    /// One pass of the loop: advances the clock by one frame and runs it; while minimised the frame's time passes
+    /// and no frame runs; once the loop has ended nothing happens.
+    /// </summary>
+    public void Step() => Loop.RunOnce();
 
     public void RunFrames(int frames)
     {

@@ -2,7 +2,7 @@ namespace Kivo.Engine;
 
 /// <summary>
 /// What a world asks of the host it runs in (a window, or none). The world reads the surface size and the
-/// input at the start of every frame; the host reads <see cref="World.QuitRequested"/> after it.
+/// input at the start of every frame; the host loop reads <see cref="World.QuitRequested"/> after it.
 /// </summary>
 public interface IWorldHost
 {

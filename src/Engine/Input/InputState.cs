@@ -16,9 +16,13 @@ internal sealed class InputState
     public Vector2 Pointer;
     public Vector2 PointerDelta;
     private bool _hasPointer;
+    private bool _tapReleaseDue;
+    private bool _tapPending;
 
-    public void Feed(bool pointerPressed, Vector2 pointerPosition, IEnumerable<Key>? keysHeld)
+    /// <param name="pointerTapped">A press began since the last feed, which <paramref name="pointerPressed"/> may not show (see <see cref="InputSnapshot.PointerTapped"/>).</param>
+    public void Feed(bool pointerPressed, Vector2 pointerPosition, IEnumerable<Key>? keysHeld, bool pointerTapped = false)
     {
+        pointerPressed = WithTaps(pointerPressed, pointerTapped);
         PointerDown = pointerPressed && !PointerHeld;
         PointerUp = !pointerPressed && PointerHeld;
         PointerHeld = pointerPressed;
@@ -37,6 +41,36 @@ internal sealed class InputState
             if (!now.Contains(k)) Released.Add(k);
         Held.Clear();
         Held.UnionWith(now);
+    }
+
+    /// <summary>
+    /// A press that came and went between two frames is held for this frame and let go the next, so it is seen as
+    /// a press and a release; a release and a new press between two frames show as a release now and the press next.
+    /// </summary>
+    private bool WithTaps(bool pressed, bool tapped)
+    {
+        if (_tapReleaseDue)
+        {
+            _tapReleaseDue = false;
+            _tapPending |= tapped;
+            return false;
+        }
+        if (!tapped && !_tapPending) return pressed;
+        _tapPending = false;
+        switch (PointerHeld, pressed)
+        {
+            case (false, false):
+                _tapReleaseDue = true;
+                return true;
+            case (true, true):
+                return false;
+            case (true, false):
+                // Let go, pressed and let go again: the release shows now and the tap after it.
+                _tapPending = true;
+                return false;
+            default:
+                return true;
+        }
     }
 
     /// <summary>Hosts feed every frame, so the usual collections are walked without boxing an enumerator.</summary>

@@ -8,7 +8,8 @@ namespace Kivo.EndToEnd.Tests.Gameplay;
 /// <summary>
 /// The settings and rating windows in the real game window under a private Xvfb, pressed with real pointer
 /// events: the gear opens the menu, a toggle flips and is still flipped after a restart, "Rate us" opens the
-/// stars, a star lights the stars up to it, and back returns to the menu. Each session ends on SIGTERM, after
+/// stars, a star lights the stars up to it, and back returns to the menu; an instant click (press and release
+/// between two frames) opens the menu as a held one does. Each session ends on SIGTERM, after
 /// which the host writes its screenshot; the pixels of the toggle and the stars are checked in it.
 /// </summary>
 public sealed class WindowSettingsMenuTests
@@ -59,6 +60,37 @@ public sealed class WindowSettingsMenuTests
         }
     }
 
+    [Fact]
+    public void An_instant_click_on_the_gear_opens_the_menu()
+    {
+        if (!XTools.TryFindServerAndDriver("instant click", out var xvfb, out var xdotool)) return;
+        var work = Path.Combine(Path.GetTempPath(), "kivo-menu-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(work);
+        var gear = new Vector2(Width - SettingsGear.Inset * Scale, SettingsGear.Inset * Scale);
+
+        var (server, display) = XTools.StartXvfb(xvfb, $"{Width + 100}x{Height + 100}x24");
+        try
+        {
+            var shot = Session(xdotool, display, work, "menu-instant-click", Path.Combine(work, "data"), Click.Instant, gear);
+            // Both toggles of the open menu are on in a fresh data folder.
+            AssertColour(ToggleOn, Pixel(shot, FromCentre(SettingsWindowTemplate.ToggleCentre(0))));
+            AssertColour(ToggleOn, Pixel(shot, FromCentre(SettingsWindowTemplate.ToggleCentre(1))));
+        }
+        finally
+        {
+            if (!server.HasExited) server.Kill();
+            server.Dispose();
+        }
+    }
+
+    private enum Click
+    {
+        /// <summary>Held over a few frames, as a finger or a mouse button is.</summary>
+        Held,
+        /// <summary>Pressed and released at once, between two frames, as a quick tap on a touchpad is.</summary>
+        Instant,
+    }
+
     /// <summary>Canvas units to pixels of the portrait window: the canvas follows width and height alike.</summary>
     private static float Scale => MathF.Sqrt(Width / 1080f * (Height / 1920f));
 
@@ -76,6 +108,9 @@ public sealed class WindowSettingsMenuTests
 
     /// <summary>Starts the game, waits until the level is in play, clicks each point in turn, ends it and reads its screenshot.</summary>
     private static (int Width, int Height, (byte R, byte G, byte B)[] Pixels) Session(string xdotool, string display, string work, string name, string data, params Vector2[] clicks)
+        => Session(xdotool, display, work, name, data, Click.Held, clicks);
+
+    private static (int Width, int Height, (byte R, byte G, byte B)[] Pixels) Session(string xdotool, string display, string work, string name, string data, Click click, params Vector2[] clicks)
     {
         var shot = Path.Combine(work, name + ".png");
         var start = XTools.GameStart(display, "--frames", "6000", "--screenshot", shot, "--data-dir", data, PlayerPositionLog.Switch);
@@ -91,11 +126,13 @@ public sealed class WindowSettingsMenuTests
             {
                 XTools.Run(xdotool, display, "mousemove", "--window", window, N(point.X), N(point.Y));
                 Thread.Sleep(150);
-                // A press held over a few frames, as a finger or a mouse button is: the window reads the
-                // button once a frame, so a press and release between two frames is never seen.
-                XTools.Run(xdotool, display, "mousedown", "1");
-                Thread.Sleep(120);
-                XTools.Run(xdotool, display, "mouseup", "1");
+                if (click == Click.Instant) XTools.Run(xdotool, display, "mousedown", "1", "mouseup", "1");
+                else
+                {
+                    XTools.Run(xdotool, display, "mousedown", "1");
+                    Thread.Sleep(120);
+                    XTools.Run(xdotool, display, "mouseup", "1");
+                }
                 Thread.Sleep(700);
             }
             // The presses land on the windows and the gear only: the player stands where it stood.

@@ -70,11 +70,11 @@ internal static class XTools
         return process;
     }
 
-    /// <summary>Starts a private X server and returns it with its display (":N").</summary>
-    public static (Process Server, string Display) StartXvfb(string xvfb, string screen)
+    /// <summary>Starts a private X server (with any further server options) and returns it with its display (":N").</summary>
+    public static (Process Server, string Display) StartXvfb(string xvfb, string screen, params string[] options)
     {
         var start = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp" }) start.ArgumentList.Add(arg);
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp" }.Concat(options)) start.ArgumentList.Add(arg);
         var server = Process.Start(start)!;
         _ = server.StandardError.ReadToEndAsync();
         var line = server.StandardOutput.ReadLineAsync();

@@ -96,7 +96,7 @@ public sealed class WindowDisplayTests
             Assert.Fail("The game did not end.");
         }
         process.WaitForExit();
-        return (process.ExitCode, stdout.Result, stderr.Result);
+        return (process.ExitCode, TestWait.Result(stdout), TestWait.Result(stderr));
     }
 
     private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

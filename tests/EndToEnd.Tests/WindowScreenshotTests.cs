@@ -1,10 +1,8 @@
-using System.Diagnostics;
 
 namespace Kivo.EndToEnd.Tests;
 
 /// <summary>
-/// Runs the real game executable in a window under Xvfb and checks what it drew. Skipped only on a
-/// developer machine without Xvfb; in CI (CI=true) a missing Xvfb fails the test.
+/// Runs the real game executable in a window under Xvfb and checks what it drew.
 /// </summary>
 public sealed class WindowScreenshotTests
 {
@@ -37,55 +35,24 @@ public sealed class WindowScreenshotTests
     /// <summary>Runs the game for 120 frames under Xvfb; the screenshot's pixels, or null when skipped.</summary>
     private static (byte R, byte G, byte B)[]? RunGame(string[] extraArgs)
     {
-        var xvfbRun = FindOnPath("xvfb-run");
-        var inCi = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
-        if (xvfbRun is null)
-        {
-            Assert.False(inCi, "xvfb-run is missing, and CI must run the window test.");
-            Console.WriteLine("xvfb-run is not installed: the window test is skipped on this machine.");
-            return null;
-        }
-        var game = Path.Combine(AppContext.BaseDirectory, "Kivo.Game.dll");
-        Assert.True(File.Exists(game), $"The game is not built next to the tests: {game}");
-        var work = Path.Combine(Path.GetTempPath(), "kivo-e2e-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(work);
-        var shot = Path.Combine(work, "window.png");
+        using var session = WindowSession.TryStart("screenshot", "1024x1280x24");
+        if (session is null) return null;
+        var shot = session.Path("window.png");
 
-        var start = new ProcessStartInfo(xvfbRun)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        string[] args = ["-a", "-s", "-screen 0 1024x1280x24", "dotnet", game, "--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(work, "data"), .. extraArgs];
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
+        using var process = XTools.StartReading(session.GameStart(["--frames", "120", "--screenshot", shot, "--data-dir", session.Path("data"), .. extraArgs]), out var output);
         if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
         {
             process.Kill(entireProcessTree: true);
             Assert.Fail("The game did not end within 90 s.");
         }
-        var output = TestWait.Result(stdout) + TestWait.Result(stderr);
-        Assert.True(process.ExitCode == 0, $"The game exited with {process.ExitCode}:\n{output}");
-        Assert.True(File.Exists(shot), "No screenshot was written:\n" + output);
+        var log = output();
+        Assert.True(process.ExitCode == 0, $"The game exited with {process.ExitCode}:\n{log}");
+        Assert.True(File.Exists(shot), "No screenshot was written:\n" + log);
         // A scene shader that does not build falls back to Raylib's default one, which draws instances wrongly.
-        Assert.DoesNotContain(output.Split('\n'), line => line.Contains("SHADER", StringComparison.Ordinal) && line.Contains("Failed", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Split('\n'), line => line.Contains("SHADER", StringComparison.Ordinal) && line.Contains("Failed", StringComparison.Ordinal));
 
         var (width, height, pixels) = PngReader.Read(File.ReadAllBytes(shot));
         Assert.Equal((540, 960), (width, height));
-        Console.WriteLine("Screenshot: " + shot);
         return pixels;
-    }
-
-    private static string? FindOnPath(string name)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            var candidate = Path.Combine(dir, name);
-            if (File.Exists(candidate)) return candidate;
-        }
-        return null;
     }
 }

@@ -1,7 +1,5 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
-using Kivo.EndToEnd.Tests.Gameplay;
 using Kivo.Game;
 using Kivo.Modules;
 
@@ -21,50 +19,36 @@ public sealed class WindowDailyRewardsClaimTests
     [Fact]
     public void A_click_on_the_ready_card_claims_day_1_in_the_real_window()
     {
-        if (!XTools.TryFindServerAndDriver("daily rewards claim", out var xvfb, out var xdotool)) return;
-        var work = Path.Combine(Path.GetTempPath(), "kivo-rewards-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(work);
-        var shot = Path.Combine(work, "claimed.png");
-        var data = Path.Combine(work, "data");
+        using var session = WindowSession.TryStart("daily rewards claim", "720x1280x24");
+        if (session is null) return;
+        var shot = session.Path("claimed.png");
+        var data = session.Path("data");
 
-        var (server, display) = XTools.StartXvfb(xvfb, "720x1280x24");
-        try
+        var start = session.GameStart("--frames", "600", "--screenshot", shot, "--data-dir", data,
+            DemoSwitch.Switch, DailyRewardsDemoScene.Name);
+        using var process = XTools.StartReading(start, out var output);
+        var window = session.GameWindow();
+        // Clicks before the demo is up land on the splash; after the claim the card takes no more.
+        while (!process.WaitForExit(300))
         {
-            var start = XTools.GameStart(display, "--frames", "600", "--screenshot", shot, "--data-dir", data,
-                DemoSwitch.Switch, DailyRewardsDemoScene.Name);
-            using var process = Process.Start(start)!;
-            var output = process.StandardOutput.ReadToEndAsync();
-            var errors = process.StandardError.ReadToEndAsync();
-            var window = XTools.Run(xdotool, display, "search", "--sync", "--name", "Kivo").Split('\n')[0];
-            // Clicks before the demo is up land on the splash; after the claim the card takes no more.
-            while (!process.WaitForExit(300))
-            {
-                XTools.Run(xdotool, display, "mousemove", "--window", window, N(CardX), N(CardY));
-                XTools.Run(xdotool, display, "mousedown", "1");
-                Thread.Sleep(100);
-                XTools.Run(xdotool, display, "mouseup", "1");
-            }
-            var log = TestWait.Result(output) + TestWait.Result(errors);
-            Assert.True(process.ExitCode == 0, $"The game exited with {process.ExitCode}:\n{log}");
-
-            using var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "savedata.json")));
-            var values = saved.RootElement.GetProperty("values");
-            int Saved(string key) => values.GetProperty(key).GetProperty("value").GetInt32();
-            Assert.Equal((1, 10), (Saved(KivoDailyRewards.RewardDaySaveKey), Saved(DemoCoins.SaveKey)));
-
-            var (width, _, pixels) = PngReader.Read(File.ReadAllBytes(shot));
-            var card = pixels[CardY * width + CardX];
-            var received = DailyRewardDayCard.ReceivedColor;
-            Assert.True(Math.Abs(card.G - received.g * 255f) < 24f && card.G > card.R && card.G > card.B,
-                $"Day 1's card is {card}, not the received green:\n{log}");
+            session.XDoTool("mousemove", "--window", window, N(CardX), N(CardY));
+            session.XDoTool("mousedown", "1");
+            Thread.Sleep(100);
+            session.XDoTool("mouseup", "1");
         }
-        finally
-        {
-            if (!server.HasExited) server.Kill();
-            server.Dispose();
-            try { Directory.Delete(work, recursive: true); }
-            catch (IOException) { }
-        }
+        var log = output();
+        Assert.True(process.ExitCode == 0, $"The game exited with {process.ExitCode}:\n{log}");
+
+        using var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "savedata.json")));
+        var values = saved.RootElement.GetProperty("values");
+        int Saved(string key) => values.GetProperty(key).GetProperty("value").GetInt32();
+        Assert.Equal((1, 10), (Saved(KivoDailyRewards.RewardDaySaveKey), Saved(DemoCoins.SaveKey)));
+
+        var (width, _, pixels) = PngReader.Read(File.ReadAllBytes(shot));
+        var card = pixels[CardY * width + CardX];
+        var received = DailyRewardDayCard.ReceivedColor;
+        Assert.True(Math.Abs(card.G - received.g * 255f) < 24f && card.G > card.R && card.G > card.B,
+            $"Day 1's card is {card}, not the received green:\n{log}");
     }
 
     private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);

@@ -1,6 +1,4 @@
-using System.Diagnostics;
 using System.Globalization;
-using Kivo.EndToEnd.Tests.Gameplay;
 using Kivo.Game;
 
 namespace Kivo.EndToEnd.Tests.Demos;
@@ -29,69 +27,55 @@ public sealed class WindowTabPagerDemoTests
     [InlineData(3, -1, 1)]
     public void A_drag_across_the_window_turns_to_the_neighbouring_page(int start, int way, int expected)
     {
-        if (!XTools.TryFindServerAndDriver("tab pager", out var xvfb, out var xdotool)) return;
-        var work = Path.Combine(Path.GetTempPath(), "kivo-pager-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(work);
-        var shot = Path.Combine(work, "pager.png");
+        using var session = WindowSession.TryStart("tab pager", "720x1280x24");
+        if (session is null) return;
+        var shot = session.Path("pager.png");
 
-        var (server, display) = XTools.StartXvfb(xvfb, "720x1280x24");
-        try
+        using var process = XTools.StartReading(session.GameStart("--screenshot", shot, "--data-dir", session.Path("data"),
+            DemoSwitch.Switch, TabPagerDemoScene.Name), out var output);
+
+        var window = session.GameWindow();
+        // The splash stays at least 2.5 s; the demo opens when it closes.
+        Thread.Sleep(8000);
+        void Press(int x, int y)
         {
-            using var process = Process.Start(XTools.GameStart(display, "--screenshot", shot, "--data-dir", Path.Combine(work, "data"),
-                DemoSwitch.Switch, TabPagerDemoScene.Name))!;
-            var output = process.StandardOutput.ReadToEndAsync();
-            var errors = process.StandardError.ReadToEndAsync();
-
-            var window = XTools.Run(xdotool, display, "search", "--sync", "--name", "Kivo").Split('\n')[0];
-            // The splash stays at least 2.5 s; the demo opens when it closes.
-            Thread.Sleep(8000);
-            void Press(int x, int y)
-            {
-                XTools.Run(xdotool, display, "mousemove", "--window", window, N(x), N(y));
-                Thread.Sleep(50);
-                XTools.Run(xdotool, display, "mousedown", "1");
-            }
-            if (start != 1)
-            {
-                Press(TabX[start], TabY);
-                Thread.Sleep(100);
-                XTools.Run(xdotool, display, "mouseup", "1");
-                Thread.Sleep(1500);
-            }
-
-            // 400 pixels in ten moves, a third of a second: the strip goes well past a third of a page.
-            var from = way > 0 ? 470 : 70;
-            Press(from, DragY);
-            for (var i = 1; i <= 10; i++)
-            {
-                Thread.Sleep(30);
-                XTools.Run(xdotool, display, "mousemove", "--window", window, N(from - way * 40 * i), N(DragY));
-            }
+            session.XDoTool("mousemove", "--window", window, N(x), N(y));
             Thread.Sleep(50);
-            XTools.Run(xdotool, display, "mouseup", "1");
-            Thread.Sleep(2000);
-
-            XTools.RunCommand("kill", "-TERM", process.Id.ToString(CultureInfo.InvariantCulture));
-            if (!process.WaitForExit(TimeSpan.FromSeconds(30)))
-            {
-                process.Kill(entireProcessTree: true);
-                Assert.Fail("The game did not end within 30 s of SIGTERM.");
-            }
-            var log = TestWait.Result(output) + TestWait.Result(errors);
-            Assert.True(process.ExitCode == 0, $"The game exited with {process.ExitCode}:\n{log}");
-
-            var (width, _, pixels) = PngReader.Read(File.ReadAllBytes(shot));
-            var card = pixels[CardY * width + CardX];
-            var shown = Array.FindIndex(CardColours, c => Math.Abs(c.R - card.R) < 20 && Math.Abs(c.G - card.G) < 20 && Math.Abs(c.B - card.B) < 20);
-            Assert.True(shown == expected, $"From page {start} the drag shows page {shown} (card {card}), not {expected}:\n{log}");
+            session.XDoTool("mousedown", "1");
         }
-        finally
+        if (start != 1)
         {
-            if (!server.HasExited) server.Kill();
-            server.Dispose();
-            try { Directory.Delete(work, recursive: true); }
-            catch (IOException) { }
+            Press(TabX[start], TabY);
+            Thread.Sleep(100);
+            session.XDoTool("mouseup", "1");
+            Thread.Sleep(1500);
         }
+
+        // 400 pixels in ten moves, a third of a second: the strip goes well past a third of a page.
+        var from = way > 0 ? 470 : 70;
+        Press(from, DragY);
+        for (var i = 1; i <= 10; i++)
+        {
+            Thread.Sleep(30);
+            session.XDoTool("mousemove", "--window", window, N(from - way * 40 * i), N(DragY));
+        }
+        Thread.Sleep(50);
+        session.XDoTool("mouseup", "1");
+        Thread.Sleep(2000);
+
+        XTools.RunCommand("kill", "-TERM", process.Id.ToString(CultureInfo.InvariantCulture));
+        if (!process.WaitForExit(TimeSpan.FromSeconds(30)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("The game did not end within 30 s of SIGTERM.");
+        }
+        var log = output();
+        Assert.True(process.ExitCode == 0, $"The game exited with {process.ExitCode}:\n{log}");
+
+        var (width, _, pixels) = PngReader.Read(File.ReadAllBytes(shot));
+        var card = pixels[CardY * width + CardX];
+        var shown = Array.FindIndex(CardColours, c => Math.Abs(c.R - card.R) < 20 && Math.Abs(c.G - card.G) < 20 && Math.Abs(c.B - card.B) < 20);
+        Assert.True(shown == expected, $"From page {start} the drag shows page {shown} (card {card}), not {expected}:\n{log}");
     }
 
     private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);

@@ -22,75 +22,57 @@ public sealed class MinimiseAndSignalTests
     [InlineData("HUP", false)]
     public void A_signal_saves_the_player_and_exits_0_and_minimising_saves_first(string signal, bool minimiseFirst)
     {
-        if (!XTools.TryFindServerAndDriver("minimise", out var xvfb, out var xdotool)) return;
-        var data = Path.Combine(Path.GetTempPath(), "kivo-minimise-" + Guid.NewGuid().ToString("N"), "data");
+        using var session = WindowSession.TryStart("minimise", "720x1280x24");
+        if (session is null) return;
+        var data = session.Path("data");
         var savePath = Path.Combine(data, "savedata.json");
 
-        var (server, display) = XTools.StartXvfb(xvfb, "720x1280x24");
-        try
+        var output = new StringBuilder();
+        var minimised = new TaskCompletionSource();
+        var restored = new TaskCompletionSource();
+        var minimisedAgain = new TaskCompletionSource();
+        using var process = XTools.StartInPlay(session.GameStart("--data-dir", data, PlayerPositionLog.Switch), output, line =>
         {
-            var output = new StringBuilder();
-            var inPlay = new TaskCompletionSource();
-            var minimised = new TaskCompletionSource();
-            var restored = new TaskCompletionSource();
-            var minimisedAgain = new TaskCompletionSource();
-            using var process = new Process { StartInfo = XTools.GameStart(display, "--data-dir", data, PlayerPositionLog.Switch) };
-            process.OutputDataReceived += (_, e) =>
-            {
-                if (e.Data is null) return;
-                lock (output) output.AppendLine(e.Data);
-                if (e.Data.Contains(MinimisedLine, StringComparison.Ordinal) && !minimised.TrySetResult()) minimisedAgain.TrySetResult();
-                if (e.Data.Contains(RestoredLine, StringComparison.Ordinal)) restored.TrySetResult();
-                if (e.Data.Contains(PlayerPositionLog.LinePrefix, StringComparison.Ordinal)) inPlay.TrySetResult();
-            };
-            process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
-            process.Start();
-            process.BeginOutputReadLine();
-            process.BeginErrorReadLine();
-            string Output()
-            {
-                lock (output) return output.ToString();
-            }
-
-            Assert.True(TestWait.Finishes(inPlay.Task, TimeSpan.FromSeconds(90)), "The level never came into play:\n" + Output());
-            if (minimiseFirst)
-            {
-                var window = long.Parse(XTools.Run(xdotool, display, "search", "--sync", "--name", "Kivo").Split('\n')[0], System.Globalization.CultureInfo.InvariantCulture);
-                var before = DateTime.UtcNow;
-                WindowState.Set(display, window, minimised: true);
-                Assert.True(TestWait.Finishes(minimised.Task, TimeSpan.FromSeconds(10)), "Minimising did not pause the game:\n" + Output());
-                // The pause hooks store the player and the pause writes the store at once.
-                Assert.True(SpinWait.SpinUntil(() => File.Exists(savePath) && File.GetLastWriteTimeUtc(savePath) >= before, TimeSpan.FromSeconds(5)),
-                    "Minimising did not write the save.");
-                Assert.True(HoldsPlayerPosition(savePath), "The pause's save does not hold the player.");
-                // Restoring resumes the game; minimised again, it must still hear the signal.
-                WindowState.Set(display, window, minimised: false);
-                Assert.True(TestWait.Finishes(restored.Task, TimeSpan.FromSeconds(10)), "Restoring did not resume the game:\n" + Output());
-                WindowState.Set(display, window, minimised: true);
-                Assert.True(TestWait.Finishes(minimisedAgain.Task, TimeSpan.FromSeconds(10)), "The second minimise did not pause the game:\n" + Output());
-                Thread.Sleep(500); // a while spent minimised, where the loop must still see signals
-            }
-
-            var sent = Stopwatch.StartNew();
-            XTools.RunCommand("kill", "-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            var limit = minimiseFirst ? TimeSpan.FromSeconds(2) : TimeSpan.FromSeconds(30);
-            var exited = process.WaitForExit(limit);
-            var took = sent.Elapsed;
-            if (!exited)
-            {
-                process.Kill(entireProcessTree: true);
-                Assert.Fail($"SIG{signal} did not end the game within {limit.TotalSeconds} s:\n" + Output());
-            }
-            process.WaitForExit();
-            Assert.True(process.ExitCode == 0, $"The game exited with {process.ExitCode} after SIG{signal} ({took.TotalMilliseconds:F0} ms):\n{Output()}");
-            Assert.Contains($"SIG{signal} received", Output(), StringComparison.Ordinal);
-            Assert.True(HoldsPlayerPosition(savePath), "The quit did not save the player's position.");
-        }
-        finally
+            if (line.Contains(MinimisedLine, StringComparison.Ordinal) && !minimised.TrySetResult()) minimisedAgain.TrySetResult();
+            if (line.Contains(RestoredLine, StringComparison.Ordinal)) restored.TrySetResult();
+        });
+        string Output()
         {
-            if (!server.HasExited) server.Kill();
-            server.Dispose();
+            lock (output) return output.ToString();
         }
+
+        if (minimiseFirst)
+        {
+            var window = long.Parse(session.GameWindow(), System.Globalization.CultureInfo.InvariantCulture);
+            var before = DateTime.UtcNow;
+            WindowState.Set(session.Display, window, minimised: true);
+            Assert.True(TestWait.Finishes(minimised.Task, TimeSpan.FromSeconds(10)), "Minimising did not pause the game:\n" + Output());
+            // The pause hooks store the player and the pause writes the store at once.
+            Assert.True(SpinWait.SpinUntil(() => File.Exists(savePath) && File.GetLastWriteTimeUtc(savePath) >= before, TimeSpan.FromSeconds(5)),
+                "Minimising did not write the save.");
+            Assert.True(HoldsPlayerPosition(savePath), "The pause's save does not hold the player.");
+            // Restoring resumes the game; minimised again, it must still hear the signal.
+            WindowState.Set(session.Display, window, minimised: false);
+            Assert.True(TestWait.Finishes(restored.Task, TimeSpan.FromSeconds(10)), "Restoring did not resume the game:\n" + Output());
+            WindowState.Set(session.Display, window, minimised: true);
+            Assert.True(TestWait.Finishes(minimisedAgain.Task, TimeSpan.FromSeconds(10)), "The second minimise did not pause the game:\n" + Output());
+            Thread.Sleep(500); // a while spent minimised, where the loop must still see signals
+        }
+
+        var sent = Stopwatch.StartNew();
+        XTools.RunCommand("kill", "-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var limit = minimiseFirst ? TimeSpan.FromSeconds(2) : TimeSpan.FromSeconds(30);
+        var exited = process.WaitForExit(limit);
+        var took = sent.Elapsed;
+        if (!exited)
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"SIG{signal} did not end the game within {limit.TotalSeconds} s:\n" + Output());
+        }
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0, $"The game exited with {process.ExitCode} after SIG{signal} ({took.TotalMilliseconds:F0} ms):\n{Output()}");
+        Assert.Contains($"SIG{signal} received", Output(), StringComparison.Ordinal);
+        Assert.True(HoldsPlayerPosition(savePath), "The quit did not save the player's position.");
     }
 
     private static bool HoldsPlayerPosition(string savePath)

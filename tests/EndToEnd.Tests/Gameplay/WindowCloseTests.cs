@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Kivo.Game;
 
@@ -17,36 +16,27 @@ public sealed class WindowCloseTests
     [InlineData("windowkill", 1, "The connection to the display was lost")]
     public void Taking_the_window_away_from_outside_saves_the_player(string command, int exitCode, string logLine)
     {
-        if (!XTools.TryFindServerAndDriver("window close", out var xvfb, out var xdotool)) return;
-        var data = Path.Combine(Path.GetTempPath(), "kivo-close-" + Guid.NewGuid().ToString("N"), "data");
+        using var session = WindowSession.TryStart("window close", "720x1280x24");
+        if (session is null) return;
+        var data = session.Path("data");
+        var start = session.GameStart("--data-dir", data, PlayerPositionLog.Switch);
 
-        var (server, display) = XTools.StartXvfb(xvfb, "720x1280x24");
-        try
+        var output = new System.Text.StringBuilder();
+        using var process = XTools.StartInPlay(start, output);
+        var window = session.GameWindow();
+        session.XDoTool(command, window);
+
+        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
         {
-            var start = XTools.GameStart(display, "--data-dir", data, PlayerPositionLog.Switch);
-
-            var output = new System.Text.StringBuilder();
-            using var process = XTools.StartInPlay(start, output);
-            var window = XTools.Run(xdotool, display, "search", "--sync", "--name", "Kivo").Split('\n')[0];
-            XTools.Run(xdotool, display, command, window);
-
-            if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
-            {
-                process.Kill(entireProcessTree: true);
-                Assert.Fail("The game kept running without its window:\n" + output);
-            }
-            process.WaitForExit();
-            Assert.True(process.ExitCode == exitCode, $"The game exited with {process.ExitCode}:\n{output}");
-            Assert.Contains(logLine, output.ToString(), StringComparison.Ordinal);
-
-            using var save = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "savedata.json")));
-            Assert.True(save.RootElement.GetProperty("values").TryGetProperty(SaveKeys.PlayerPosition, out _),
-                "The quit did not save the player's position:\n" + save.RootElement);
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("The game kept running without its window:\n" + output);
         }
-        finally
-        {
-            if (!server.HasExited) server.Kill();
-            server.Dispose();
-        }
+        process.WaitForExit();
+        Assert.True(process.ExitCode == exitCode, $"The game exited with {process.ExitCode}:\n{output}");
+        Assert.Contains(logLine, output.ToString(), StringComparison.Ordinal);
+
+        using var save = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "savedata.json")));
+        Assert.True(save.RootElement.GetProperty("values").TryGetProperty(SaveKeys.PlayerPosition, out _),
+            "The quit did not save the player's position:\n" + save.RootElement);
     }
 }

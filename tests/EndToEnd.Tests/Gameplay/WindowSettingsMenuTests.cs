@@ -25,62 +25,42 @@ public sealed class WindowSettingsMenuTests
     [Fact]
     public void The_gear_opens_the_menu_a_toggle_stays_flipped_after_a_restart_and_the_stars_light_and_back_returns()
     {
-        if (!XTools.TryFindServerAndDriver("settings menu", out var xvfb, out var xdotool)) return;
-        var work = Path.Combine(Path.GetTempPath(), "kivo-menu-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(work);
-        var data = Path.Combine(work, "data");
+        using var session = WindowSession.TryStart("settings menu", $"{Width + 100}x{Height + 100}x24");
+        if (session is null) return;
+        var data = session.Path("data");
         var gear = new Vector2(Width - SettingsGear.Inset * Scale, SettingsGear.Inset * Scale);
         var sound = FromCentre(SettingsWindowTemplate.ToggleCentre(0));
 
-        var (server, display) = XTools.StartXvfb(xvfb, $"{Width + 100}x{Height + 100}x24");
-        try
-        {
-            var toggled = Session(xdotool, display, work, "menu-sound-toggled", data, gear, sound);
-            AssertColour(ToggleOff, Pixel(toggled, sound));
-            AssertColour(ToggleOn, Pixel(toggled, FromCentre(SettingsWindowTemplate.ToggleCentre(1))));
+        var toggled = Play(session, "menu-sound-toggled", data, gear, sound);
+        AssertColour(ToggleOff, Pixel(toggled, sound));
+        AssertColour(ToggleOn, Pixel(toggled, FromCentre(SettingsWindowTemplate.ToggleCentre(1))));
 
-            var restarted = Session(xdotool, display, work, "menu-after-restart", data, gear);
-            AssertColour(ToggleOff, Pixel(restarted, sound));
+        var restarted = Play(session, "menu-after-restart", data, gear);
+        AssertColour(ToggleOff, Pixel(restarted, sound));
 
-            var rateUs = FromCentre(SettingsWindowTemplate.RateUsPosition);
-            var star4 = FromCentre(ReviewWindowTemplate.StarCentre(4));
-            var rated = Session(xdotool, display, work, "review-four-stars", data, gear, rateUs, star4);
-            AssertColour(StarLit, Pixel(rated, star4));
-            AssertColour(StarLit, Pixel(rated, FromCentre(ReviewWindowTemplate.StarCentre(1))));
-            AssertColour(StarUnlit, Pixel(rated, FromCentre(ReviewWindowTemplate.StarCentre(5))));
+        var rateUs = FromCentre(SettingsWindowTemplate.RateUsPosition);
+        var star4 = FromCentre(ReviewWindowTemplate.StarCentre(4));
+        var rated = Play(session, "review-four-stars", data, gear, rateUs, star4);
+        AssertColour(StarLit, Pixel(rated, star4));
+        AssertColour(StarLit, Pixel(rated, FromCentre(ReviewWindowTemplate.StarCentre(1))));
+        AssertColour(StarUnlit, Pixel(rated, FromCentre(ReviewWindowTemplate.StarCentre(5))));
 
-            var back = Session(xdotool, display, work, "menu-after-back", data, gear, rateUs, star4, FromCentre(ReviewWindowTemplate.BackPosition));
-            AssertColour(ToggleOff, Pixel(back, sound));
-            Assert.False(Near(StarLit, Pixel(back, star4)), "The stars are still shown after back.");
-        }
-        finally
-        {
-            if (!server.HasExited) server.Kill();
-            server.Dispose();
-        }
+        var back = Play(session, "menu-after-back", data, gear, rateUs, star4, FromCentre(ReviewWindowTemplate.BackPosition));
+        AssertColour(ToggleOff, Pixel(back, sound));
+        Assert.False(Near(StarLit, Pixel(back, star4)), "The stars are still shown after back.");
     }
 
     [Fact]
     public void An_instant_click_on_the_gear_opens_the_menu()
     {
-        if (!XTools.TryFindServerAndDriver("instant click", out var xvfb, out var xdotool)) return;
-        var work = Path.Combine(Path.GetTempPath(), "kivo-menu-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(work);
+        using var session = WindowSession.TryStart("instant click", $"{Width + 100}x{Height + 100}x24");
+        if (session is null) return;
         var gear = new Vector2(Width - SettingsGear.Inset * Scale, SettingsGear.Inset * Scale);
 
-        var (server, display) = XTools.StartXvfb(xvfb, $"{Width + 100}x{Height + 100}x24");
-        try
-        {
-            var shot = Session(xdotool, display, work, "menu-instant-click", Path.Combine(work, "data"), Click.Instant, gear);
-            // Both toggles of the open menu are on in a fresh data folder.
-            AssertColour(ToggleOn, Pixel(shot, FromCentre(SettingsWindowTemplate.ToggleCentre(0))));
-            AssertColour(ToggleOn, Pixel(shot, FromCentre(SettingsWindowTemplate.ToggleCentre(1))));
-        }
-        finally
-        {
-            if (!server.HasExited) server.Kill();
-            server.Dispose();
-        }
+        var shot = Play(session, "menu-instant-click", session.Path("data"), Click.Instant, gear);
+        // Both toggles of the open menu are on in a fresh data folder.
+        AssertColour(ToggleOn, Pixel(shot, FromCentre(SettingsWindowTemplate.ToggleCentre(0))));
+        AssertColour(ToggleOn, Pixel(shot, FromCentre(SettingsWindowTemplate.ToggleCentre(1))));
     }
 
     private enum Click
@@ -107,31 +87,31 @@ public sealed class WindowSettingsMenuTests
         => shot.Pixels[(int)at.Y * shot.Width + (int)at.X];
 
     /// <summary>Starts the game, waits until the level is in play, clicks each point in turn, ends it and reads its screenshot.</summary>
-    private static (int Width, int Height, (byte R, byte G, byte B)[] Pixels) Session(string xdotool, string display, string work, string name, string data, params Vector2[] clicks)
-        => Session(xdotool, display, work, name, data, Click.Held, clicks);
+    private static (int Width, int Height, (byte R, byte G, byte B)[] Pixels) Play(WindowSession session, string name, string data, params Vector2[] clicks)
+        => Play(session, name, data, Click.Held, clicks);
 
-    private static (int Width, int Height, (byte R, byte G, byte B)[] Pixels) Session(string xdotool, string display, string work, string name, string data, Click click, params Vector2[] clicks)
+    private static (int Width, int Height, (byte R, byte G, byte B)[] Pixels) Play(WindowSession session, string name, string data, Click click, params Vector2[] clicks)
     {
-        var shot = Path.Combine(work, name + ".png");
-        var start = XTools.GameStart(display, "--frames", "6000", "--screenshot", shot, "--data-dir", data, PlayerPositionLog.Switch);
+        var shot = session.Path(name + ".png");
+        var start = session.GameStart("--frames", "6000", "--screenshot", shot, "--data-dir", data, PlayerPositionLog.Switch);
         var output = new System.Text.StringBuilder();
         using var process = XTools.StartInPlay(start, output);
         try
         {
-            var window = XTools.Run(xdotool, display, "search", "--sync", "--name", "Kivo").Split('\n')[0];
+            var window = session.GameWindow();
             // The level plays behind the splash screen, which stays up to 2.5 s from the start.
             Thread.Sleep(3000);
             var before = LastPosition(output);
             foreach (var point in clicks)
             {
-                XTools.Run(xdotool, display, "mousemove", "--window", window, N(point.X), N(point.Y));
+                session.XDoTool("mousemove", "--window", window, N(point.X), N(point.Y));
                 Thread.Sleep(150);
-                if (click == Click.Instant) XTools.Run(xdotool, display, "mousedown", "1", "mouseup", "1");
+                if (click == Click.Instant) session.XDoTool("mousedown", "1", "mouseup", "1");
                 else
                 {
-                    XTools.Run(xdotool, display, "mousedown", "1");
+                    session.XDoTool("mousedown", "1");
                     Thread.Sleep(120);
-                    XTools.Run(xdotool, display, "mouseup", "1");
+                    session.XDoTool("mouseup", "1");
                 }
                 Thread.Sleep(700);
             }
@@ -146,10 +126,8 @@ public sealed class WindowSettingsMenuTests
         {
             if (!process.HasExited) process.Kill(entireProcessTree: true);
         }
-        File.WriteAllText(Path.Combine(work, name + ".log"), output.ToString());
         Assert.True(process.ExitCode == 0, $"The game exited with {process.ExitCode}:\n{output}");
         Assert.True(File.Exists(shot), "No screenshot was written:\n" + output);
-        Console.WriteLine("Screenshot: " + shot);
         return PngReader.Read(File.ReadAllBytes(shot));
     }
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Kivo.Game;
@@ -7,8 +6,7 @@ namespace Kivo.EndToEnd.Tests.Gameplay;
 
 /// <summary>
 /// The real game window under a private Xvfb, steered by real pointer events from outside the process
-/// (xdotool presses on the stick, drags and releases). Skipped only on a developer machine without Xvfb or
-/// xdotool; in CI (CI=true) their absence fails the test.
+/// (xdotool presses on the stick, drags and releases).
 /// </summary>
 public sealed class WindowStickDragTests
 {
@@ -17,80 +15,55 @@ public sealed class WindowStickDragTests
     [Fact]
     public void Dragging_the_stick_with_real_pointer_events_walks_the_player_and_the_level_is_drawn_in_play()
     {
-        if (!XTools.TryFindServerAndDriver("stick drag", out var xvfb, out var xdotool)) return;
-        var work = Path.Combine(Path.GetTempPath(), "kivo-drag-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(work);
-        var shot = Path.Combine(work, "level-in-play.png");
+        using var session = WindowSession.TryStart("stick drag", "720x1280x24");
+        if (session is null) return;
+        var shot = session.Path("level-in-play.png");
 
-        var (server, display) = XTools.StartXvfb(xvfb, "720x1280x24");
-        try
+        var start = session.GameStart("--frames", Frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot,
+            "--data-dir", session.Path("data"), PlayerPositionLog.Switch);
+
+        var positions = new List<(Vector2 Player, Vector2 Stick, Vector2 Screen)>();
+        var output = new System.Text.StringBuilder();
+        using var process = XTools.StartInPlay(start, output, line =>
         {
-            var start = XTools.GameStart(display, "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot,
-                "--data-dir", Path.Combine(work, "data"), PlayerPositionLog.Switch);
+            if (Parse(line) is { } p) lock (positions) positions.Add(p);
+        });
+        (Vector2 Player, Vector2 Stick, Vector2 Screen) before;
+        lock (positions) before = positions[^1];
+        Assert.True(before.Stick != Vector2.Zero, "The level has no on-screen stick.");
 
-            var positions = new List<(Vector2 Player, Vector2 Stick, Vector2 Screen)>();
-            var output = new System.Text.StringBuilder();
-            var firstLine = new TaskCompletionSource();
-            using var process = new Process { StartInfo = start };
-            process.OutputDataReceived += (_, e) =>
-            {
-                if (e.Data is null) return;
-                lock (output) output.AppendLine(e.Data);
-                if (Parse(e.Data) is { } p)
-                {
-                    lock (positions) positions.Add(p);
-                    firstLine.TrySetResult();
-                }
-            };
-            process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
-            process.Start();
-            process.BeginOutputReadLine();
-            process.BeginErrorReadLine();
-
-            Assert.True(TestWait.Finishes(firstLine.Task, TimeSpan.FromSeconds(90)), "The level never came into play:\n" + output);
-            (Vector2 Player, Vector2 Stick, Vector2 Screen) before;
-            lock (positions) before = positions[^1];
-            Assert.True(before.Stick != Vector2.Zero, "The level has no on-screen stick.");
-
-            var window = XTools.Run(xdotool, display, "search", "--sync", "--name", "Kivo").Split('\n')[0];
-            // Window pixels run from the top-left; the game's screen points from the bottom-left.
-            var x = (int)before.Stick.X;
-            var y = (int)(before.Screen.Y - before.Stick.Y);
-            XTools.Run(xdotool, display, "mousemove", "--window", window, N(x), N(y));
-            XTools.Run(xdotool, display, "mousedown", "1");
-            for (var i = 1; i <= 10; i++)
-            {
-                XTools.Run(xdotool, display, "mousemove", "--window", window, N(x + 6 * i), N(y - 6 * i));
-                Thread.Sleep(50);
-            }
-            Thread.Sleep(2500);
-            (Vector2 Player, Vector2 Stick, Vector2 Screen) during;
-            lock (positions) during = positions[^1];
-            XTools.Run(xdotool, display, "mouseup", "1");
-
-            if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
-            {
-                process.Kill(entireProcessTree: true);
-                Assert.Fail("The game did not end within 120 s.");
-            }
-            process.WaitForExit();
-            Assert.True(process.ExitCode == 0, $"The game exited with {process.ExitCode}:\n{output}");
-
-            // Up and to the right on the stick is +x and +z on the ground.
-            var moved = during.Player - before.Player;
-            Assert.True(moved.X > 1f && moved.Y > 1f, $"The player moved by {moved} from {before.Player}:\n{output}");
-
-            Assert.True(File.Exists(shot), "No screenshot was written:\n" + output);
-            var (_, _, pixels) = PngReader.Read(File.ReadAllBytes(shot));
-            var colours = pixels.Distinct().Count();
-            Assert.True(colours > 50, $"Only {colours} colours: the level does not look drawn.");
-            Console.WriteLine("Screenshot of the level in play: " + shot);
-        }
-        finally
+        var window = session.GameWindow();
+        // Window pixels run from the top-left; the game's screen points from the bottom-left.
+        var x = (int)before.Stick.X;
+        var y = (int)(before.Screen.Y - before.Stick.Y);
+        session.XDoTool("mousemove", "--window", window, N(x), N(y));
+        session.XDoTool("mousedown", "1");
+        for (var i = 1; i <= 10; i++)
         {
-            if (!server.HasExited) server.Kill();
-            server.Dispose();
+            session.XDoTool("mousemove", "--window", window, N(x + 6 * i), N(y - 6 * i));
+            Thread.Sleep(50);
         }
+        Thread.Sleep(2500);
+        (Vector2 Player, Vector2 Stick, Vector2 Screen) during;
+        lock (positions) during = positions[^1];
+        session.XDoTool("mouseup", "1");
+
+        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("The game did not end within 120 s.");
+        }
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0, $"The game exited with {process.ExitCode}:\n{output}");
+
+        // Up and to the right on the stick is +x and +z on the ground.
+        var moved = during.Player - before.Player;
+        Assert.True(moved.X > 1f && moved.Y > 1f, $"The player moved by {moved} from {before.Player}:\n{output}");
+
+        Assert.True(File.Exists(shot), "No screenshot was written:\n" + output);
+        var (_, _, pixels) = PngReader.Read(File.ReadAllBytes(shot));
+        var colours = pixels.Distinct().Count();
+        Assert.True(colours > 50, $"Only {colours} colours: the level does not look drawn.");
     }
 
     private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);

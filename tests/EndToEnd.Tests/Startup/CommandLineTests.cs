@@ -10,16 +10,7 @@ public sealed class CommandLineTests
 
     private static async Task<(int ExitCode, string Output, string[] Errors)> RunGame(params string[] args)
     {
-        var game = Path.Combine(AppContext.BaseDirectory, "Kivo.Game.dll");
-        Assert.True(File.Exists(game), $"The game is not built next to the tests: {game}");
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        start.ArgumentList.Add(game);
-        foreach (var arg in args) start.ArgumentList.Add(arg);
+        var start = XTools.GameStart("", args);
         // No display: a line the game would run with fails to open its window instead of passing unseen.
         start.Environment.Remove("DISPLAY");
         using var process = Process.Start(start)!;

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Kivo.Engine;
-using Kivo.EndToEnd.Tests.Gameplay;
 using Kivo.Game;
 
 namespace Kivo.EndToEnd.Tests.Startup;
@@ -34,16 +33,14 @@ public sealed class DataFolderLockTests
     /// <summary>Runs the game to its end (at most 60 s) and returns its exit code and its output lines.</summary>
     private static (int ExitCode, string[] Lines) RunToEnd(ProcessStartInfo start)
     {
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
+        using var process = XTools.StartReading(start, out var output);
         if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail("The second copy kept running:\n" + TestWait.Result(output) + TestWait.Result(errors));
+            Assert.Fail("The second copy kept running:\n" + output());
         }
         process.WaitForExit();
-        var lines = (TestWait.Result(output) + TestWait.Result(errors)).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var lines = output().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         return (process.ExitCode, lines);
     }
 
@@ -99,40 +96,30 @@ public sealed class DataFolderLockTests
     [Fact]
     public void A_second_game_on_the_first_ones_folder_exits_1_and_the_first_plays_on_and_saves()
     {
-        if (!XTools.TryFindServerAndDriver("data folder lock", out var xvfb, out _)) return;
-        var data = NewFolder("two-games");
-        var (server, display) = XTools.StartXvfb(xvfb, "720x1280x24");
-        try
-        {
-            var output = new StringBuilder();
-            using var first = XTools.StartInPlay(XTools.GameStart(display, "--data-dir", data, PlayerPositionLog.Switch), output);
-            Assert.Equal(first.Id.ToString(CultureInfo.InvariantCulture), XTools.RunCommand("cat", Path.Combine(data, DataFolderLock.FileName)));
-            var log = File.ReadAllText(Path.Combine(data, DataFolder.LogFileName));
+        using var session = WindowSession.TryStart("data folder lock", "720x1280x24");
+        if (session is null) return;
+        var data = session.Path("data");
+        var output = new StringBuilder();
+        using var first = XTools.StartInPlay(session.GameStart("--data-dir", data, PlayerPositionLog.Switch), output);
+        Assert.Equal(first.Id.ToString(CultureInfo.InvariantCulture), XTools.RunCommand("cat", Path.Combine(data, DataFolderLock.FileName)));
+        var log = File.ReadAllText(Path.Combine(data, DataFolder.LogFileName));
 
-            var (exitCode, lines) = RunToEnd(XTools.GameStart(display, "--data-dir", data, "--frames", "30"));
+        var (exitCode, lines) = RunToEnd(session.GameStart("--data-dir", data, "--frames", "30"));
 
-            Assert.True(exitCode == 1, $"exit {exitCode}:\n{string.Join('\n', lines)}");
-            Assert.Contains($"(process {first.Id})", Assert.Single(lines), StringComparison.Ordinal);
-            Assert.False(File.Exists(Path.Combine(data, DataFolder.PreviousLogFileName)), "The second copy moved the first one's log aside.");
-            Assert.StartsWith(log, File.ReadAllText(Path.Combine(data, DataFolder.LogFileName)), StringComparison.Ordinal);
+        Assert.True(exitCode == 1, $"exit {exitCode}:\n{string.Join('\n', lines)}");
+        Assert.Contains($"(process {first.Id})", Assert.Single(lines), StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(data, DataFolder.PreviousLogFileName)), "The second copy moved the first one's log aside.");
+        Assert.StartsWith(log, File.ReadAllText(Path.Combine(data, DataFolder.LogFileName)), StringComparison.Ordinal);
 
-            // The first is undisturbed: it ends normally and saves.
-            XTools.RunCommand("kill", "-TERM", first.Id.ToString(CultureInfo.InvariantCulture));
-            Assert.True(first.WaitForExit(TimeSpan.FromSeconds(30)), "The first copy did not end:\n" + output);
-            first.WaitForExit();
-            Assert.True(first.ExitCode == 0, $"The first copy exited with {first.ExitCode}:\n{output}");
-            Assert.Contains(SaveKeys.PlayerPosition, File.ReadAllText(Path.Combine(data, "savedata.json")), StringComparison.Ordinal);
+        // The first is undisturbed: it ends normally and saves.
+        XTools.RunCommand("kill", "-TERM", first.Id.ToString(CultureInfo.InvariantCulture));
+        Assert.True(first.WaitForExit(TimeSpan.FromSeconds(30)), "The first copy did not end:\n" + output);
+        first.WaitForExit();
+        Assert.True(first.ExitCode == 0, $"The first copy exited with {first.ExitCode}:\n{output}");
+        Assert.Contains(SaveKeys.PlayerPosition, File.ReadAllText(Path.Combine(data, "savedata.json")), StringComparison.Ordinal);
 
-            // Its lock went with it; the file it leaves holds nobody off.
-            var (again, againLines) = RunToEnd(XTools.GameStart(display, "--data-dir", data, "--frames", "30"));
-            Assert.True(again == 0, $"A later copy exited with {again}:\n{string.Join('\n', againLines)}");
-        }
-        finally
-        {
-            if (!server.HasExited) server.Kill();
-            server.Dispose();
-            try { Directory.Delete(data, recursive: true); }
-            catch (IOException) { }
-        }
+        // Its lock went with it; the file it leaves holds nobody off.
+        var (again, againLines) = RunToEnd(session.GameStart("--data-dir", data, "--frames", "30"));
+        Assert.True(again == 0, $"A later copy exited with {again}:\n{string.Join('\n', againLines)}");
     }
 }

@@ -32,15 +32,16 @@ public sealed class WindowDisplayTests
     [MemberData(nameof(NoWindow))]
     public void Without_a_usable_display_the_game_says_why_in_one_line_and_exits_1(Unusable how, string why)
     {
-        Process? server = null;
+        WindowSession? session = null;
         var display = ":987";
         if (how is Unusable.NoGlx or Unusable.OldOpenGl)
         {
-            if (!XTools.TryFindServerAndDriver("no window", out var xvfb, out _)) return;
-            (server, display) = how == Unusable.NoGlx ? XTools.StartXvfb(xvfb, "640x480x24", "-extension", "GLX") : XTools.StartXvfb(xvfb, "640x480x24");
+            session = how == Unusable.NoGlx ? WindowSession.TryStart("no window", "640x480x24", "-extension", "GLX") : WindowSession.TryStart("no window", "640x480x24");
+            if (session is null) return;
+            display = session.Display;
         }
         else Assert.False(File.Exists("/tmp/.X11-unix/X987"), "A server listens on :987; the test needs a display nobody answers on.");
-        try
+        using (session)
         {
             var start = XTools.GameStart(display, "--frames", "5", "--data-dir", Path.Combine(Path.GetTempPath(), "kivo-nowindow-" + Guid.NewGuid().ToString("N")));
             if (how == Unusable.Unset) start.Environment.Remove("DISPLAY");
@@ -56,33 +57,19 @@ public sealed class WindowDisplayTests
             if (how != Unusable.Unset) Assert.Contains($"\"{display}\"", line, StringComparison.Ordinal);
             Assert.Empty(Lines(stdout));
         }
-        finally
-        {
-            if (server is { HasExited: false }) server.Kill();
-            server?.Dispose();
-        }
     }
 
     [Fact]
     public void Standard_error_carries_none_of_the_sound_librarys_probing()
     {
-        if (!XTools.TryFindServerAndDriver("console noise", out var xvfb, out _)) return;
-        var (server, display) = XTools.StartXvfb(xvfb, "640x1000x24");
-        try
-        {
-            var data = Path.Combine(Path.GetTempPath(), "kivo-console-" + Guid.NewGuid().ToString("N"));
-            var (exitCode, stdout, stderr) = Run(XTools.GameStart(display, "--frames", "30", "--data-dir", data));
+        using var session = WindowSession.TryStart("console noise", "640x1000x24");
+        if (session is null) return;
+        var (exitCode, stdout, stderr) = Run(session.GameStart("--frames", "30", "--data-dir", session.Path("data")));
 
-            Assert.True(exitCode == 0, $"Exit {exitCode}; stderr:\n{stderr}");
-            Assert.DoesNotContain(Lines(stderr), l => l.StartsWith("ALSA lib", StringComparison.Ordinal));
-            // Raylib's own warnings (its "WARNING: AUDIO" without a device) stay off the console too.
-            Assert.DoesNotContain(Lines(stdout + stderr), l => l.StartsWith("WARNING: AUDIO", StringComparison.Ordinal));
-        }
-        finally
-        {
-            if (!server.HasExited) server.Kill();
-            server.Dispose();
-        }
+        Assert.True(exitCode == 0, $"Exit {exitCode}; stderr:\n{stderr}");
+        Assert.DoesNotContain(Lines(stderr), l => l.StartsWith("ALSA lib", StringComparison.Ordinal));
+        // Raylib's own warnings (its "WARNING: AUDIO" without a device) stay off the console too.
+        Assert.DoesNotContain(Lines(stdout + stderr), l => l.StartsWith("WARNING: AUDIO", StringComparison.Ordinal));
     }
 
     private static (int ExitCode, string Stdout, string Stderr) Run(ProcessStartInfo start)

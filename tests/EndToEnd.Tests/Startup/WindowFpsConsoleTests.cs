@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using Kivo.EndToEnd.Tests.Gameplay;
 
 namespace Kivo.EndToEnd.Tests.Startup;
 
@@ -9,50 +7,36 @@ public sealed class WindowFpsConsoleTests
     [Fact]
     public void A_debug_run_draws_the_counters_green_rate_line_over_the_level()
     {
-        if (!XTools.TryFindServerAndDriver("frame-rate console", out var xvfb, out _)) return;
-        var work = Path.Combine(Path.GetTempPath(), "kivo-fps-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(work);
-        var shot = Path.Combine(work, "level.png");
+        using var session = WindowSession.TryStart("frame-rate console", "720x1280x24");
+        if (session is null) return;
+        var shot = session.Path("level.png");
 
-        var (server, display) = XTools.StartXvfb(xvfb, "720x1280x24");
-        try
-        {
-            using var process = Process.Start(XTools.GameStart(display, "--debug", "--frames", "400", "--screenshot", shot,
-                "--data-dir", Path.Combine(work, "data")))!;
-            var output = process.StandardOutput.ReadToEndAsync();
-            var errors = process.StandardError.ReadToEndAsync();
-            process.WaitForExit();
-            var log = TestWait.Result(output) + TestWait.Result(errors);
-            Assert.True(process.ExitCode == 0, $"The game exited with {process.ExitCode}:\n{log}");
+        using var process = XTools.StartReading(session.GameStart("--debug", "--frames", "400", "--screenshot", shot,
+            "--data-dir", session.Path("data")), out var output);
+        process.WaitForExit();
+        var log = output();
+        Assert.True(process.ExitCode == 0, $"The game exited with {process.ExitCode}:\n{log}");
 
-            // The counter's first line is "#80FF00"; nothing else in the level is that pure a yellow-green.
-            var (width, height, pixels) = PngReader.Read(File.ReadAllBytes(shot));
-            var green = 0;
-            for (var y = height * 2 / 3; y < height; y++)
-                for (var x = width / 2; x < width; x++)
-                {
-                    var p = pixels[y * width + x];
-                    if (p.G > 200 && p.R is > 90 and < 170 && p.B < 60) green++;
-                }
-            Assert.True(green > 20, $"No green rate line on the right of the bottom third ({green} pixels):\n{log}");
+        // The counter's first line is "#80FF00"; nothing else in the level is that pure a yellow-green.
+        var (width, height, pixels) = PngReader.Read(File.ReadAllBytes(shot));
+        var green = 0;
+        for (var y = height * 2 / 3; y < height; y++)
+            for (var x = width / 2; x < width; x++)
+            {
+                var p = pixels[y * width + x];
+                if (p.G > 200 && p.R is > 90 and < 170 && p.B < 60) green++;
+            }
+        Assert.True(green > 20, $"No green rate line on the right of the bottom third ({green} pixels):\n{log}");
 
-            // The overlay line along the bottom edge, white on its dark plate, drawn over the level and its canvases.
-            int white = 0, dark = 0;
-            for (var y = height - 67; y < height - 38; y++)
-                for (var x = width - 245; x < width; x++)
-                {
-                    var p = pixels[y * width + x];
-                    if (p.R > 220 && p.G > 220 && p.B > 220) white++;
-                    else if (p.R < 80 && p.G < 100 && p.B < 80) dark++;
-                }
-            Assert.True(white > 100 && dark > 2000, $"The overlay line has {white} white pixels on {dark} dark ones:\n{log}");
-        }
-        finally
-        {
-            if (!server.HasExited) server.Kill();
-            server.Dispose();
-            try { Directory.Delete(work, recursive: true); }
-            catch (IOException) { }
-        }
+        // The overlay line along the bottom edge, white on its dark plate, drawn over the level and its canvases.
+        int white = 0, dark = 0;
+        for (var y = height - 67; y < height - 38; y++)
+            for (var x = width - 245; x < width; x++)
+            {
+                var p = pixels[y * width + x];
+                if (p.R > 220 && p.G > 220 && p.B > 220) white++;
+                else if (p.R < 80 && p.G < 100 && p.B < 80) dark++;
+            }
+        Assert.True(white > 100 && dark > 2000, $"The overlay line has {white} white pixels on {dark} dark ones:\n{log}");
     }
 }

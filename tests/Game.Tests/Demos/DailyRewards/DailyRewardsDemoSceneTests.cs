@@ -75,24 +75,16 @@ public sealed class DailyRewardsDemoSceneTests
     {
         using var demo = new Demo();
         SaveData.SetInt(DemoCoins.SaveKey, before);
-        var warnings = new List<string>();
-        void OnLog(LogLevel level, string text)
-        {
-            if (level == LogLevel.Warning) warnings.Add(text);
-        }
-        Log.MessageLogged += OnLog;
-        try
-        {
-            demo.Card(1).button!.Press();
-            demo.Card(1).button!.Press();
-            demo.Host.RunFrames(2);
-        }
-        finally { Log.MessageLogged -= OnLog; }
+        using var log = new LogCapture();
+
+        demo.Card(1).button!.Press();
+        demo.Card(1).button!.Press();
+        demo.Host.RunFrames(2);
 
         Assert.Equal(after, DemoCoins.Total);
         Assert.Equal([Got, L, L, L, L, L, L], demo.States());
         Assert.Equal(1, SaveData.GetInt(KivoDailyRewards.RewardDaySaveKey, 0));
-        Assert.Equal(warned ? 1 : 0, warnings.Count(w => w.Contains("pass the largest total", StringComparison.Ordinal)));
+        Assert.Equal(warned ? 1 : 0, log.Warnings.Count(w => w.Contains("pass the largest total", StringComparison.Ordinal)));
         Assert.Empty(demo.Errors);
     }
 

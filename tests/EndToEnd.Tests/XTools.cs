@@ -1,8 +1,8 @@
 using System.Diagnostics;
 
-namespace Kivo.EndToEnd.Tests.Gameplay;
+namespace Kivo.EndToEnd.Tests;
 
-/// <summary>The X server and input tools a window test drives the game with, found on PATH.</summary>
+/// <summary>Process helpers of the end-to-end tests: tools on PATH, the built game's start, commands run to their end.</summary>
 internal static class XTools
 {
     public static bool InCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
@@ -15,20 +15,6 @@ internal static class XTools
             if (File.Exists(candidate)) return candidate;
         }
         return null;
-    }
-
-    /// <summary>
-    /// Finds Xvfb and xdotool; false (after saying so) when either is missing on a developer machine, a failure in
-    /// CI, which must run the window tests.
-    /// </summary>
-    public static bool TryFindServerAndDriver(string testName, out string xvfb, out string xdotool)
-    {
-        xvfb = Find("Xvfb") ?? "";
-        xdotool = Find("xdotool") ?? "";
-        if (xvfb.Length > 0 && xdotool.Length > 0) return true;
-        Assert.False(InCi, "Xvfb or xdotool is missing, and CI must run the window test.");
-        Console.WriteLine($"Xvfb or xdotool is not installed: the {testName} window test is skipped on this machine.");
-        return false;
     }
 
     /// <summary>How to start the built game on <paramref name="display"/> with its output read by the test.</summary>
@@ -49,10 +35,23 @@ internal static class XTools
     }
 
     /// <summary>
-    /// Starts the game (run with <c>PlayerPositionLog.Switch</c>), collecting its output, and returns once its
-    /// level is in play; fails with the output when it never is.
+    /// Starts <paramref name="start"/> with its output and errors read to the end in the background;
+    /// <paramref name="output"/> waits for both once the process has ended.
     /// </summary>
-    public static Process StartInPlay(ProcessStartInfo start, System.Text.StringBuilder output)
+    public static Process StartReading(ProcessStartInfo start, out Func<string> output)
+    {
+        var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        output = () => TestWait.Result(stdout) + TestWait.Result(stderr);
+        return process;
+    }
+
+    /// <summary>
+    /// Starts the game (run with <c>PlayerPositionLog.Switch</c>), collecting its output, and returns once its
+    /// level is in play; fails with the output when it never is. <paramref name="onLine"/> sees each output line first.
+    /// </summary>
+    public static Process StartInPlay(ProcessStartInfo start, System.Text.StringBuilder output, Action<string>? onLine = null)
     {
         var inPlay = new TaskCompletionSource();
         var process = new Process { StartInfo = start };
@@ -60,6 +59,7 @@ internal static class XTools
         {
             if (e.Data is null) return;
             lock (output) output.AppendLine(e.Data);
+            onLine?.Invoke(e.Data);
             if (e.Data.Contains(Kivo.Game.PlayerPositionLog.LinePrefix, StringComparison.Ordinal)) inPlay.TrySetResult();
         };
         process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
@@ -70,29 +70,11 @@ internal static class XTools
         return process;
     }
 
-    /// <summary>Starts a private X server (with any further server options) and returns it with its display (":N").</summary>
-    public static (Process Server, string Display) StartXvfb(string xvfb, string screen, params string[] options)
-    {
-        var start = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp" }.Concat(options)) start.ArgumentList.Add(arg);
-        var server = Process.Start(start)!;
-        _ = server.StandardError.ReadToEndAsync();
-        var line = server.StandardOutput.ReadLineAsync();
-        if (!TestWait.Finishes(line, TimeSpan.FromSeconds(20)) || !int.TryParse(TestWait.Result(line), out var display))
-        {
-            server.Kill();
-            throw new InvalidOperationException("Xvfb did not report its display.");
-        }
-        return (server, ":" + display);
-    }
+    /// <summary>Runs a program; its output, or the failure text.</summary>
+    public static string RunCommand(string program, params string[] args) => RunCommandOn(null, program, args);
 
-    /// <summary>Runs xdotool on a display; its output, or the failure text.</summary>
-    public static string Run(string xdotool, string display, params string[] args) => RunCommand(xdotool, display, args);
-
-    /// <summary>Runs a program (on a display when one is given); its output, or the failure text.</summary>
-    public static string RunCommand(string program, params string[] args) => RunCommand(program, null, args);
-
-    private static string RunCommand(string program, string? display, string[] args)
+    /// <summary>Runs a program on a display (none when null); its output, or the failure text.</summary>
+    public static string RunCommandOn(string? display, string program, string[] args)
     {
         var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
         if (display is not null) start.Environment["DISPLAY"] = display;

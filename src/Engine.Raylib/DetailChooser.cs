@@ -2,7 +2,11 @@ using System.Numerics;
 
 namespace Kivo.Engine.RaylibHost;
 
-/// <summary>Picks each shape's level of detail in one view from how many pixels its bounding sphere spans.</summary>
+/// <summary>
+/// Picks each shape's level of detail in one view from how many pixels the radius of its round outline spans:
+/// the unit round shapes are all one unit across, so that is half the longest axis, whatever the length of a
+/// capsule or cylinder (its bounding sphere would count a long thin limb as a large round shape).
+/// </summary>
 internal readonly struct DetailChooser
 {
     private readonly Vector3 _position;
@@ -23,7 +27,7 @@ internal readonly struct DetailChooser
     public int Level(in RenderItem item)
     {
         if (!MeshDetail.Varies(item.Shape)) return 0;
-        var pixels = ShapeBounds.Radius(item.Shape, item.World) * _pixelsPerUnit;
+        var pixels = 0.5f * ShapeBounds.MaxScale(item.World) * _pixelsPerUnit;
         if (!_orthographic)
         {
             var depth = Vector3.Dot(item.World.Translation - _position, _forward);

@@ -30,7 +30,8 @@ if [[ -n $cpus ]]; then
   for range in ${cpus//,/ }; do threads=$((threads + ${range#*-} - ${range%-*} + 1)); done
   export LP_NUM_THREADS=$threads
 fi
-window() { KIVO_TIMINGS=1 "${pin[@]}" xvfb-run -a -s "-screen 0 1024x1280x24" dotnet "$@" 2>/dev/null | grep '^timings' | sed 's/^timings: //' | paste -sd ';'; }
+# Displays are looked for from 1300 up, clear of other xvfb-run -a users, which start at 99 and can race for one.
+window() { KIVO_TIMINGS=1 "${pin[@]}" xvfb-run -a -n 1300 -s "-screen 0 1024x1280x24" dotnet "$@" 2>/dev/null | grep '^timings' | sed 's/^timings: //' | paste -sd ';'; }
 window "$built" --frames 60 --data-dir "$out/built" >/dev/null
 window "$out/published/Kivo.Game.dll" --frames 60 --data-dir "$out/published-data" >/dev/null
 # One line of figures per run, kept for the medians: first frame ms, CPU ms per frame, peak MB.

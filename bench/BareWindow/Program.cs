@@ -6,46 +6,55 @@ using Raylib_cs;
 namespace Kivo.BareWindow;
 
 /// <summary>
-/// A bare Raylib window of the game's size and frame cap drawing a scene like level 1's (a few hundred lit
-/// boxes in one draw each, a canvas of panels and text), with nothing else in the process: what the game's
-/// window frame, start-up and memory are compared with. Runs --frames N (default 600) and prints the same
-/// timing lines as the game under KIVO_TIMINGS=1.
+/// A bare Raylib window of the game's size and frame cap drawing level 1's primitives (read from the file
+/// the benchmarks write with --write-level-primitives: the same shapes, sizes, colours, camera and light,
+/// each drawn with one DrawMesh on Raylib's generated meshes under a small lit shader) and a canvas of
+/// panels and text, with nothing else in the process: what the game's window frame, start-up and memory are
+/// compared with. Runs --frames N (default 600) and prints the same timing lines as the game under
+/// KIVO_TIMINGS=1.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
         var frames = Option(args, "--frames", 600);
-        var shapes = Option(args, "--shapes", 250);
+        var at = Array.IndexOf(args, "--primitives");
+        if (at < 0 || at + 1 >= args.Length)
+        {
+            Console.Error.WriteLine("Usage: Kivo.BareWindow --primitives FILE [--frames N]");
+            return 2;
+        }
         var timings = FrameTimings.FromEnvironment();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(540, 960, "bare");
         Raylib.SetTargetFPS(60);
-        var mesh = Raylib.GenMeshCube(1f, 1f, 1f);
+        var scene = LevelPrimitives.Read(args[at + 1]);
+        var meshes = GeneratedMeshTable.Generate();
         var material = Raylib.LoadMaterialDefault();
-        var transforms = new Matrix4x4[shapes];
-        var colours = new Color[shapes];
-        var side = (int)MathF.Ceiling(MathF.Sqrt(shapes));
-        for (var i = 0; i < shapes; i++)
-        {
-            transforms[i] = Matrix4x4.Transpose(Matrix4x4.CreateTranslation((i % side - side / 2f) * 1.6f, 0f, (i / side - side / 2f) * 1.6f));
-            colours[i] = new Color((byte)(60 + i * 37 % 190), (byte)(90 + i * 53 % 160), (byte)(80 + i * 71 % 170), (byte)255);
-        }
-        var camera = new Camera3D(new Vector3(0, 22, -20), Vector3.Zero, Vector3.UnitY, 50f, CameraProjection.Perspective);
+        material.Shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
+        Raylib.SetShaderValue(material.Shader, Raylib.GetShaderLocation(material.Shader, "lightDir"), Vector3.Normalize(scene.Light), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(material.Shader, Raylib.GetShaderLocation(material.Shader, "ambient"), scene.Ambient, ShaderUniformDataType.Vec3);
+        var unlitAt = Raylib.GetShaderLocation(material.Shader, "unlit");
 
         for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
         {
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(104, 168, 80, 255));
-            Raylib.BeginMode3D(camera);
-            for (var i = 0; i < shapes; i++)
+            Raylib.ClearBackground(scene.Background);
+            Rlgl.SetClipPlanes(scene.Near, scene.Far);
+            Raylib.BeginMode3D(scene.Camera);
+            Rlgl.DisableBackfaceCulling();
+            var unlit = false;
+            Raylib.SetShaderValue(material.Shader, unlitAt, 0f, ShaderUniformDataType.Float);
+            foreach (ref readonly var draw in scene.Draws.AsSpan())
             {
-                unsafe { material.Maps[(int)MaterialMapIndex.Albedo].Color = colours[i]; }
-                Raylib.DrawMesh(mesh, material, transforms[i]);
+                if (draw.Unlit != unlit) Raylib.SetShaderValue(material.Shader, unlitAt, (unlit = draw.Unlit) ? 1f : 0f, ShaderUniformDataType.Float);
+                unsafe { material.Maps[(int)MaterialMapIndex.Albedo].Color = draw.Color; }
+                Raylib.DrawMesh(meshes[draw.Mesh], material, draw.Model);
             }
             Raylib.EndMode3D();
+            Rlgl.EnableBackfaceCulling();
             Raylib.DrawRectangle(90, 30, 360, 120, Color.RayWhite);
             Raylib.DrawText("0/2   0/3   0 $   0 in squad", 110, 80, 20, Color.DarkGray);
             Raylib.DrawCircle(270, 795, 92, new Color(200, 230, 200, 160));
@@ -54,10 +63,42 @@ public static class Program
             if (frame == 0) timings.FirstFrame();
         }
         timings.End(frames);
-        Raylib.UnloadMesh(mesh);
+        foreach (var mesh in meshes) Raylib.UnloadMesh(mesh);
+        Raylib.UnloadShader(material.Shader);
         Raylib.CloseWindow();
         return 0;
     }
+
+    // One light and an ambient level, both faces lit alike, as a small lit Raylib program would have it.
+    private const string VertexShader = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragNormal = mat3(matModel) * vertexNormal;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentShader = """
+        #version 330
+        in vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 ambient;
+        uniform float unlit;
+        out vec4 finalColor;
+        void main()
+        {
+            float d = abs(dot(normalize(fragNormal), -lightDir));
+            vec3 lit = colDiffuse.rgb * (ambient + (vec3(1.0) - ambient) * d);
+            finalColor = vec4(mix(lit, colDiffuse.rgb, unlit), colDiffuse.a);
+        }
+        """;
 
     private static int Option(string[] args, string name, int fallback)
     {

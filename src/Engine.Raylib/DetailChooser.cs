@@ -2,7 +2,12 @@ using System.Numerics;
 
 namespace Kivo.Engine.RaylibHost;
 
-/// <summary>Picks each shape's level of detail in one view from how many pixels its bounding sphere spans.</summary>
+/// <summary>
+/// Picks each shape's level of detail in one view from how many pixels the radius of its round outline spans,
+/// not its bounding sphere, which would count a long thin limb as a large round shape. The unit round shapes
+/// are all one unit across; a sphere's or capsule's curve runs along every axis, a cylinder's and cone's only
+/// round the up axis (along it they are straight).
+/// </summary>
 internal readonly struct DetailChooser
 {
     private readonly Vector3 _position;
@@ -23,7 +28,7 @@ internal readonly struct DetailChooser
     public int Level(in RenderItem item)
     {
         if (!MeshDetail.Varies(item.Shape)) return 0;
-        var pixels = ShapeBounds.Radius(item.Shape, item.World) * _pixelsPerUnit;
+        var pixels = OutlineRadius(item.Shape, item.World) * _pixelsPerUnit;
         if (!_orthographic)
         {
             var depth = Vector3.Dot(item.World.Translation - _position, _forward);
@@ -34,5 +39,13 @@ internal readonly struct DetailChooser
         for (var i = 0; i < levels.Length - 1; i++)
             if (pixels >= levels[i].MinPixels) return i;
         return levels.Length - 1;
+    }
+
+    /// <summary>The radius of the round part of <paramref name="shape"/>'s outline, in world units.</summary>
+    private static float OutlineRadius(PrimitiveType shape, in Matrix4x4 world)
+    {
+        if (shape is PrimitiveType.Sphere or PrimitiveType.Capsule) return 0.5f * ShapeBounds.MaxScale(world);
+        var across = MathF.Max(world.M11 * world.M11 + world.M12 * world.M12 + world.M13 * world.M13, world.M31 * world.M31 + world.M32 * world.M32 + world.M33 * world.M33);
+        return 0.5f * MathF.Sqrt(across);
     }
 }

@@ -2,8 +2,8 @@ namespace Kivo.Engine.RaylibHost;
 
 /// <summary>
 /// How finely the round primitives are cut at one level of detail, and down to which on-screen radius (in
-/// pixels) the level is used: each level is the coarsest whose outline still matches a fine mesh's within
-/// about half a pixel at that size.
+/// pixels) of the shape's round outline the level is used: each level is the coarsest whose outline still
+/// matches a fine mesh's within about half a pixel at that size.
 /// </summary>
 internal readonly record struct MeshDetail(int Slices, int SphereBands, int CapBands, float MinPixels)
 {
@@ -12,7 +12,10 @@ internal readonly record struct MeshDetail(int Slices, int SphereBands, int CapB
     [
         new(14, 8, 4, 10f),
         new(8, 5, 2, 3f),
-        new(6, 4, 2, 0f),
+        new(6, 4, 2, 2f),
+        // A shape under two pixels across its radius: the rasteriser's cost there is per triangle and per
+        // vertex, and a few pixels cannot show the facets.
+        new(4, 2, 1, 0f),
     ];
 
     /// <summary>Box and plane have no round outline: one mesh serves every size.</summary>

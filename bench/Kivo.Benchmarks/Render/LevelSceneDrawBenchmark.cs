@@ -71,6 +71,28 @@ public class LevelSceneDrawBenchmark
         _collect();
         PrepareBareLoops(_render.List);
         _render.List.Culling = true;
+        SaveScreenshot();
+    }
+
+    /// <summary>
+    /// With KIVO_DRAW_SCREENSHOTS set to a folder, saves the engine's culled draw of this scene there
+    /// (level-N.png), drawn off-screen: the window is hidden, so its own frame holds nothing to read.
+    /// </summary>
+    private void SaveScreenshot()
+    {
+        var folder = Environment.GetEnvironmentVariable("KIVO_DRAW_SCREENSHOTS");
+        if (string.IsNullOrEmpty(folder)) return;
+        Directory.CreateDirectory(folder);
+        _collect();
+        var target = Raylib.LoadRenderTexture(Width, Height);
+        Raylib.BeginTextureMode(target);
+        _renderer.Draw(_render.List, Width, Height);
+        Raylib.EndTextureMode();
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        Raylib.ExportImage(image, Path.Combine(folder, $"level-{Animals}.png"));
+        Raylib.UnloadImage(image);
+        Raylib.UnloadRenderTexture(target);
     }
 
     /// <summary>Works out once what the engine works out every frame: the draws of every primitive, culled or not.</summary>
@@ -82,8 +104,8 @@ public class LevelSceneDrawBenchmark
         var detail = new DetailChooser(_view, Height);
         foreach (ref readonly var item in list.Items)
         {
-            foreach (var (mesh, model) in _generated.Parts(item.Shape, item.World))
-                draws.Add(new BareDraw(mesh, RaylibConvert.ToRaylibModel(model), item.Color));
+            foreach (var (mesh, model) in GeneratedMeshes.Parts(item.Shape, item.World))
+                draws.Add(new BareDraw(_generated.Meshes[mesh], RaylibConvert.ToRaylibModel(model), item.Color));
             _bareBatches.Add(item, detail.Level(item));
         }
         _bare = draws.ToArray();

@@ -3,7 +3,6 @@ using System.Numerics;
 namespace Kivo.Engine.Tests.Navigation;
 
 /// <summary>Searches whose start or goal lies off the navigation grid, or is not a point at all.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class NavOffGridTests
 {
     /// <summary>Ground from -20 to 20, a wall along its east edge and one across the middle.</summary>

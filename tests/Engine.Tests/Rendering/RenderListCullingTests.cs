@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Kivo.Engine.Tests.Rendering;
 
-[Collection(WorldCollection.Name)]
 public sealed class RenderListCullingTests
 {
     /// <summary>A camera at the origin looking along +Z with a 90° view on a square screen: the side planes run at 45°.</summary>

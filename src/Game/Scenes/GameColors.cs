@@ -6,7 +6,8 @@ namespace Kivo.Game;
 internal static class GameColors
 {
     public static readonly Color Grass = new(0.47f, 0.74f, 0.36f);
-    public static readonly Color WaterHigh = new(0.16f, 0.55f, 0.86f, 0.85f);
+    public static readonly Color WaterHigh = new(0.16f, 0.55f, 0.86f);
+    public static readonly Color Sand = new(0.93f, 0.86f, 0.62f);
     public static readonly Color WaterLow = new(0.25f, 0.6f, 0.85f);
     public static readonly Color Player = new(0.98f, 0.62f, 0.2f);
     public static readonly Color Bill = new(0.36f, 0.72f, 0.32f);

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Kivo.Engine;
+
+namespace Kivo.Game;
+
+/// <summary>
+/// Keeps the level camera, which rides on the player, looking at the level only: each frame it fits the field of
+/// view and the pitch to the window's shape and holds the follow point back from the edges, so the ground the view
+/// covers stays within <see cref="_levelMin"/>..<see cref="_levelMax"/>. It moves the camera by its own correction
+/// only, so the player's smoothing keeps moving it too.
+/// </summary>
+public sealed class LevelCameraRig : Behaviour
+{
+    /// <summary>The camera's place relative to the point it follows (the player).</summary>
+    public Vector3 _offset = GameTuning.CameraOffset;
+
+    public float _portraitFieldOfView = GameTuning.CameraFieldOfView;
+    public float _portraitPitch = GameTuning.CameraPitchDegrees;
+    public float _maxHalfWidthTan = GameTuning.CameraMaxHalfWidthTan;
+
+    /// <summary>Height of the ground the footprint is taken on.</summary>
+    public float _groundY;
+
+    /// <summary>The level's drawn rectangle on the ground: x and z.</summary>
+    public Vector2 _levelMin = GameTuning.CameraBoundsMin;
+    public Vector2 _levelMax = GameTuning.CameraBoundsMax;
+
+    [NonSerialized] private Camera? _camera;
+    [NonSerialized] private Vector3 _applied;
+    [NonSerialized] private float _pitch = float.NaN;
+
+    protected override void Awake() => _camera = GetComponent<Camera>();
+
+    protected override void OnDisable()
+    {
+        Transform.Position -= _applied;
+        _applied = Vector3.Zero;
+    }
+
+    protected override void LateUpdate() => Frame();
+
+    /// <summary>Fits the view to the window and places the camera; run each frame after the player has moved.</summary>
+    public void Frame()
+    {
+        if (_camera == null) return;
+        var aspect = _camera.Aspect;
+        var fov = CameraFraming.FieldOfView(aspect, _portraitFieldOfView, _maxHalfWidthTan);
+        var pitch = CameraFraming.Pitch(_offset, _portraitPitch, _portraitFieldOfView, fov);
+        _camera.FieldOfView = fov;
+        var rotation = MathUtil.FromEuler(pitch, 0f, 0f);
+        if (pitch != _pitch)
+        {
+            Transform.Rotation = rotation;
+            _pitch = pitch;
+        }
+
+        var placed = Transform.Position - _applied;
+        var follow = placed - _offset;
+        var correction = Vector3.Zero;
+        if (CameraFraming.GroundFootprint(rotation, placed.Y - _groundY, -_offset.Z, fov, aspect) is { } footprint)
+        {
+            var clamped = CameraFraming.Clamp(new Vector2(follow.X, follow.Z), footprint, _levelMin, _levelMax);
+            correction = new Vector3(clamped.X - follow.X, 0f, clamped.Y - follow.Z);
+        }
+        if (correction == _applied) return;
+        Transform.Position = placed + correction;
+        _applied = correction;
+    }
+}

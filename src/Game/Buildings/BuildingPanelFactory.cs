@@ -14,7 +14,11 @@ internal static class BuildingPanelFactory
     private static readonly Color Slot = new(0.2f, 0.22f, 0.28f, 0.25f);
     private static readonly Color Progress = new(0.3f, 0.8f, 0.35f);
     private static readonly Color Ink = new(0.2f, 0.2f, 0.25f);
-    private static readonly Color CaptionBack = new(0.15f, 0.16f, 0.2f, 0.8f);
+    private static readonly Color CaptionBack = new(0.15f, 0.16f, 0.2f, 0.94f);
+    private static readonly Color CaptionRim = new(0.05f, 0.05f, 0.08f);
+
+    /// <summary>A sign's colour while the player has no bill: a light grey, so it stays readable on the dark backing.</summary>
+    private static readonly Color SignDisabled = new(0.78f, 0.78f, 0.8f);
 
     private const float IconSize = 64f;
 
@@ -94,12 +98,14 @@ internal static class BuildingPanelFactory
         var text = SceneKit.Rect("Text", label.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 70f)).GameObject.AddComponent<Text>();
         text.Value = caption;
         text.FontSize = 48;
+        text.OutlineWidth = 3f;
+        text.OutlineColor = CaptionRim;
         var price = sign.AddComponent<QVUIPriceBuild>();
         price._gameData = gameData;
         price._sprite = plate;
         price._textCost = text;
         price._enabldeColor = color;
-        price._disableColor = Color.gray;
+        price._disableColor = SignDisabled;
         price.UpdateCountDollar(TypeUpdateValue.CountDollar, gameData.CountDollar);
         return price;
     }

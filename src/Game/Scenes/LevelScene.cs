@@ -51,6 +51,8 @@ public static class LevelScene
         var builds = BuildingsFactory.CreateAll(gameData, levelManager, bill);
         saveManager._builds.AddRange(builds);
         radar._builds.AddRange(builds);
+        foreach (var build in builds)
+            if (build.buildUi != null) build.buildUi.GameObject.AddComponent<PanelClearOfPlayer>()._player = player.Transform;
 
         // Android's back key leaves the game from the level.
         new GameObject("AndroidExit").AddComponent<Kivo.Ui.KivoAndroidExit>();

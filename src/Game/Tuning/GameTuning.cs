@@ -80,6 +80,6 @@ public static class GameTuning
     public const float SquadRowSpacing = 1.1f;
     public const float SquadColumnSpacing = 1.1f;
 
-    /// <summary>Height over the player at which the squad's panel hangs on screen.</summary>
-    public const float SquadPanelHeight = 2.4f;
+    /// <summary>Height over the player at which the squad's panel hangs on screen: its pointer clear of the cap.</summary>
+    public const float SquadPanelHeight = 3.3f;
 }

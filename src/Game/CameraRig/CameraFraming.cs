@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Kivo.Game;
 
 /// <summary>
-/// The level camera's geometry: how wide it may look at a window's shape, how steeply it looks so the player
-/// keeps its place on screen, what it sees of the ground, and how far its follow point may go so that what it
-/// sees stays on the level.
+/// The level camera's geometry: how wide it may look at a window's shape, how steeply it looks to keep the player
+/// at its height on screen, what it sees of the ground, and how far its follow point may go so that what it sees
+/// stays on the level.
 /// </summary>
 public static class CameraFraming
 {
@@ -25,16 +25,18 @@ public static class CameraFraming
     }
 
     /// <summary>
-    /// The pitch (degrees below the horizon) that puts a point <paramref name="offset"/> below and in front of the
-    /// camera at the same share of the screen's height as <paramref name="referencePitch"/> does with
-    /// <paramref name="referenceFov"/>; the same pitch when the field of view is the reference one.
+    /// How far below the middle of the screen a point <paramref name="offset"/> below and in front of the camera
+    /// sits, in half screen heights, when the camera looks <paramref name="pitch"/> degrees down with
+    /// <paramref name="fov"/>.
     /// </summary>
-    public static float Pitch(Vector3 offset, float referencePitch, float referenceFov, float fov)
-    {
-        var below = MathF.Atan2(offset.Y, -offset.Z) * 180f / MathF.PI;
-        var share = MathF.Tan((below - referencePitch) * MathF.PI / 180f) / MathF.Tan(referenceFov * MathF.PI / 360f);
-        return below - MathF.Atan(share * MathF.Tan(fov * MathF.PI / 360f)) * 180f / MathF.PI;
-    }
+    public static float ShareBelowCentre(Vector3 offset, float pitch, float fov)
+        => MathF.Tan((DegreesBelow(offset) - pitch) * MathF.PI / 180f) / MathF.Tan(fov * MathF.PI / 360f);
+
+    /// <summary>The pitch (degrees below the horizon) that puts that point <paramref name="share"/> half-heights below the middle.</summary>
+    public static float Pitch(Vector3 offset, float share, float fov)
+        => DegreesBelow(offset) - MathF.Atan(share * MathF.Tan(fov * MathF.PI / 360f)) * 180f / MathF.PI;
+
+    private static float DegreesBelow(Vector3 offset) => MathF.Atan2(offset.Y, -offset.Z) * 180f / MathF.PI;
 
     /// <summary>
     /// Where the four corner rays of a camera <paramref name="height"/> over the ground, turned by

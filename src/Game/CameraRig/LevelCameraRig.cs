@@ -5,7 +5,8 @@ namespace Kivo.Game;
 
 /// <summary>
 /// Keeps the level camera, which rides on the player, looking at the level only: each frame it fits the field of
-/// view and the pitch to the window's shape and holds the follow point back from the edges, so the ground the view
+/// view and the pitch to the window's shape (the player at the same height on screen in every portrait window, a
+/// little lower in landscape) and holds the follow point back from the edges, so the ground the view
 /// covers stays within <see cref="_levelMin"/>..<see cref="_levelMax"/>. It moves the camera by its own correction
 /// only, so the player's smoothing keeps moving it too.
 /// </summary>
@@ -17,6 +18,12 @@ public sealed class LevelCameraRig : Behaviour
     public float _portraitFieldOfView = GameTuning.CameraFieldOfView;
     public float _portraitPitch = GameTuning.CameraPitchDegrees;
     public float _maxHalfWidthTan = GameTuning.CameraMaxHalfWidthTan;
+
+    /// <summary>
+    /// How far below the middle the player stands in a landscape window, in half screen heights: lower than in
+    /// portrait, where the stick sits under it, so the signs of the buildings up the street stay in view.
+    /// </summary>
+    public float _landscapeShare = GameTuning.CameraLandscapePlayerShare;
 
     /// <summary>Height of the ground the footprint is taken on.</summary>
     public float _groundY;
@@ -45,7 +52,10 @@ public sealed class LevelCameraRig : Behaviour
         if (_camera == null) return;
         var aspect = _camera.Aspect;
         var fov = CameraFraming.FieldOfView(aspect, _portraitFieldOfView, _maxHalfWidthTan);
-        var pitch = CameraFraming.Pitch(_offset, _portraitPitch, _portraitFieldOfView, fov);
+        var share = _camera.PixelWidth > _camera.PixelHeight
+            ? _landscapeShare
+            : CameraFraming.ShareBelowCentre(_offset, _portraitPitch, _portraitFieldOfView);
+        var pitch = CameraFraming.Pitch(_offset, share, fov);
         _camera.FieldOfView = fov;
         var rotation = MathUtil.FromEuler(pitch, 0f, 0f);
         if (pitch != _pitch)

@@ -66,6 +66,9 @@ public static class GameTuning
     /// </summary>
     public const float CameraMaxHalfWidthTan = 0.7f;
 
+    /// <summary>In a landscape window the player stands this many half screen heights below the middle.</summary>
+    public const float CameraLandscapePlayerShare = 0.55f;
+
     /// <summary>Animals walk a little faster than the player, so the squad keeps up.</summary>
     public const float AnimalWalkSpeed = 5.5f;
     public const float AnimalArrivalRadius = 0.35f;

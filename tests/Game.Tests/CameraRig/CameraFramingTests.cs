@@ -33,8 +33,10 @@ public class CameraFramingTests
     public void A_narrower_view_tilts_so_the_followed_point_keeps_its_height_on_screen(float fov)
     {
         var offset = new Vector3(0f, 19f, -7f);
-        var pitch = CameraFraming.Pitch(offset, 62f, 52f, fov);
-        Assert.Equal(ShareBelowCentre(offset, 62f, 52f), ShareBelowCentre(offset, pitch, fov), 3);
+        var share = ShareBelowCentre(offset, 62f, 52f);
+        var pitch = CameraFraming.Pitch(offset, share, fov);
+        Assert.Equal(share, ShareBelowCentre(offset, pitch, fov), 3);
+        Assert.Equal(share, CameraFraming.ShareBelowCentre(offset, pitch, fov), 3);
     }
 
     [Fact]

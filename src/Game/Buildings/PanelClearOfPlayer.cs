@@ -20,20 +20,40 @@ public sealed class PanelClearOfPlayer : Behaviour
 
     [NonSerialized] private CanvasGroup? _group;
     [NonSerialized] private RectTransform? _rect;
+    [NonSerialized] private Canvas? _canvas;
 
     protected override void Awake()
     {
         _group = GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
         _group.BlocksRaycasts = false;
         _rect = GetComponent<RectTransform>();
+        _canvas = GetComponent<Canvas>();
     }
 
     protected override void LateUpdate()
     {
-        if (_group == null || _rect == null || _player == null || Camera.Main is not { } camera) return;
-        var area = _rect.GetScreenRect();
-        var under = Covers(area, camera, _player.Position + new Vector3(0f, _feet, 0f)) || Covers(area, camera, _player.Position + new Vector3(0f, _head, 0f));
+        if (_group == null || _rect == null || _player == null) return;
+        var under = MayBeUnder() && Camera.Main is { } camera && Covers(camera);
         _group.Alpha = under ? _clearAlpha : 1f;
+    }
+
+    /// <summary>
+    /// Seen from the camera behind and above, the panel can only lie over ground behind it, not much wider than
+    /// itself: anywhere else the player is in plain sight without projecting anything.
+    /// </summary>
+    private bool MayBeUnder()
+    {
+        var panel = Transform.Position;
+        var player = _player!.Position;
+        var halfWidth = _rect!.SizeDelta.X * (_canvas != null ? _canvas.WorldUnitsPerPixel : 0.01f) / 2f;
+        return player.Z >= panel.Z && MathF.Abs(player.X - panel.X) <= 2f * halfWidth + 1f;
+    }
+
+    private bool Covers(Camera camera)
+    {
+        var area = _rect!.GetScreenRect();
+        var at = _player!.Position;
+        return Covers(area, camera, at + new Vector3(0f, _feet, 0f)) || Covers(area, camera, at + new Vector3(0f, _head, 0f));
     }
 
     private static bool Covers(Rect area, Camera camera, Vector3 point)

@@ -34,7 +34,11 @@ public sealed class LevelCameraRig : Behaviour
 
     [NonSerialized] private Camera? _camera;
     [NonSerialized] private Vector3 _applied;
-    [NonSerialized] private float _pitch = float.NaN;
+
+    // The view's shape and what it sees of the ground change only with the window's shape and the camera's height.
+    [NonSerialized] private float _aspect = float.NaN;
+    [NonSerialized] private float _height = float.NaN;
+    [NonSerialized] private CameraFraming.Footprint? _footprint;
 
     protected override void Awake() => _camera = GetComponent<Camera>();
 
@@ -50,24 +54,14 @@ public sealed class LevelCameraRig : Behaviour
     public void Frame()
     {
         if (_camera == null) return;
-        var aspect = _camera.Aspect;
-        var fov = CameraFraming.FieldOfView(aspect, _portraitFieldOfView, _maxHalfWidthTan);
-        var share = _camera.PixelWidth > _camera.PixelHeight
-            ? _landscapeShare
-            : CameraFraming.ShareBelowCentre(_offset, _portraitPitch, _portraitFieldOfView);
-        var pitch = CameraFraming.Pitch(_offset, share, fov);
-        _camera.FieldOfView = fov;
-        var rotation = MathUtil.FromEuler(pitch, 0f, 0f);
-        if (pitch != _pitch)
-        {
-            Transform.Rotation = rotation;
-            _pitch = pitch;
-        }
-
         var placed = Transform.Position - _applied;
+        var height = placed.Y - _groundY;
+        var aspect = _camera.Aspect;
+        if (aspect != _aspect || height != _height) Fit(aspect, height);
+
         var follow = placed - _offset;
         var correction = Vector3.Zero;
-        if (CameraFraming.GroundFootprint(rotation, placed.Y - _groundY, -_offset.Z, fov, aspect) is { } footprint)
+        if (_footprint is { } footprint)
         {
             var clamped = CameraFraming.Clamp(new Vector2(follow.X, follow.Z), footprint, _levelMin, _levelMax);
             correction = new Vector3(clamped.X - follow.X, 0f, clamped.Y - follow.Z);
@@ -75,5 +69,19 @@ public sealed class LevelCameraRig : Behaviour
         if (correction == _applied) return;
         Transform.Position = placed + correction;
         _applied = correction;
+    }
+
+    private void Fit(float aspect, float height)
+    {
+        _aspect = aspect;
+        _height = height;
+        var fov = CameraFraming.FieldOfView(aspect, _portraitFieldOfView, _maxHalfWidthTan);
+        var share = _camera!.PixelWidth > _camera.PixelHeight
+            ? _landscapeShare
+            : CameraFraming.ShareBelowCentre(_offset, _portraitPitch, _portraitFieldOfView);
+        var rotation = MathUtil.FromEuler(CameraFraming.Pitch(_offset, share, fov), 0f, 0f);
+        _camera.FieldOfView = fov;
+        Transform.Rotation = rotation;
+        _footprint = CameraFraming.GroundFootprint(rotation, height, -_offset.Z, fov, aspect);
     }
 }

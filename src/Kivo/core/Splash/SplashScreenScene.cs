@@ -6,7 +6,8 @@ namespace Kivo.Core;
 /// <summary>
 /// Scene data of the splash scene: a screen canvas with a full-screen backdrop in the settings' splash colour,
 /// the logo and one status line. The backdrop hides the level, which loads and starts behind the splash,
-/// until the loader closes this scene.
+/// until the loader closes this scene. A scene started without a loader (a development start of one scene)
+/// has nobody to close the splash, so there the backdrop is left out and the scene stays in sight.
 /// </summary>
 public static class SplashScreenScene
 {
@@ -18,11 +19,13 @@ public static class SplashScreenScene
         canvas.SortingOrder = 100;
         canvasObject.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1080f, 1920f);
 
-        var backdrop = Element<Image>(canvasObject.Transform, "Backdrop", Vector2.Zero, Vector2.Zero);
-        var rect = backdrop.GetComponent<RectTransform>()!;
-        rect.AnchorMax = Vector2.One;
-        backdrop.Color = BackdropColor();
-        backdrop.RaycastTarget = false;
+        if (EngineObject.FindFirstObjectByType<KivoLoader>() != null)
+        {
+            var backdrop = Element<Image>(canvasObject.Transform, "Backdrop", Vector2.Zero, Vector2.Zero);
+            backdrop.GetComponent<RectTransform>()!.AnchorMax = Vector2.One;
+            backdrop.Color = BackdropColor();
+            backdrop.RaycastTarget = false;
+        }
 
         var logo = Element<Image>(canvasObject.Transform, "Logo", new Vector2(0.5f, 0.58f), new Vector2(420f, 420f));
         logo.Color = new Color(1f, 0.62f, 0.2f, 1f);

@@ -21,6 +21,7 @@ public sealed class SplashScreenSceneTests
     public void The_first_thing_the_splash_draws_is_an_opaque_backdrop_over_the_whole_screen(Color? settingsColour, Color expected)
     {
         using var host = TestHost.Create().BootEmpty();
+        new GameObject("[Kivo] Loader").AddComponent<KivoLoader>();
         if (settingsColour is { } colour)
             Resources.Register(KivoGameSettings.ResourceName, new KivoGameSettingsAsset { splashScreenColor = colour });
         SplashScreenScene.Build();
@@ -36,5 +37,17 @@ public sealed class SplashScreenSceneTests
         // The logo and the status line come after it, so they stand on the backdrop.
         Assert.Contains(commands[1..].ToArray(), c => c.Text?.Value == "KIVO");
         Assert.True(canvas.SortingOrder > 0);
+    }
+
+    [Fact]
+    public void Without_a_loader_to_close_it_the_splash_leaves_the_scene_behind_it_in_sight()
+    {
+        using var host = TestHost.Create().BootEmpty();
+        SplashScreenScene.Build();
+        host.Step();
+
+        var commands = World.Require().GetSystem<UiSystem>().DrawList.Commands;
+        Assert.DoesNotContain(commands.ToArray(), c => c.Kind == UiDrawKind.Image && c.Rect == new Rect(0f, 0f, Screen.Width, Screen.Height));
+        Assert.Contains(commands.ToArray(), c => c.Text?.Value == "KIVO");
     }
 }

@@ -15,7 +15,6 @@ internal static class BuildingPanelFactory
     private static readonly Color Progress = new(0.3f, 0.8f, 0.35f);
     private static readonly Color Ink = new(0.2f, 0.2f, 0.25f);
     private static readonly Color CaptionBack = new(0.15f, 0.16f, 0.2f, 0.94f);
-    private static readonly Color CaptionRim = new(0.05f, 0.05f, 0.08f);
 
     /// <summary>A sign's colour while the player has no bill: a light grey, so it stays readable on the dark backing.</summary>
     private static readonly Color SignDisabled = new(0.78f, 0.78f, 0.8f);
@@ -93,13 +92,12 @@ internal static class BuildingPanelFactory
             .GetComponent<ShapeRenderer>()!;
         var label = SceneKit.WorldPanel("Caption", sign.Transform, new Vector3(0f, 0.55f, 0f), new Vector2(220f, 70f));
         label.GetComponent<Canvas>()!.WorldUnitsPerPixel = WorldUnitsPerPixel;
-        // The caption takes the plate's colour, so it needs a dark backing of its own to read against the pad.
+        // The caption takes the plate's colour, so it needs a dark, nearly opaque backing of its own to read against
+        // the pad and the grass, in the bright colour and in the light grey alike.
         SceneKit.Image("Back", label.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(230f, 72f), CaptionBack);
         var text = SceneKit.Rect("Text", label.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 70f)).GameObject.AddComponent<Text>();
         text.Value = caption;
         text.FontSize = 48;
-        text.OutlineWidth = 3f;
-        text.OutlineColor = CaptionRim;
         var price = sign.AddComponent<QVUIPriceBuild>();
         price._gameData = gameData;
         price._sprite = plate;

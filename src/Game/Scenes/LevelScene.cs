@@ -51,8 +51,10 @@ public static class LevelScene
         var builds = BuildingsFactory.CreateAll(gameData, levelManager, bill);
         saveManager._builds.AddRange(builds);
         radar._builds.AddRange(builds);
+        var clear = player.GameObject.AddComponent<PanelsClearOfPlayer>();
+        clear._player = player.Transform;
         foreach (var build in builds)
-            if (build.buildUi != null) build.buildUi.GameObject.AddComponent<PanelClearOfPlayer>()._player = player.Transform;
+            if (build.buildUi?.GetComponent<RectTransform>() is { } panel) clear._panels.Add(panel);
 
         // Android's back key leaves the game from the level.
         new GameObject("AndroidExit").AddComponent<Kivo.Ui.KivoAndroidExit>();

@@ -8,7 +8,7 @@ namespace Kivo.Game.Tests.Buildings;
 /// player's feet or cap are under it on screen, and is whole again once the player has walked out.
 /// </summary>
 [Collection(WorldCollection.Name)]
-public class PanelClearOfPlayerTests
+public class PanelsClearOfPlayerTests
 {
     public static TheoryData<Vector3, bool> Places() => new()
     {
@@ -36,8 +36,9 @@ public class PanelClearOfPlayerTests
         var panel = BuildingPanelFactory.CreatePanel(building.Transform, 3);
         var walker = new GameObject("Player");
         walker.Transform.Position = player;
-        var fade = panel.GameObject.AddComponent<PanelClearOfPlayer>();
+        var fade = walker.AddComponent<PanelsClearOfPlayer>();
         fade._player = walker.Transform;
+        fade._panels.Add(panel.GetComponent<RectTransform>()!);
 
         host.Step();
         var group = panel.GetComponent<CanvasGroup>()!;

@@ -6,13 +6,14 @@ namespace Kivo.Engine.RaylibHost;
 /// <summary>
 /// Draws the render list's 3D pass: for each camera (by depth order in the list) clear to its background,
 /// draw the opaque shapes with one instanced draw per mesh (coarser meshes where a shape spans few pixels,
-/// closed shapes without their inner faces), then the see-through ones one by one in list order (which the
-/// engine keeps stable), both faces, so they blend over what is behind them.
+/// closed shapes without their inner faces), the water planes with their own shader, then the see-through ones
+/// one by one in list order (which the engine keeps stable), both faces, so they blend over what is behind them.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly ShapeMeshes _meshes = new();
     private readonly InstanceBatches _batches = new();
+    private readonly WaterSurface _water = new();
 
     /// <summary>Draw calls issued by the last <see cref="Draw"/>.</summary>
     public int DrawCalls { get; private set; }
@@ -53,12 +54,15 @@ internal sealed class SceneRenderer : IDisposable
         _batches.Clear();
         var detail = new DetailChooser(view, height);
         var seeThrough = false;
+        var water = false;
         foreach (ref readonly var item in list.Items)
         {
-            if (item.Color.a < 1f) seeThrough = true;
+            if (item.Shading == SurfaceShading.Water) water = true;
+            else if (item.Color.a < 1f) seeThrough = true;
             else _batches.Add(item, detail.Level(item));
         }
         DrawCalls += DrawBatches(_meshes, _batches);
+        if (water) DrawCalls += _water.Draw(_meshes, list.Items, RaylibConvert.MirrorPoint(list.LightDirection), RenderSettings.AmbientLight);
         if (seeThrough) DrawSeeThrough(list.Items);
 
         Raylib.EndMode3D();
@@ -112,7 +116,7 @@ internal sealed class SceneRenderer : IDisposable
         single.SetUnlit(false);
         foreach (ref readonly var item in items)
         {
-            if (item.Color.a >= 1f) continue;
+            if (item.Color.a >= 1f || item.Shading == SurfaceShading.Water) continue;
             if (item.Unlit != unlit) single.SetUnlit(unlit = item.Unlit);
             single.SetColor(item.Color);
             Raylib.DrawMesh(_meshes.Mesh(item.Shape), single.Material, RaylibConvert.ToRaylibModel(item.World));
@@ -120,5 +124,9 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    public void Dispose() => _meshes.Dispose();
+    public void Dispose()
+    {
+        _water.Dispose();
+        _meshes.Dispose();
+    }
 }

@@ -43,13 +43,14 @@ internal sealed class UiRenderer : IDisposable
                     Raylib.DrawRectangleRec(rect, RaylibConvert.ToRaylib(cmd.Color));
                     break;
                 case UiDrawKind.Text when cmd.Text is { } text:
-                    DrawRuns(FontsOf(text), text.Runs, rect, cmd.FontSize * 1f, cmd.Alignment, cmd.Color, text.BestFit, text.LineSpacing);
+                    var outline = text.OutlineWidth > 0f && text.FontSize > 0 ? new Outline(text.OutlineColor, text.OutlineWidth / text.FontSize) : default;
+                    DrawRuns(FontsOf(text), text.Runs, rect, cmd.FontSize * 1f, cmd.Alignment, cmd.Color, text.BestFit, text.LineSpacing, outline);
                     break;
                 case UiDrawKind.Label when cmd.Label is { } label:
                     _plain.Clear();
                     var line = 0;
                     foreach (var part in label.Split('\n')) _plain.Add(new TextRun(part, null, line++, false));
-                    DrawRuns(_fonts, _plain, rect, cmd.FontSize, cmd.Alignment, cmd.Color, false, 1f);
+                    DrawRuns(_fonts, _plain, rect, cmd.FontSize, cmd.Alignment, cmd.Color, false, 1f, default);
                     break;
             }
         }
@@ -70,7 +71,17 @@ internal sealed class UiRenderer : IDisposable
         _ownFonts.Clear();
     }
 
-    private void DrawRuns(FontSet fonts, IReadOnlyList<TextRun> runs, Rectangle rect, float size, TextAnchor align, Engine.Color color, bool bestFit, float lineSpacing)
+    /// <summary>A rim round a text's glyphs: its colour and width as a share of the font size, so it shrinks with a best fit (none when 0).</summary>
+    private readonly record struct Outline(Engine.Color Color, float Share);
+
+    // Eight directions round a glyph; the diagonals a little shorter, so the rim is about as thick all round.
+    private static readonly Vector2[] OutlineDirections =
+    [
+        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
+        new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f), new(-0.7f, -0.7f),
+    ];
+
+    private void DrawRuns(FontSet fonts, IReadOnlyList<TextRun> runs, Rectangle rect, float size, TextAnchor align, Engine.Color color, bool bestFit, float lineSpacing, Outline outline)
     {
         if (runs.Count == 0 || size <= 0f) return;
         var font = fonts.For(size);
@@ -111,10 +122,23 @@ internal sealed class UiRenderer : IDisposable
             }
             var runColor = run.Color is { } c ? new Engine.Color(c.r, c.g, c.b, c.a * color.a) : color;
             var y = top + currentLine * lineHeight + (lineHeight - size) / 2f;
+            if (outline.Share > 0f) DrawRim(font, run, new Vector2(x, y), size, outline, color.a);
             var rl = RaylibConvert.ToRaylib(runColor);
             Raylib.DrawTextEx(font, run.Text, new Vector2(x, y), size, 0f, rl);
             if (run.Bold) Raylib.DrawTextEx(font, run.Text, new Vector2(x + Math.Max(1f, size / 30f), y), size, 0f, rl);
             x += Raylib.MeasureTextEx(font, run.Text, size, 0f).X;
+        }
+    }
+
+    /// <summary>The run drawn in the rim's colour, shifted round its place (it fades with the text).</summary>
+    private static void DrawRim(Font font, TextRun run, Vector2 at, float size, Outline outline, float alpha)
+    {
+        var width = Math.Max(1f, outline.Share * size);
+        var rim = RaylibConvert.ToRaylib(new Engine.Color(outline.Color.r, outline.Color.g, outline.Color.b, outline.Color.a * alpha));
+        foreach (var direction in OutlineDirections)
+        {
+            Raylib.DrawTextEx(font, run.Text, at + direction * width, size, 0f, rim);
+            if (run.Bold) Raylib.DrawTextEx(font, run.Text, at + direction * width + new Vector2(Math.Max(1f, size / 30f), 0f), size, 0f, rim);
         }
     }
 }

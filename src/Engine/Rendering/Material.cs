@@ -15,6 +15,7 @@ public sealed class Material : EngineObject
         Color = source.Color;
         MainTexture = source.MainTexture;
         Unlit = source.Unlit;
+        Shading = source.Shading;
     }
 
     public Color Color { get; set; }
@@ -23,4 +24,7 @@ public sealed class Material : EngineObject
 
     /// <summary>Drawn at full colour, without the light's shading.</summary>
     public bool Unlit { get; set; }
+
+    /// <summary>A shading of its own for the host (water); plain by default.</summary>
+    public SurfaceShading Shading { get; set; }
 }

@@ -10,4 +10,5 @@ public struct RenderItem
     public Color Color;
     public Texture2D? Texture;
     public bool Unlit;
+    public SurfaceShading Shading;
 }

@@ -38,14 +38,14 @@ public sealed class RenderList
     }
 
     /// <summary>Lists a shape unless culling is on and no camera added so far can see it; add the cameras first.</summary>
-    public void Add(PrimitiveType shape, in Matrix4x4 world, Color color, Texture2D? texture = null, bool unlit = false)
+    public void Add(PrimitiveType shape, in Matrix4x4 world, Color color, Texture2D? texture = null, bool unlit = false, SurfaceShading shading = SurfaceShading.Plain)
     {
         if (Culling && CameraCount > 0 && !Visible(world.Translation, ShapeBounds.Radius(shape, world)))
         {
             Culled++;
             return;
         }
-        Append(shape, world, color, texture, unlit);
+        Append(shape, world, color, texture, unlit, shading);
     }
 
     /// <summary>
@@ -96,7 +96,7 @@ public sealed class RenderList
             Append(part.Shape, part.Local * world, tint * part.Color, texture, unlit);
     }
 
-    private void Append(PrimitiveType shape, in Matrix4x4 world, Color color, Texture2D? texture, bool unlit)
+    private void Append(PrimitiveType shape, in Matrix4x4 world, Color color, Texture2D? texture, bool unlit, SurfaceShading shading = SurfaceShading.Plain)
     {
         if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
         ref var item = ref _items[Count++];
@@ -105,6 +105,7 @@ public sealed class RenderList
         item.Color = color;
         item.Texture = texture;
         item.Unlit = unlit;
+        item.Shading = shading;
     }
 
     public void AddCamera(in CameraView view)

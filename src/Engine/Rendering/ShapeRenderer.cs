@@ -8,6 +8,6 @@ public sealed class ShapeRenderer : Renderer
     internal override void Collect(RenderList list)
     {
         var mat = SharedMaterial;
-        list.Add(Shape, Transform.LocalToWorld, EffectiveColor, mat?.MainTexture, mat?.Unlit ?? false);
+        list.Add(Shape, Transform.LocalToWorld, EffectiveColor, mat?.MainTexture, mat?.Unlit ?? false, mat?.Shading ?? SurfaceShading.Plain);
     }
 }

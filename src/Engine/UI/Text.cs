@@ -35,6 +35,14 @@ public sealed class Text : Graphic
 
     public float LineSpacing { get; set; } = 1f;
 
+    /// <summary>
+    /// A rim of <see cref="OutlineColor"/> this wide (canvas units) round every glyph, so the text reads on any ground;
+    /// 0 draws none.
+    /// </summary>
+    public float OutlineWidth { get; set; }
+
+    public Color OutlineColor { get; set; } = Color.Black;
+
     /// <summary>Shrinks the font so long texts stay inside the rectangle (the host measures).</summary>
     public bool BestFit { get; set; }
 

@@ -14,7 +14,10 @@ internal static class BuildingPanelFactory
     private static readonly Color Slot = new(0.2f, 0.22f, 0.28f, 0.25f);
     private static readonly Color Progress = new(0.3f, 0.8f, 0.35f);
     private static readonly Color Ink = new(0.2f, 0.2f, 0.25f);
-    private static readonly Color CaptionBack = new(0.15f, 0.16f, 0.2f, 0.8f);
+    private static readonly Color CaptionBack = new(0.15f, 0.16f, 0.2f, 0.94f);
+
+    /// <summary>A sign's colour while the player has no bill: a light grey, so it stays readable on the dark backing.</summary>
+    private static readonly Color SignDisabled = new(0.78f, 0.78f, 0.8f);
 
     private const float IconSize = 64f;
 
@@ -89,7 +92,8 @@ internal static class BuildingPanelFactory
             .GetComponent<ShapeRenderer>()!;
         var label = SceneKit.WorldPanel("Caption", sign.Transform, new Vector3(0f, 0.55f, 0f), new Vector2(220f, 70f));
         label.GetComponent<Canvas>()!.WorldUnitsPerPixel = WorldUnitsPerPixel;
-        // The caption takes the plate's colour, so it needs a dark backing of its own to read against the pad.
+        // The caption takes the plate's colour, so it needs a dark, nearly opaque backing of its own to read against
+        // the pad and the grass, in the bright colour and in the light grey alike.
         SceneKit.Image("Back", label.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(230f, 72f), CaptionBack);
         var text = SceneKit.Rect("Text", label.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 70f)).GameObject.AddComponent<Text>();
         text.Value = caption;
@@ -99,7 +103,7 @@ internal static class BuildingPanelFactory
         price._sprite = plate;
         price._textCost = text;
         price._enabldeColor = color;
-        price._disableColor = Color.Gray;
+        price._disableColor = SignDisabled;
         price.UpdateCountDollar(TypeUpdateValue.CountDollar, gameData.CountDollar);
         return price;
     }

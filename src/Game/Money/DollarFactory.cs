@@ -5,7 +5,7 @@ namespace Kivo.Game;
 
 /// <summary>
 /// The bill template (a green note with a darker band: a falling body that rests on the ground, tagged "Coin"
-/// for the player's trigger) and the floating "+50$" text template.
+/// for the player's trigger) and the floating "+50$" text template, rimmed so it reads on any ground.
 /// </summary>
 public static class DollarFactory
 {
@@ -16,7 +16,8 @@ public static class DollarFactory
 
     private static readonly Color Note = new(0.36f, 0.74f, 0.34f);
     private static readonly Color Band = new(0.2f, 0.5f, 0.22f);
-    private static readonly Color TextColor = new(0.2f, 0.75f, 0.3f);
+    private static readonly Color TextColor = new(0.45f, 0.95f, 0.4f);
+    private static readonly Color TextRim = new(0.06f, 0.22f, 0.08f);
 
     public static GameObject BillTemplate() => Registered(BillTemplateName, CreateBillTemplate);
 
@@ -49,9 +50,15 @@ public static class DollarFactory
         var root = GameObject.CreateTemplate("DollarText");
         var rect = root.AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(240f, 80f);
+        // Starts at the stack's point and reads to its right, clear of the player beside it.
+        rect.Pivot = new Vector2(0f, 0.5f);
         var text = root.AddComponent<Text>();
         text.FontSize = 56;
         text.Color = TextColor;
+        text.Alignment = TextAnchor.MiddleLeft;
+        // A dark rim reads on the grass, the sand and the pads alike.
+        text.OutlineWidth = 5f;
+        text.OutlineColor = TextRim;
         text.Value = "";
         root.AddComponent<QVShowText>()._text = text;
         return root;

@@ -55,7 +55,8 @@ public static class PlayerFactory
         SquadPanelFactory.Build(squad, canvas);
         player.AddComponent<QVPlayerCollider>().handleCollisionUnit.AddBound(squad, nameof(QVSquadPlayer.AddUnit));
 
-        var stack = SceneKit.Child("StackDollar", player.Transform, new Vector3(0f, 0.3f, -0.45f)).AddComponent<QVStackDollar>();
+        // Beside the figure, on the screen's right of it, so a tall stack never hides the player from the camera behind.
+        var stack = SceneKit.Child("StackDollar", player.Transform, new Vector3(0.8f, 0.3f, 0f)).AddComponent<QVStackDollar>();
 
         var controller = player.AddComponent<QVPlayerController>();
         controller.stackDollar = stack;

@@ -10,7 +10,6 @@ namespace Kivo.Game;
 /// </summary>
 public static class LevelScene
 {
-    private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
     [SceneBuilder(GameTuning.LevelSceneName)]
@@ -31,6 +30,7 @@ public static class LevelScene
         levelManager.gameManager = gameManager;
         levelManager._playerMove = player.GetComponent<QVPlayerMove>();
         levelManager._playerAnimations = player.GetComponent<QVPlayerAnimations>();
+        HudStrip.CreateBand(canvas.Transform);
         BuildCounters(canvas.Transform, levelManager);
         CounterFactory.Create(canvas.Transform, gameData);
         LevelScreenLayout.Create(canvas, player);
@@ -51,6 +51,10 @@ public static class LevelScene
         var builds = BuildingsFactory.CreateAll(gameData, levelManager, bill);
         saveManager._builds.AddRange(builds);
         radar._builds.AddRange(builds);
+        var clear = player.GameObject.AddComponent<PanelsClearOfPlayer>();
+        clear._player = player.Transform;
+        foreach (var build in builds)
+            if (build.buildUi?.GetComponent<RectTransform>() is { } panel) clear._panels.Add(panel);
 
         // Android's back key leaves the game from the level.
         new GameObject("AndroidExit").AddComponent<Kivo.Ui.KivoAndroidExit>();
@@ -59,12 +63,15 @@ public static class LevelScene
     }
 
     /// <summary>
-    /// The drawn grass, a solid body under it for the bills to rest on, and unseen walls just past its edges so
-    /// the player cannot walk off into the sky.
+    /// The drawn land (wider than the town, so the view at a wall still shows land) with a beach along its top edge,
+    /// a solid body under the town for the bills to rest on, and unseen walls at the town's edges.
     /// </summary>
     internal static void BuildGround()
     {
-        SceneKit.Shape("Ground", PrimitiveType.Box, GameTuning.GroundCenter, GameTuning.GroundSize, new Material("Grass", GameColors.Grass));
+        SceneKit.Shape("Ground", PrimitiveType.Box, GameTuning.LandCenter, GameTuning.LandSize, new Material("Grass", GameColors.Grass));
+        var shore = GameTuning.LandCenter.Z + GameTuning.LandSize.Z / 2f;
+        SceneKit.Shape("Beach", PrimitiveType.Box, new Vector3(GameTuning.LandCenter.X, 0.02f, shore - GameTuning.BeachDepth / 2f),
+            new Vector3(GameTuning.LandSize.X, 0.04f, GameTuning.BeachDepth), new Material("Sand", GameColors.Sand));
         var ground = new GameObject("GroundCollider");
         ground.Transform.Position = GameTuning.GroundCenter;
         ground.AddComponent<BoxCollider>().Size = GameTuning.GroundSize;
@@ -97,11 +104,18 @@ public static class LevelScene
             collider.handleCollisionDollar.AddBound(stack, nameof(QVStackDollar.AddDollar));
     }
 
+    /// <summary>
+    /// The sea past the shore: one plane whose -Z edge is the shore line. In high quality it ripples and foams at the
+    /// shore; in low quality it is one flat colour.
+    /// </summary>
     private static void BuildWater()
     {
-        var high = new Material("WaterHigh", GameColors.WaterHigh);
+        var high = new Material("WaterHigh", GameColors.WaterHigh) { Shading = SurfaceShading.Water };
         var low = new Material("WaterLow", GameColors.WaterLow) { Unlit = true };
-        var water = SceneKit.Shape("Water", PrimitiveType.Box, GameTuning.WaterCenter, GameTuning.WaterSize, high);
+        var shore = GameTuning.LandCenter.Z + GameTuning.LandSize.Z / 2f;
+        // The primitive plane is 10 units square.
+        var water = SceneKit.Shape("Water", PrimitiveType.Plane, new Vector3(GameTuning.LandCenter.X, -0.03f, shore + GameTuning.WaterDepth / 2f),
+            new Vector3(GameTuning.LandSize.X / 10f, 1f, GameTuning.WaterDepth / 10f), high);
         var controller = water.AddComponent<KivoWaterController>();
         controller.highQuality = high;
         controller.lowQuality = low;
@@ -115,8 +129,9 @@ public static class LevelScene
         go.Transform.LocalPosition = GameTuning.CameraOffset;
         go.Transform.LocalRotation = MathUtil.FromEuler(GameTuning.CameraPitchDegrees, 0f, 0f);
         var camera = go.AddComponent<Camera>();
-        camera.BackgroundColor = GameColors.Sky;
+        camera.BackgroundColor = GameColors.WaterLow;
         camera.FieldOfView = GameTuning.CameraFieldOfView;
+        go.AddComponent<LevelCameraRig>();
         return camera;
     }
 
@@ -153,15 +168,15 @@ public static class LevelScene
 
     private static void BuildCounters(Transform canvas, QVLevelManager levelManager)
     {
-        levelManager._textCountCat = Counter("CounterCat", canvas, -190f, "CATS", ScreenIcons.CatHead());
-        levelManager._textCountDog = Counter("CounterDog", canvas, 190f, "DOGS", ScreenIcons.DogHead());
+        levelManager._textCountCat = Counter("CounterCat", canvas, HudStrip.Cats, "CATS", ScreenIcons.CatHead());
+        levelManager._textCountDog = Counter("CounterDog", canvas, HudStrip.Dogs, "DOGS", ScreenIcons.DogHead());
     }
 
-    private static Text Counter(string name, Transform canvas, float x, string caption, Sprite icon)
+    private static Text Counter(string name, Transform canvas, (float X, float Width) place, string caption, Sprite icon)
     {
-        var card = SceneKit.Image(name, canvas, Top, new Vector2(x, -130f), new Vector2(340f, 140f), GameColors.CounterBack);
-        SceneKit.Image("Icon", card.Transform, new Vector2(0f, 0.5f), new Vector2(75f, 0f), new Vector2(100f, 100f), Color.White).Sprite = icon;
-        SceneKit.Label("Caption", card.Transform, Middle, new Vector2(45f, 38f), new Vector2(220f, 50f), caption, 30, GameColors.Ink);
-        return SceneKit.Label("Count", card.Transform, Middle, new Vector2(45f, -18f), new Vector2(220f, 80f), "0/0", 56, GameColors.Ink);
+        var card = HudStrip.CreateChip(name, canvas, place, icon);
+        var (centre, size) = HudStrip.TextArea(place);
+        SceneKit.Label("Caption", card.Transform, Middle, centre + new Vector2(0f, 27f), new Vector2(size.X, 34f), caption, 26, GameColors.Ink);
+        return SceneKit.Label("Count", card.Transform, Middle, centre + new Vector2(0f, -14f), new Vector2(size.X, 60f), "0/0", 46, GameColors.Ink);
     }
 }

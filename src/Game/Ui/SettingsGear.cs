@@ -9,8 +9,8 @@ namespace Kivo.Game;
 public sealed class SettingsGear : Behaviour
 {
     /// <summary>Size and inset of its centre from the top-right corner, in canvas units.</summary>
-    private const float Size = 110f;
-    internal const float Inset = 75f;
+    private const float Size = 100f;
+    internal const float Inset = 64f;
 
     public string groupName = FrameworkWindowAssets.SettingsGroupName;
 

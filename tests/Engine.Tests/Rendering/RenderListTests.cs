@@ -35,6 +35,29 @@ public sealed class RenderListTests
     }
 
     [Fact]
+    public void A_materials_own_shading_reaches_its_item_and_never_a_shape_listed_later_in_its_slot()
+    {
+        using var host = TestHost.Create().BootEmpty();
+        new GameObject("Cam").AddComponent<Camera>().Transform.Position = new Vector3(0, 0, -10);
+        var sea = ModelBuilder.CreatePrimitive(PrimitiveType.Plane);
+        var material = new Material("Sea", Color.Blue) { Shading = SurfaceShading.Water };
+        sea.GetComponent<Renderer>()!.SharedMaterial = material;
+        Assert.Equal(SurfaceShading.Water, new Material(material).Shading);
+
+        host.Step();
+        var list = host.World.GetSystem<RenderSystem>().List;
+        Assert.Equal(SurfaceShading.Water, Assert.Single(list.Items.ToArray()).Shading);
+
+        // Next frame a model part and a plain shape take the slots the sea had.
+        sea.SetActive(false);
+        new ModelBuilder(new GameObject("Dog")).Box(Vector3.Zero, Vector3.One, Color.Yellow);
+        ModelBuilder.CreatePrimitive(PrimitiveType.Box);
+        host.Step();
+        Assert.Equal(2, list.Count);
+        Assert.All(list.Items.ToArray(), item => Assert.Equal(SurfaceShading.Plain, item.Shading));
+    }
+
+    [Fact]
     public void ClonedModelsAreDrawnAsTheirOwnShapes()
     {
         using var host = TestHost.Create().BootEmpty();

@@ -141,4 +141,59 @@ public class LevelSceneTests
         Assert.InRange(p.X, GameTuning.GroundCenter.X - half.X, GameTuning.GroundCenter.X + half.X);
         Assert.InRange(p.Z, GameTuning.GroundCenter.Z - half.Z, GameTuning.GroundCenter.Z + half.Z);
     }
+
+    [Fact]
+    public void A_full_stack_of_bills_stands_beside_the_player_on_screen_never_over_it()
+    {
+        using var host = BootLevel();
+        var camera = Camera.Main!;
+        var player = EngineObject.FindFirstObjectByType<QVPlayerController>()!;
+        var stack = player.stackDollar!;
+        var figure = ScreenBox(camera, player.Transform.Position, new Vector3(-0.4f, -0.5f, -0.3f), new Vector3(0.4f, 1.3f, 0.3f));
+        var half = DollarFactory.BillSize / 2f;
+        // The money cap is 40 bills: one column.
+        for (var height = 0; height < 2000 / GameTuning.DollarsPerBill; height++)
+        {
+            var bill = ScreenBox(camera, stack.Transform.Position + stack.SlotPosition(height, 0), new Vector3(-half.X, 0f, -half.Z), new Vector3(half.X, DollarFactory.BillSize.Y, half.Z));
+            Assert.False(figure.Min.X < bill.Max.X && bill.Min.X < figure.Max.X && figure.Min.Y < bill.Max.Y && bill.Min.Y < figure.Max.Y,
+                $"bill {height} at {bill} covers the player at {figure}");
+        }
+    }
+
+    [Fact]
+    public void The_sea_is_one_plane_shaded_as_water_in_high_quality_and_flat_in_low()
+    {
+        using var host = BootLevel();
+        var water = EngineObject.FindFirstObjectByType<KivoWaterController>()!;
+        var renderer = water.GetComponent<ShapeRenderer>()!;
+        Assert.Equal(PrimitiveType.Plane, renderer.Shape);
+        Assert.Same(water.highQuality, renderer.SharedMaterial);
+        Assert.Equal(SurfaceShading.Water, water.highQuality!.Shading);
+        Assert.Equal(1f, water.highQuality.Color.a);
+
+        water.ChangeQuality();
+        Assert.Same(water.lowQuality, renderer.SharedMaterial);
+        Assert.Equal(SurfaceShading.Plain, water.lowQuality!.Shading);
+        Assert.True(water.lowQuality.Unlit);
+
+        // The shore, the plane's -Z edge, meets the land's top edge.
+        var land = EngineObject.FindObjectsByType<ShapeRenderer>().Single(r => r.Name == "Ground").Transform;
+        var shore = renderer.Transform.Position.Z - renderer.Transform.LossyScale.Z * 5f;
+        Assert.Equal(land.Position.Z + land.LossyScale.Z / 2f, shore, 3);
+    }
+
+    /// <summary>The screen rectangle round a box given by its corners relative to <paramref name="at"/>.</summary>
+    private static (Vector2 Min, Vector2 Max) ScreenBox(Camera camera, Vector3 at, Vector3 low, Vector3 high)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var p = at + new Vector3((corner & 1) == 0 ? low.X : high.X, (corner & 2) == 0 ? low.Y : high.Y, (corner & 4) == 0 ? low.Z : high.Z);
+            var screen = camera.WorldToScreenPoint(p);
+            min = Vector2.Min(min, new Vector2(screen.X, screen.Y));
+            max = Vector2.Max(max, new Vector2(screen.X, screen.Y));
+        }
+        return (min, max);
+    }
 }

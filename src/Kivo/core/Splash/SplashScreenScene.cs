@@ -4,8 +4,10 @@ using Kivo.Engine;
 namespace Kivo.Core;
 
 /// <summary>
-/// Scene data of the splash scene: a screen canvas with the logo and one status line, drawn over the
-/// loader camera's background (the scene has no camera of its own).
+/// Scene data of the splash scene: a screen canvas with a full-screen backdrop in the settings' splash colour,
+/// the logo and one status line. The backdrop hides the level, which loads and starts behind the splash,
+/// until the loader closes this scene. A scene started without a loader (a development start of one scene)
+/// has nobody to close the splash, so there the backdrop is left out and the scene stays in sight.
 /// </summary>
 public static class SplashScreenScene
 {
@@ -16,6 +18,14 @@ public static class SplashScreenScene
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.SortingOrder = 100;
         canvasObject.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1080f, 1920f);
+
+        if (EngineObject.FindFirstObjectByType<KivoLoader>() != null)
+        {
+            var backdrop = Element<Image>(canvasObject.Transform, "Backdrop", Vector2.Zero, Vector2.Zero);
+            backdrop.GetComponent<RectTransform>()!.AnchorMax = Vector2.One;
+            backdrop.Color = BackdropColor();
+            backdrop.RaycastTarget = false;
+        }
 
         var logo = Element<Image>(canvasObject.Transform, "Logo", new Vector2(0.5f, 0.58f), new Vector2(420f, 420f));
         logo.Color = new Color(1f, 0.62f, 0.2f, 1f);
@@ -36,6 +46,15 @@ public static class SplashScreenScene
         splash.logoImage = logo;
         splash.textLoaded = status;
     }
+
+    /// <summary>The settings' splash colour, always opaque (as the camera's background takes it); a dark blue without settings.</summary>
+    public static Color BackdropColor()
+    {
+        var colour = Resources.Load<KivoGameSettingsAsset>(KivoGameSettings.ResourceName)?.splashScreenColor ?? DefaultBackdrop;
+        return new Color(colour.r, colour.g, colour.b, 1f);
+    }
+
+    private static readonly Color DefaultBackdrop = new(0.16f, 0.22f, 0.36f, 1f);
 
     private static T Element<T>(Transform parent, string name, Vector2 anchor, Vector2 size) where T : Graphic
     {

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Kivo.Engine;
 
 /// <summary>
@@ -9,19 +11,20 @@ public sealed class ModelRenderer : Renderer
 {
     public ModelPartList Parts { get; } = new();
 
-    // The sphere in the object's own space that holds every part, kept until the parts change: the render list
-    // tests it first, so a model out of view is passed over without reading its parts.
-    [NonSerialized] private ModelBounds _bounds;
-    [NonSerialized] private int _boundsVersion = -1;
-
-    internal override void Collect(RenderList list)
+    // The render system keeps the sphere round the parts until the list says they changed.
+    protected internal override void OnEnable()
     {
-        if (_boundsVersion != Parts.Version)
-        {
-            _bounds = ModelBounds.Of(Parts.AsSpan());
-            _boundsVersion = Parts.Version;
-        }
+        Parts.Owner = this;
+        base.OnEnable();
+    }
+
+    internal void PartsChanged() => ShapesChanged();
+
+    internal override ModelBounds LocalBounds() => ModelBounds.Of(Parts.AsSpan());
+
+    internal override void Emit(RenderList list, in Matrix4x4 world, bool testEach)
+    {
         var mat = SharedMaterial;
-        list.AddModel(Parts, _bounds, Transform.LocalToWorld, EffectiveColor, mat?.MainTexture, mat?.Unlit ?? false);
+        list.AddParts(Parts.AsSpan(), world, EffectiveColor, mat?.MainTexture, mat?.Unlit ?? false, testEach);
     }
 }

@@ -25,6 +25,9 @@ public sealed class Canvas : Behaviour
 
     [NonSerialized] internal CanvasSortKey SortKey;
 
+    /// <summary>Row in the UI system's list of enabled canvases, -1 while not listed.</summary>
+    [NonSerialized] internal int UiSlot = -1;
+
     [NonSerialized] private (int Hierarchy, int Canvases) _rootCheckedAt = (-1, -1);
     [NonSerialized] private bool _isRoot;
 

@@ -18,10 +18,10 @@ internal sealed class CanvasOrdering
     public IReadOnlyList<Canvas> Order => _order;
 
     /// <summary>
-    /// Orders the active root canvases among <paramref name="registered"/>, projecting the world-space ones;
+    /// Orders the active root canvases among <paramref name="registered"/> (empty rows skipped), projecting the world-space ones;
     /// <paramref name="structure"/> changes whenever a canvas may have become or stopped being a root.
     /// </summary>
-    public void Update(List<Canvas> registered, (int Hierarchy, int Canvases) structure)
+    public void Update(List<Canvas?> registered, (int Hierarchy, int Canvases) structure)
     {
         var pass = ++_pass;
         Camera? main = null;
@@ -29,7 +29,7 @@ internal sealed class CanvasOrdering
         for (var i = 0; i < registered.Count; i++)
         {
             var c = registered[i];
-            if (!c.IsActiveAndEnabled || !c.IsRootCanvasAt(structure)) continue;
+            if (c is null || !c.IsActiveAndEnabled || !c.IsRootCanvasAt(structure)) continue;
             ref var key = ref c.SortKey;
             key.Pass = pass;
             key.Index = i;
@@ -43,7 +43,8 @@ internal sealed class CanvasOrdering
         (_previous, _order) = (_order, _previous);
         _order.Clear();
         foreach (var c in _previous) Place(c, pass);
-        foreach (var c in registered) Place(c, pass);
+        foreach (var c in registered)
+            if (c is not null) Place(c, pass);
         _previous.Clear();
         Sort();
     }

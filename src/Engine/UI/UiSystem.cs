@@ -9,7 +9,7 @@ namespace Kivo.Engine;
 /// </summary>
 public sealed class UiSystem : EngineSystem
 {
-    private readonly List<Canvas> _canvases = new();
+    private readonly List<Canvas?> _canvases = new();
     private readonly CanvasOrdering _ordering = new();
     private readonly List<UiElement> _elements = new();
 
@@ -19,19 +19,45 @@ public sealed class UiSystem : EngineSystem
 
     public override int Order => 300;
 
-    /// <summary>Bumped whenever a canvas appears, goes, or is enabled or disabled, so cached root checks look again.</summary>
+    /// <summary>
+    /// Bumped whenever a canvas component appears or goes, so cached root checks look again. Enabling or
+    /// disabling one does not count: a disabled canvas above another still makes it nested, and panels that
+    /// blink on and off every few seconds would otherwise send every canvas up its parents again.
+    /// </summary>
     private int _canvasVersion;
 
+    /// <summary>Rows of <see cref="_canvases"/> emptied by canvases disabled since the list was last packed.</summary>
+    private int _holes;
+
+    // Registration order settles ties in the draw order, so a disabled canvas leaves an empty row behind
+    // instead of being searched for and moving the others up; the rows are packed once they are half empty.
     internal void Register(Canvas canvas)
     {
-        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
-        _canvasVersion++;
+        if (canvas.UiSlot >= 0) return;
+        canvas.UiSlot = _canvases.Count;
+        _canvases.Add(canvas);
     }
 
     internal void Unregister(Canvas canvas)
     {
-        _canvases.Remove(canvas);
-        _canvasVersion++;
+        var slot = canvas.UiSlot;
+        if (slot < 0 || slot >= _canvases.Count || !ReferenceEquals(_canvases[slot], canvas)) return;
+        _canvases[slot] = null;
+        canvas.UiSlot = -1;
+        if (++_holes * 2 > _canvases.Count) Pack();
+    }
+
+    private void Pack()
+    {
+        var kept = 0;
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            if (_canvases[i] is not { } canvas) continue;
+            canvas.UiSlot = kept;
+            _canvases[kept++] = canvas;
+        }
+        _canvases.RemoveRange(kept, _canvases.Count - kept);
+        _holes = 0;
     }
 
     internal void CanvasesChanged() => _canvasVersion++;
@@ -47,7 +73,10 @@ public sealed class UiSystem : EngineSystem
 
     protected internal override void OnShutdown()
     {
+        foreach (var canvas in _canvases)
+            if (canvas is not null) canvas.UiSlot = -1;
         _canvases.Clear();
+        _holes = 0;
         _ordering.Clear();
         _elements.Clear();
         DrawList.Clear();

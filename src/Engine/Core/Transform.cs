@@ -31,6 +31,13 @@ public sealed class Transform : Component
 
     private int _ownVersion;
 
+    // Counts the changes anywhere in this transform's subtree, itself included: a root whose count stands
+    // still tells a cache that nothing under it moved, without reading what is under it.
+    private int _treeVersion;
+
+    /// <summary>Moves on with every change of this transform or any below it (not with changes above it).</summary>
+    internal int TreeVersion => _treeVersion;
+
     public Transform? Parent => _parent;
 
     public TransformChildren Children => new(_children);
@@ -268,7 +275,11 @@ public sealed class Transform : Component
         _ownVersion = unchecked(versionBefore + 1);
     }
 
-    private void MarkDirty() => _ownVersion++;
+    private void MarkDirty()
+    {
+        _ownVersion++;
+        for (var t = this; t is not null; t = t._parent) t._treeVersion++;
+    }
 
     /// <summary>Brings the world matrix up to date and returns <see cref="Version"/>, in one walk up the parents.</summary>
     internal int RefreshWorld() => Refresh();

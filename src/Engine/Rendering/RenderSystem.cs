@@ -61,7 +61,7 @@ public sealed class RenderSystem : EngineSystem
             });
         }
         if (!RenderSettings.DrawShapes) return;
-        _renderers.Fill(List);
+        _renderers.Fill(List, World.HierarchyVersion);
     }
 
     protected internal override void OnEndOfFrame()

@@ -6,7 +6,9 @@ namespace Kivo.Engine;
 /// The enabled renderers as flat rows: the renderer, its transform, the sphere round its shapes in its own
 /// space and in the world, and the transform version that world sphere was made at. The render list is filled
 /// from these rows: a renderer whose transform has not moved is culled from its row alone, and only what
-/// is listed reads the renderer itself. Rows are removed by moving the last one into the hole.
+/// is listed reads the renderer itself. Each row also keeps its transform's root and the root's count of
+/// changes below it, so the renderers of an object standing still (an idle animal's body and legs, a
+/// building) do not read their transforms at all. Rows are removed by moving the last one into the hole.
 /// </summary>
 internal sealed class RendererTable
 {
@@ -15,6 +17,9 @@ internal sealed class RendererTable
 
     private Renderer[] _renderers = new Renderer[256];
     private Transform[] _transforms = new Transform[256];
+    private Transform[] _roots = new Transform[256];
+    private int[] _rootVersions = new int[256];
+    private int _hierarchySeen = Stale;
     private int[] _versions = new int[256];
     private ModelBounds[] _local = new ModelBounds[256];
     private bool[] _localStale = new bool[256];
@@ -32,6 +37,8 @@ internal sealed class RendererTable
         var slot = Count++;
         _renderers[slot] = renderer;
         _transforms[slot] = renderer.Transform;
+        _roots[slot] = renderer.Transform.Root;
+        _rootVersions[slot] = Stale;
         _versions[slot] = Stale;
         _local[slot] = renderer.LocalBounds();
         _localStale[slot] = false;
@@ -50,6 +57,8 @@ internal sealed class RendererTable
         {
             moved = _renderers[slot] = _renderers[last];
             _transforms[slot] = _transforms[last];
+            _roots[slot] = _roots[last];
+            _rootVersions[slot] = _rootVersions[last];
             _versions[slot] = _versions[last];
             _local[slot] = _local[last];
             _localStale[slot] = _localStale[last];
@@ -58,6 +67,7 @@ internal sealed class RendererTable
         }
         _renderers[last] = null!;
         _transforms[last] = null!;
+        _roots[last] = null!;
         return moved;
     }
 
@@ -70,6 +80,7 @@ internal sealed class RendererTable
         }
         Array.Clear(_renderers, 0, Count);
         Array.Clear(_transforms, 0, Count);
+        Array.Clear(_roots, 0, Count);
         Count = 0;
         Shapes = 0;
     }
@@ -79,25 +90,41 @@ internal sealed class RendererTable
     {
         _localStale[slot] = true;
         _versions[slot] = Stale;
+        _rootVersions[slot] = Stale;
     }
 
     public bool IsVisible(int slot) => _visible[slot];
 
-    /// <summary>Lists every row's shapes that a camera can see, in row order.</summary>
-    public void Fill(RenderList list)
+    /// <summary>
+    /// Lists every row's shapes that a camera can see, in row order; <paramref name="hierarchy"/> moves on
+    /// whenever an object is reparented, and the rows' roots are looked up again then.
+    /// </summary>
+    public void Fill(RenderList list, int hierarchy)
     {
+        if (hierarchy != _hierarchySeen)
+        {
+            FindRoots();
+            _hierarchySeen = hierarchy;
+        }
         // Sized from the scene before listing: a frame that lists more than any before does not grow it midway.
         list.Reserve(Shapes);
         var renderers = _renderers.AsSpan(0, Count);
         var transforms = _transforms.AsSpan(0, Count);
+        var roots = _roots.AsSpan(0, Count);
+        var rootVersions = _rootVersions.AsSpan(0, Count);
         var versions = _versions.AsSpan(0, Count);
         var world = _world.AsSpan(0, Count);
         var visible = _visible.AsSpan(0, Count);
         for (var i = 0; i < renderers.Length; i++)
         {
             var transform = transforms[i];
-            var version = transform.RefreshWorld();
-            if (version != versions[i]) MakeWorldSphere(i, transform, version);
+            var tree = roots[i].TreeVersion;
+            if (tree != rootVersions[i])
+            {
+                var version = transform.RefreshWorld();
+                if (version != versions[i]) MakeWorldSphere(i, transform, version);
+                rootVersions[i] = tree;
+            }
             ref readonly var sphere = ref world[i];
             var partCount = _local[i].PartCount;
             if (partCount == 0)
@@ -122,6 +149,17 @@ internal sealed class RendererTable
         }
     }
 
+    private void FindRoots()
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            var root = _transforms[i].Root;
+            if (ReferenceEquals(root, _roots[i])) continue;
+            _roots[i] = root;
+            _rootVersions[i] = Stale;
+        }
+    }
+
     private void MakeWorldSphere(int slot, Transform transform, int version)
     {
         if (_localStale[slot])
@@ -143,6 +181,8 @@ internal sealed class RendererTable
         var size = _renderers.Length * 2;
         Array.Resize(ref _renderers, size);
         Array.Resize(ref _transforms, size);
+        Array.Resize(ref _roots, size);
+        Array.Resize(ref _rootVersions, size);
         Array.Resize(ref _versions, size);
         Array.Resize(ref _local, size);
         Array.Resize(ref _localStale, size);

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Kivo.Engine;
 
 /// <summary>
@@ -11,7 +9,7 @@ public sealed class ModelRenderer : Renderer
 {
     public ModelPartList Parts { get; } = new();
 
-    // The render system keeps the sphere round the parts until the list says they changed.
+    // The render system keeps a copy of the parts until the list says they changed.
     protected internal override void OnEnable()
     {
         Parts.Owner = this;
@@ -20,11 +18,5 @@ public sealed class ModelRenderer : Renderer
 
     internal void PartsChanged() => ShapesChanged();
 
-    internal override ModelBounds LocalBounds() => ModelBounds.Of(Parts.AsSpan());
-
-    internal override void Emit(RenderList list, in Matrix4x4 world, bool testEach)
-    {
-        var mat = SharedMaterial;
-        list.AddParts(Parts.AsSpan(), world, EffectiveColor, mat?.MainTexture, mat?.Unlit ?? false, testEach);
-    }
+    internal override ReadOnlySpan<ModelPart> Shapes() => Parts.AsSpan();
 }

@@ -32,6 +32,8 @@ public sealed class RenderSystem : EngineSystem
 
     internal void ShapesChanged(int slot) => _renderers.ShapesChanged(slot);
 
+    internal void LookChanged(int slot) => _renderers.LookChanged(slot);
+
     internal bool IsVisible(int slot) => _renderers.IsVisible(slot);
 
     internal void RequestCapture(Action<Texture2D> callback) => _captures.Add(callback);

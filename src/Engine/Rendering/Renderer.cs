@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Kivo.Engine;
 
 /// <summary>
@@ -8,10 +6,30 @@ namespace Kivo.Engine;
 /// </summary>
 public abstract class Renderer : Behaviour
 {
-    public Material? SharedMaterial { get; set; }
+    private Material? _sharedMaterial;
+    private Color _color = Color.white;
+
+    // The render system keeps what it draws from in its own rows: every change here is told to it.
+    public Material? SharedMaterial
+    {
+        get => _sharedMaterial;
+        set
+        {
+            _sharedMaterial = value;
+            LookChanged();
+        }
+    }
 
     /// <summary>This renderer's own colour; multiplied with the material's.</summary>
-    public Color Color { get; set; } = Color.white;
+    public Color Color
+    {
+        get => _color;
+        set
+        {
+            _color = value;
+            LookChanged();
+        }
+    }
 
     public bool CastShadows { get; set; } = true;
 
@@ -29,18 +47,17 @@ public abstract class Renderer : Behaviour
 
     protected internal override void OnDisable() => RenderedBy?.Unregister(this);
 
-    /// <summary>The sphere round this renderer's shapes in its object's own space, and how many shapes there are.</summary>
-    internal abstract ModelBounds LocalBounds();
+    /// <summary>The shapes drawn, each posed relative to the object and tinted by the renderer's colour.</summary>
+    internal abstract ReadOnlySpan<ModelPart> Shapes();
 
-    /// <summary>
-    /// Adds this renderer's shapes posed by <paramref name="world"/> to the list; with <paramref name="testEach"/>
-    /// (the renderer stands on the edge of a view) only those a camera can see.
-    /// </summary>
-    internal abstract void Emit(RenderList list, in Matrix4x4 world, bool testEach);
-
-    /// <summary>What <see cref="LocalBounds"/> gives changed: the render system works it out again.</summary>
+    /// <summary>What <see cref="Shapes"/> gives changed: the render system copies it again.</summary>
     private protected void ShapesChanged()
     {
         if (RenderSlot >= 0) RenderedBy?.ShapesChanged(RenderSlot);
+    }
+
+    private void LookChanged()
+    {
+        if (RenderSlot >= 0) RenderedBy?.LookChanged(RenderSlot);
     }
 }

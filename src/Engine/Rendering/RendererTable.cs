@@ -3,28 +3,51 @@ using System.Numerics;
 namespace Kivo.Engine;
 
 /// <summary>
-/// The enabled renderers as flat rows: the renderer, its transform, the sphere round its shapes in its own
-/// space and in the world, and the transform version that world sphere was made at. The render list is filled
-/// from these rows: a renderer whose transform has not moved is culled from its row alone, and only what
-/// is listed reads the renderer itself. Each row also keeps its transform's root and the root's count of
-/// changes below it, so the renderers of an object standing still (an idle animal's body and legs, a
-/// building) do not read their transforms at all. Rows are removed by moving the last one into the hole.
+/// The enabled renderers as flat rows, filled into the render list without reading the renderers. A row
+/// keeps the renderer's transform and that transform's root, the root's count of changes below it and the
+/// transform version its world matrix and sphere were made at, the sphere round its shapes in its own space,
+/// its colour, texture and lighting as last read, and where its shapes stand in the <see cref="PartPool"/>.
+/// The renderers of an object standing still (an idle animal's body and legs, a building) cost a read of
+/// their root and a sphere test; what is in view is listed from the rows and the pool. Renderers and
+/// materials say when their shapes or looks change. Rows are removed by moving the last one into the hole.
 /// </summary>
 internal sealed class RendererTable
 {
-    /// <summary>A version no transform has: the world sphere is made again at the next fill.</summary>
+    /// <summary>A version no transform or material has: that part of the row is made again at the next fill.</summary>
     private const int Stale = int.MinValue;
 
-    private Renderer[] _renderers = new Renderer[256];
-    private Transform[] _transforms = new Transform[256];
-    private Transform[] _roots = new Transform[256];
-    private int[] _rootVersions = new int[256];
-    private int _hierarchySeen = Stale;
-    private int[] _versions = new int[256];
+    /// <summary>What every fill reads, side by side.</summary>
+    private struct Row
+    {
+        public Transform Transform;
+        public Transform Root;
+        public int RootVersion;
+        public int Version;
+        public Vector4 Sphere;
+        public int PartCount;
+        public bool Visible;
+        public bool ShapesStale;
+        public bool LookStale;
+    }
+
+    /// <summary>What only listing a row in view reads.</summary>
+    private struct Look
+    {
+        public Matrix4x4 World;
+        public Color Tint;
+        public Texture2D? Texture;
+        public Material? Material;
+        public int MaterialVersion;
+        public bool Unlit;
+    }
+
+    private Row[] _rows = new Row[256];
+    private Look[] _looks = new Look[256];
     private ModelBounds[] _local = new ModelBounds[256];
-    private bool[] _localStale = new bool[256];
-    private Vector4[] _world = new Vector4[256];
-    private bool[] _visible = new bool[256];
+    private PartRange[] _ranges = new PartRange[256];
+    private Renderer[] _renderers = new Renderer[256];
+    private readonly PartPool _pool = new();
+    private int _hierarchySeen = Stale;
 
     public int Count { get; private set; }
 
@@ -33,17 +56,21 @@ internal sealed class RendererTable
 
     public int Add(Renderer renderer)
     {
-        if (Count == _renderers.Length) Grow();
+        if (Count == _rows.Length) Grow();
         var slot = Count++;
         _renderers[slot] = renderer;
-        _transforms[slot] = renderer.Transform;
-        _roots[slot] = renderer.Transform.Root;
-        _rootVersions[slot] = Stale;
-        _versions[slot] = Stale;
-        _local[slot] = renderer.LocalBounds();
-        _localStale[slot] = false;
-        Shapes += _local[slot].PartCount;
-        _visible[slot] = false;
+        _rows[slot] = new Row
+        {
+            Transform = renderer.Transform,
+            Root = renderer.Transform.Root,
+            RootVersion = Stale,
+            Version = Stale,
+            LookStale = true,
+        };
+        _ranges[slot] = default;
+        _local[slot] = default;
+        _looks[slot] = default;
+        StoreShapes(slot);
         return slot;
     }
 
@@ -51,23 +78,20 @@ internal sealed class RendererTable
     public Renderer? Remove(int slot)
     {
         Shapes -= _local[slot].PartCount;
+        _pool.Free(ref _ranges[slot]);
         var last = --Count;
         Renderer? moved = null;
         if (slot != last)
         {
             moved = _renderers[slot] = _renderers[last];
-            _transforms[slot] = _transforms[last];
-            _roots[slot] = _roots[last];
-            _rootVersions[slot] = _rootVersions[last];
-            _versions[slot] = _versions[last];
+            _rows[slot] = _rows[last];
+            _looks[slot] = _looks[last];
             _local[slot] = _local[last];
-            _localStale[slot] = _localStale[last];
-            _world[slot] = _world[last];
-            _visible[slot] = _visible[last];
+            _ranges[slot] = _ranges[last];
         }
         _renderers[last] = null!;
-        _transforms[last] = null!;
-        _roots[last] = null!;
+        _rows[last] = default;
+        _looks[last] = default;
         return moved;
     }
 
@@ -79,21 +103,26 @@ internal sealed class RendererTable
             renderer.RenderedBy = null;
         }
         Array.Clear(_renderers, 0, Count);
-        Array.Clear(_transforms, 0, Count);
-        Array.Clear(_roots, 0, Count);
+        Array.Clear(_rows, 0, Count);
+        Array.Clear(_looks, 0, Count);
+        _pool.Clear();
         Count = 0;
         Shapes = 0;
     }
 
-    /// <summary>The renderer's shapes changed: its own sphere is worked out again at the next fill.</summary>
+    /// <summary>The renderer's shapes changed: they are copied again, with their sphere, at the next fill.</summary>
     public void ShapesChanged(int slot)
     {
-        _localStale[slot] = true;
-        _versions[slot] = Stale;
-        _rootVersions[slot] = Stale;
+        ref var row = ref _rows[slot];
+        row.ShapesStale = true;
+        row.RootVersion = Stale;
+        row.Version = Stale;
     }
 
-    public bool IsVisible(int slot) => _visible[slot];
+    /// <summary>The renderer's colour or material changed: they are read again when it is next listed.</summary>
+    public void LookChanged(int slot) => _rows[slot].LookStale = true;
+
+    public bool IsVisible(int slot) => _rows[slot].Visible;
 
     /// <summary>
     /// Lists every row's shapes that a camera can see, in row order; <paramref name="hierarchy"/> moves on
@@ -106,87 +135,95 @@ internal sealed class RendererTable
             FindRoots();
             _hierarchySeen = hierarchy;
         }
+        if (_pool.WantsPacking) _pool.Pack(_ranges.AsSpan(0, Count));
         // Sized from the scene before listing: a frame that lists more than any before does not grow it midway.
         list.Reserve(Shapes);
-        var renderers = _renderers.AsSpan(0, Count);
-        var transforms = _transforms.AsSpan(0, Count);
-        var roots = _roots.AsSpan(0, Count);
-        var rootVersions = _rootVersions.AsSpan(0, Count);
-        var versions = _versions.AsSpan(0, Count);
-        var world = _world.AsSpan(0, Count);
-        var visible = _visible.AsSpan(0, Count);
-        for (var i = 0; i < renderers.Length; i++)
+        var rows = _rows.AsSpan(0, Count);
+        for (var i = 0; i < rows.Length; i++)
         {
-            var transform = transforms[i];
-            var tree = roots[i].TreeVersion;
-            if (tree != rootVersions[i])
+            ref var row = ref rows[i];
+            var tree = row.Root.TreeVersion;
+            if (tree != row.RootVersion)
             {
-                var version = transform.RefreshWorld();
-                if (version != versions[i]) MakeWorldSphere(i, transform, version);
-                rootVersions[i] = tree;
+                if (row.ShapesStale) StoreShapes(i);
+                var version = row.Transform.RefreshWorld();
+                if (version != row.Version) MakeWorldSphere(i, version);
+                row.RootVersion = tree;
             }
-            ref readonly var sphere = ref world[i];
-            var partCount = _local[i].PartCount;
-            if (partCount == 0)
+            if (row.PartCount == 0)
             {
-                visible[i] = false;
+                row.Visible = false;
                 continue;
             }
-            var before = list.Count;
-            switch (list.Classify(new Vector3(sphere.X, sphere.Y, sphere.Z), sphere.W))
+            var reach = list.Classify(new Vector3(row.Sphere.X, row.Sphere.Y, row.Sphere.Z), row.Sphere.W);
+            if (reach == RenderList.Reach.Outside)
             {
-                case RenderList.Reach.Outside:
-                    list.CountCulled(partCount);
-                    break;
-                case RenderList.Reach.Inside:
-                    renderers[i].Emit(list, transform.CachedLocalToWorld, testEach: false);
-                    break;
-                default:
-                    renderers[i].Emit(list, transform.CachedLocalToWorld, testEach: true);
-                    break;
+                list.CountCulled(row.PartCount);
+                row.Visible = false;
+                continue;
             }
-            visible[i] = list.Count > before;
+            ref var look = ref _looks[i];
+            if (row.LookStale || (look.Material is { } material && material.Version != look.MaterialVersion)) ReadLook(i);
+            var before = list.Count;
+            list.AddParts(_pool.Range(_ranges[i]), look.World, look.Tint, look.Texture, look.Unlit, testEach: reach == RenderList.Reach.Edge);
+            row.Visible = list.Count > before;
         }
+    }
+
+    private void StoreShapes(int slot)
+    {
+        var shapes = _renderers[slot].Shapes();
+        Shapes -= _local[slot].PartCount;
+        _local[slot] = ModelBounds.Of(shapes);
+        Shapes += _local[slot].PartCount;
+        _pool.Store(ref _ranges[slot], shapes);
+        ref var row = ref _rows[slot];
+        row.PartCount = _local[slot].PartCount;
+        row.ShapesStale = false;
+    }
+
+    private void ReadLook(int slot)
+    {
+        var renderer = _renderers[slot];
+        ref var look = ref _looks[slot];
+        var material = renderer.SharedMaterial;
+        look.Material = material;
+        look.MaterialVersion = material?.Version ?? 0;
+        look.Tint = renderer.EffectiveColor;
+        look.Texture = material?.MainTexture;
+        look.Unlit = material?.Unlit ?? false;
+        _rows[slot].LookStale = false;
     }
 
     private void FindRoots()
     {
-        for (var i = 0; i < Count; i++)
+        foreach (ref var row in _rows.AsSpan(0, Count))
         {
-            var root = _transforms[i].Root;
-            if (ReferenceEquals(root, _roots[i])) continue;
-            _roots[i] = root;
-            _rootVersions[i] = Stale;
+            var root = row.Transform.Root;
+            if (ReferenceEquals(root, row.Root)) continue;
+            row.Root = root;
+            row.RootVersion = Stale;
         }
     }
 
-    private void MakeWorldSphere(int slot, Transform transform, int version)
+    private void MakeWorldSphere(int slot, int version)
     {
-        if (_localStale[slot])
-        {
-            Shapes -= _local[slot].PartCount;
-            _local[slot] = _renderers[slot].LocalBounds();
-            _localStale[slot] = false;
-            Shapes += _local[slot].PartCount;
-        }
+        ref var row = ref _rows[slot];
         ref readonly var local = ref _local[slot];
-        ref readonly var matrix = ref transform.CachedLocalToWorld;
+        ref readonly var matrix = ref row.Transform.CachedLocalToWorld;
+        _looks[slot].World = matrix;
         var centre = Vector3.Transform(local.Centre, matrix);
-        _world[slot] = new Vector4(centre, local.Radius * ShapeBounds.MaxScale(matrix));
-        _versions[slot] = version;
+        row.Sphere = new Vector4(centre, local.Radius * ShapeBounds.MaxScale(matrix));
+        row.Version = version;
     }
 
     private void Grow()
     {
-        var size = _renderers.Length * 2;
-        Array.Resize(ref _renderers, size);
-        Array.Resize(ref _transforms, size);
-        Array.Resize(ref _roots, size);
-        Array.Resize(ref _rootVersions, size);
-        Array.Resize(ref _versions, size);
+        var size = _rows.Length * 2;
+        Array.Resize(ref _rows, size);
+        Array.Resize(ref _looks, size);
         Array.Resize(ref _local, size);
-        Array.Resize(ref _localStale, size);
-        Array.Resize(ref _world, size);
-        Array.Resize(ref _visible, size);
+        Array.Resize(ref _ranges, size);
+        Array.Resize(ref _renderers, size);
     }
 }

@@ -7,6 +7,8 @@ public sealed class ShapeRenderer : Renderer
 {
     private PrimitiveType _shape = PrimitiveType.Box;
 
+    [NonSerialized] private readonly ModelPart[] _asPart = new ModelPart[1];
+
     public PrimitiveType Shape
     {
         get => _shape;
@@ -18,11 +20,10 @@ public sealed class ShapeRenderer : Renderer
         }
     }
 
-    internal override ModelBounds LocalBounds() => new(Vector3.Zero, ShapeBounds.Radius(_shape, Matrix4x4.Identity), 1);
-
-    internal override void Emit(RenderList list, in Matrix4x4 world, bool testEach)
+    /// <summary>One white part at the object's own pose: drawn exactly as the object's matrix and colour say.</summary>
+    internal override ReadOnlySpan<ModelPart> Shapes()
     {
-        var mat = SharedMaterial;
-        list.AddShape(_shape, world, EffectiveColor, mat?.MainTexture, mat?.Unlit ?? false, testEach);
+        _asPart[0] = new ModelPart { Shape = _shape, Local = Matrix4x4.Identity, Color = Color.white };
+        return _asPart;
     }
 }

@@ -49,6 +49,9 @@ internal sealed class RendererTable
     private readonly PartPool _pool = new();
     private int _hierarchySeen = Stale;
 
+    /// <summary>How many rows ahead the fill asks the processor to load a root.</summary>
+    private const int PrefetchAhead = 8;
+
     public int Count { get; private set; }
 
     /// <summary>Shapes of all the rows together: the most one fill can list.</summary>
@@ -141,6 +144,7 @@ internal sealed class RendererTable
         var rows = _rows.AsSpan(0, Count);
         for (var i = 0; i < rows.Length; i++)
         {
+            if (i + PrefetchAhead < rows.Length) CacheHint.Prefetch(rows[i + PrefetchAhead].Root, lines: 3);
             ref var row = ref rows[i];
             var tree = row.Root.TreeVersion;
             if (tree != row.RootVersion)

@@ -28,6 +28,8 @@ internal sealed class CanvasOrdering
         var mainLooked = false;
         for (var i = 0; i < registered.Count; i++)
         {
+            if (i + 4 < registered.Count) CacheHint.Prefetch(registered[i + 4]);
+            if (i + 2 < registered.Count && registered[i + 2] is { } soon) CacheHint.Prefetch(soon.Transform, lines: 3);
             var c = registered[i];
             if (c is null || !c.IsActiveAndEnabled || !c.IsRootCanvasAt(structure)) continue;
             ref var key = ref c.SortKey;

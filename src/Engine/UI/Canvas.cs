@@ -60,17 +60,16 @@ public sealed class Canvas : Behaviour
     /// </summary>
     internal Rect RootRect()
     {
+        // A world-space canvas's rect transform lays out from the point as it stands: nothing to look up.
+        if (RenderMode == RenderMode.WorldSpace) return default;
         var rt = GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
-        if (RenderMode != RenderMode.WorldSpace)
-        {
-            var s = ScaleFactor;
-            var size = new Vector2(Screen.Width / s, Screen.Height / s);
-            rt.AnchorMin = Vector2.Zero;
-            rt.AnchorMax = Vector2.Zero;
-            rt.Pivot = new Vector2(0.5f, 0.5f);
-            rt.SizeDelta = size;
-            rt.AnchoredPosition = size / 2f;
-        }
+        var s = ScaleFactor;
+        var size = new Vector2(Screen.Width / s, Screen.Height / s);
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.Zero;
+        rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = size / 2f;
         return default;
     }
 

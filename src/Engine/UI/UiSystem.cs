@@ -103,6 +103,8 @@ public sealed class UiSystem : EngineSystem
         var ordered = _ordering.Order;
         for (var i = 0; i < ordered.Count; i++)
         {
+            if (i + 4 < ordered.Count) CacheHint.Prefetch(ordered[i + 4]);
+            if (i + 2 < ordered.Count) CacheHint.Prefetch(ordered[i + 2].GameObject);
             var canvas = ordered[i];
             ref readonly var key = ref canvas.SortKey;
             float scale;

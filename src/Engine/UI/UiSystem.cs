@@ -101,6 +101,8 @@ public sealed class UiSystem : EngineSystem
         _elements.Clear();
         _ordering.Update(_canvases, (World.HierarchyVersion, _canvasVersion));
         var ordered = _ordering.Order;
+        var frame = Time.FrameCount;
+        var screen = new Vector2(Screen.Width, Screen.Height);
         for (var i = 0; i < ordered.Count; i++)
         {
             if (i + 4 < ordered.Count) CacheHint.Prefetch(ordered[i + 4]);
@@ -112,10 +114,42 @@ public sealed class UiSystem : EngineSystem
             {
                 if (!key.Projected) continue;
                 scale = key.PixelsPerUnit;
+                if (canvas.ContentReach >= 0f && frame - canvas.ContentMeasuredAt < RemeasureFrames
+                    && Outside(key.ScreenOrigin, canvas.ContentReach * scale * 2f + 1f, screen)) continue;
             }
             else scale = canvas.ScaleFactor;
+            var first = _elements.Count;
             Walk(canvas.GameObject, canvas, canvas.RootRect(), 1f, true, scale);
+            if (key.World) Measure(canvas, key.ScreenOrigin, scale, first, frame);
         }
+    }
+
+    /// <summary>
+    /// Frames a world-space canvas well off the screen is passed over before it is laid out again anyway, so
+    /// content that grew while it was away is found within half a second.
+    /// </summary>
+    private const int RemeasureFrames = 30;
+
+    /// <summary>Whether a square of half-size <paramref name="reach"/> round <paramref name="origin"/> misses the screen.</summary>
+    private static bool Outside(Vector2 origin, float reach, Vector2 screen) =>
+        origin.X + reach < 0f || origin.X - reach > screen.X || origin.Y + reach < 0f || origin.Y - reach > screen.Y;
+
+    /// <summary>
+    /// How far the canvas's elements reach from its origin, in canvas units: a world-space canvas (an animal's
+    /// panel among hundreds) whose origin stands off the screen by twice that is not laid out or listed, since
+    /// none of it can be seen or pointed at.
+    /// </summary>
+    private void Measure(Canvas canvas, Vector2 origin, float scale, int first, int frame)
+    {
+        var reach = 0f;
+        for (var i = first; i < _elements.Count; i++)
+        {
+            var r = _elements[i].ScreenRect;
+            reach = MathF.Max(reach, MathF.Max(MathF.Max(MathF.Abs(r.x - origin.X), MathF.Abs(r.x + r.width - origin.X)),
+                MathF.Max(MathF.Abs(r.y - origin.Y), MathF.Abs(r.y + r.height - origin.Y))));
+        }
+        canvas.ContentReach = scale > 0f ? reach / scale : -1f;
+        canvas.ContentMeasuredAt = frame;
     }
 
     /// <summary>Canvas units to screen pixels with this pass's projection (what <see cref="Canvas.CanvasToScreen"/> works out afresh).</summary>

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Kivo.Engine;
 
 /// <summary>
@@ -19,7 +21,11 @@ public sealed class Animator : Behaviour
     /// <summary>Raised with the parameter name after every change.</summary>
     public event Action<string>? ParameterChanged;
 
-    /// <summary>Goes up with every set or reset, so a reader can skip its lookups in frames where nothing changed.</summary>
+    /// <summary>
+    /// Goes up with every set that gives a parameter a new value (or a first one) and every trigger set or reset,
+    /// so a reader can skip its lookups in frames where nothing changed. Setting the value a parameter already has
+    /// is no change: walking animals set "Run" in every step.
+    /// </summary>
     public int ChangeCount { get; private set; }
 
     private void Changed(string name)
@@ -28,25 +34,21 @@ public sealed class Animator : Behaviour
         ParameterChanged?.Invoke(name);
     }
 
-    public void SetBool(string name, bool value)
-    {
-        _bools[name] = value;
-        Changed(name);
-    }
+    public void SetBool(string name, bool value) => Set(_bools, name, value);
 
     public bool GetBool(string name) => _bools.TryGetValue(name, out var v) && v;
 
-    public void SetFloat(string name, float value)
-    {
-        _floats[name] = value;
-        Changed(name);
-    }
+    public void SetFloat(string name, float value) => Set(_floats, name, value);
 
     public float GetFloat(string name) => _floats.TryGetValue(name, out var v) ? v : 0f;
 
-    public void SetInteger(string name, int value)
+    public void SetInteger(string name, int value) => Set(_ints, name, value);
+
+    private void Set<T>(Dictionary<string, T> values, string name, T value) where T : struct
     {
-        _ints[name] = value;
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(values, name, out var known);
+        if (known && EqualityComparer<T>.Default.Equals(slot, value)) return;
+        slot = value;
         Changed(name);
     }
 

@@ -12,6 +12,9 @@ internal sealed class BehaviourList
     private int _iterating;
     private readonly int _slot;
 
+    /// <summary>How many members ahead of the one being called the pass asks the processor to load.</summary>
+    private const int PrefetchAhead = 4;
+
     public BehaviourList(int slot) => _slot = slot;
 
     public int Count => _count - _holes;
@@ -47,6 +50,7 @@ internal sealed class BehaviourList
         {
             for (var i = 0; i < n; i++)
             {
+                if (i + PrefetchAhead < n) CacheHint.Prefetch(_items[i + PrefetchAhead]);
                 var b = _items[i];
                 if (b is null || !b.Started) continue;
                 try { call(b); }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 
 namespace Kivo.Engine;
 
@@ -7,6 +6,11 @@ namespace Kivo.Engine;
 /// Position, rotation and scale of an object, and its place in the hierarchy (ordered children).
 /// World values are cached and recomputed lazily after a change anywhere above.
 /// </summary>
+/// <remarks>
+/// A change only counts up this transform's own version: nothing below it is visited. The world matrix
+/// remembers the version it was made at and is made again when a read finds the version moved on, so a
+/// moving object with a deep subtree (a model's parts, its panel) costs nothing for the parts nobody reads.
+/// </remarks>
 public sealed class Transform : Component
 {
     private readonly List<Transform> _children = new();
@@ -15,7 +19,8 @@ public sealed class Transform : Component
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
-    private bool _dirty = true;
+    // The version _localToWorld was made at; versions only ever count up, so a fresh transform never matches it.
+    private int _worldVersion = -1;
 
     /// <summary>Changes on every change of this transform or one above it; lets caches (physics, render) skip work.</summary>
     /// <remarks>
@@ -25,6 +30,13 @@ public sealed class Transform : Component
     public int Version => _parent is null ? _ownVersion : unchecked(_ownVersion + _parent.Version);
 
     private int _ownVersion;
+
+    // Counts the changes anywhere in this transform's subtree, itself included: a root whose count stands
+    // still tells a cache that nothing under it moved, without reading what is under it.
+    private int _treeVersion;
+
+    /// <summary>Moves on with every change of this transform or any below it (not with changes above it).</summary>
+    internal int TreeVersion => _treeVersion;
 
     public Transform? Parent => _parent;
 
@@ -97,7 +109,7 @@ public sealed class Transform : Component
     {
         get
         {
-            if (_dirty) Recompute();
+            Refresh();
             return _localToWorld;
         }
     }
@@ -259,32 +271,41 @@ public sealed class Transform : Component
         var versionBefore = Version;
         if (_parent is not null) _parent._children.Remove(this);
         _parent = null;
-        _ownVersion = versionBefore;
+        // Without its parent the world pose is the local one: the version moves on so caches see it.
+        _ownVersion = unchecked(versionBefore + 1);
     }
 
     private void MarkDirty()
     {
         _ownVersion++;
-        MarkSubtreeDirty();
+        for (var t = this; t is not null; t = t._parent) t._treeVersion++;
     }
 
-    /// <summary>
-    /// A dirty transform's whole subtree is dirty already (a child is only recomputed after its parent), so
-    /// the walk stops there: the model parts of a walking animal are then visited once a frame, not once per
-    /// property set on the animal, its model and its legs.
-    /// </summary>
-    private void MarkSubtreeDirty()
-    {
-        if (_dirty) return;
-        _dirty = true;
-        foreach (var child in CollectionsMarshal.AsSpan(_children)) child.MarkSubtreeDirty();
-    }
+    /// <summary>Brings the world matrix up to date and returns <see cref="Version"/>, in one walk up the parents.</summary>
+    internal int RefreshWorld() => Refresh();
 
-    private void Recompute()
+    /// <summary>The world matrix as last made: read it right after <see cref="RefreshWorld"/>.</summary>
+    internal ref readonly Matrix4x4 CachedLocalToWorld => ref _localToWorld;
+
+    /// <summary>Makes the world matrix again if this transform or one above it changed since; returns the version it now stands at.</summary>
+    private int Refresh()
     {
-        var local = LocalMatrix(_localPosition, _localRotation, _localScale);
-        _localToWorld = _parent is null ? local : local * _parent.LocalToWorld;
-        _dirty = false;
+        if (_parent is null)
+        {
+            if (_worldVersion != _ownVersion)
+            {
+                _localToWorld = LocalMatrix(_localPosition, _localRotation, _localScale);
+                _worldVersion = _ownVersion;
+            }
+            return _worldVersion;
+        }
+        var version = unchecked(_ownVersion + _parent.Refresh());
+        if (_worldVersion != version)
+        {
+            _localToWorld = LocalMatrix(_localPosition, _localRotation, _localScale) * _parent._localToWorld;
+            _worldVersion = version;
+        }
+        return version;
     }
 
     /// <summary>

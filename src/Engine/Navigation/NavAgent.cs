@@ -23,6 +23,12 @@ public sealed class NavAgent : Behaviour
     [NotCloned] private float _sinceRepath;
     [NotCloned] private float _currentSpeed;
 
+    /// <summary>
+    /// The object's destination follower while it is enabled, kept up to date by both components' hooks:
+    /// looking it up among the object's components in every step read each of them.
+    /// </summary>
+    [NonSerialized] internal NavDestination? Follower;
+
     /// <summary>Top speed in units per second.</summary>
     public float Speed { get; set; } = 3.5f;
 
@@ -107,6 +113,7 @@ public sealed class NavAgent : Behaviour
     protected internal override void OnEnable()
     {
         World.Require().GetSystem<NavigationSystem>().Register(this);
+        Follower = GetComponent<NavDestination>() is { IsActiveAndEnabled: true } follower ? follower : null;
         _wroteOnce = false;
         if (_hasDestination) _needsPath = true;
     }
@@ -119,8 +126,8 @@ public sealed class NavAgent : Behaviour
 
     internal void FollowDestinationTarget()
     {
-        var follower = GetComponent<NavDestination>();
-        if (follower is null || !follower.IsActiveAndEnabled || follower.Target == null) return;
+        var follower = Follower;
+        if (follower is null || follower.Target == null) return;
         SetDestination(follower.Target.Position);
     }
 

@@ -12,5 +12,15 @@ public sealed class NavDestination : Behaviour
 
     internal NavAgent? Agent => _agent is not null && _agent == GameObject.GetComponent<NavAgent>() ? _agent : _agent = GetComponent<NavAgent>();
 
-    protected internal override void OnEnable() => World.Require().GetSystem<NavigationSystem>();
+    protected internal override void OnEnable()
+    {
+        World.Require().GetSystem<NavigationSystem>();
+        // The first follower on the object is the one its agent follows, as long as it is enabled.
+        if (GetComponent<NavAgent>() is { } agent && ReferenceEquals(GetComponent<NavDestination>(), this)) agent.Follower = this;
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (GetComponent<NavAgent>() is { } agent && ReferenceEquals(agent.Follower, this)) agent.Follower = null;
+    }
 }

@@ -60,8 +60,17 @@ public sealed class NavigationSystem : EngineSystem
     protected internal override void OnFixedStep()
     {
         var dt = Time.FixedDeltaTime;
-        for (var i = 0; i < _agents.Count; i++) _agents[i].FollowDestinationTarget();
-        for (var i = 0; i < _agents.Count; i++) _agents[i].Step(this, dt);
+        for (var i = 0; i < _agents.Count; i++)
+        {
+            if (i + 4 < _agents.Count) CacheHint.Prefetch(_agents[i + 4]);
+            if (i + 2 < _agents.Count) CacheHint.Prefetch(_agents[i + 2].Follower);
+            _agents[i].FollowDestinationTarget();
+        }
+        for (var i = 0; i < _agents.Count; i++)
+        {
+            if (i + 4 < _agents.Count) CacheHint.Prefetch(_agents[i + 4]);
+            _agents[i].Step(this, dt);
+        }
     }
 
     protected internal override void OnShutdown() => _agents.Clear();

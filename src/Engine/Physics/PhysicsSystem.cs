@@ -140,8 +140,11 @@ public sealed class PhysicsSystem : EngineSystem
         var relink = hierarchy != _linkedHierarchy || _bodiesVersion != _linkedBodies;
         _linkedHierarchy = hierarchy;
         _linkedBodies = _bodiesVersion;
-        foreach (var c in _colliders)
+        for (var i = 0; i < _colliders.Count; i++)
         {
+            if (i + 4 < _colliders.Count) CacheHint.Prefetch(_colliders[i + 4]);
+            if (i + 2 < _colliders.Count) CacheHint.Prefetch(_colliders[i + 2].Transform, lines: 3);
+            var c = _colliders[i];
             var body = relink ? ResolveBody(c) : c.Body;
             if (!ReferenceEquals(body, c.Body))
             {
@@ -284,6 +287,7 @@ public sealed class PhysicsSystem : EngineSystem
         _bodyGrid.Clear(_colliders.Count);
         for (var i = 0; i < _colliders.Count; i++)
         {
+            if (i + 4 < _colliders.Count) CacheHint.Prefetch(_colliders[i + 4]);
             var c = _colliders[i];
             _grid.Insert(i, c.Shape.Aabb);
             if (c.Body is not null) _bodyGrid.Insert(i, c.Shape.Aabb);
@@ -294,6 +298,7 @@ public sealed class PhysicsSystem : EngineSystem
         var visitor = new PairVisitor { System = this };
         for (var i = 0; i < _colliders.Count; i++)
         {
+            if (i + 4 < _colliders.Count) CacheHint.Prefetch(_colliders[i + 4]);
             visitor.Self = i;
             var c = _colliders[i];
             (c.Body is null ? _bodyGrid : _grid).Query(c.Shape.Aabb, ref visitor);

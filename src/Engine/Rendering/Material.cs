@@ -18,13 +18,53 @@ public sealed class Material : EngineObject
         Shading = source.Shading;
     }
 
-    public Color Color { get; set; }
+    private Color _color;
+    private Texture2D? _mainTexture;
+    private bool _unlit;
+    private SurfaceShading _shading;
 
-    public Texture2D? MainTexture { get; set; }
+    public Color Color
+    {
+        get => _color;
+        set
+        {
+            _color = value;
+            Version++;
+        }
+    }
+
+    public Texture2D? MainTexture
+    {
+        get => _mainTexture;
+        set
+        {
+            _mainTexture = value;
+            Version++;
+        }
+    }
 
     /// <summary>Drawn at full colour, without the light's shading.</summary>
-    public bool Unlit { get; set; }
+    public bool Unlit
+    {
+        get => _unlit;
+        set
+        {
+            _unlit = value;
+            Version++;
+        }
+    }
 
     /// <summary>A shading of its own for the host (water); plain by default.</summary>
-    public SurfaceShading Shading { get; set; }
+    public SurfaceShading Shading
+    {
+        get => _shading;
+        set
+        {
+            _shading = value;
+            Version++;
+        }
+    }
+
+    /// <summary>Moves on with every change, so the renderers' copies of how it looks are read again.</summary>
+    internal int Version { get; private set; }
 }

@@ -14,29 +14,38 @@ public sealed class ModelPartList : Collection<ModelPart>
     /// <summary>Moves on with every change to the list.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The renderer drawing these parts, told of every change.</summary>
+    internal ModelRenderer? Owner { get; set; }
+
     internal ReadOnlySpan<ModelPart> AsSpan() => CollectionsMarshal.AsSpan((List<ModelPart>)Items);
 
     protected override void InsertItem(int index, ModelPart item)
     {
         base.InsertItem(index, item);
-        Version++;
+        Changed();
     }
 
     protected override void SetItem(int index, ModelPart item)
     {
         base.SetItem(index, item);
-        Version++;
+        Changed();
     }
 
     protected override void RemoveItem(int index)
     {
         base.RemoveItem(index);
-        Version++;
+        Changed();
     }
 
     protected override void ClearItems()
     {
         base.ClearItems();
+        Changed();
+    }
+
+    private void Changed()
+    {
         Version++;
+        Owner?.PartsChanged();
     }
 }

@@ -9,19 +9,14 @@ public sealed class ModelRenderer : Renderer
 {
     public ModelPartList Parts { get; } = new();
 
-    // The sphere in the object's own space that holds every part, kept until the parts change: the render list
-    // tests it first, so a model out of view is passed over without reading its parts.
-    [NotCloned] private ModelBounds _bounds;
-    [NotCloned] private int _boundsVersion = -1;
-
-    internal override void Collect(RenderList list)
+    // The render system keeps a copy of the parts until the list says they changed.
+    protected internal override void OnEnable()
     {
-        if (_boundsVersion != Parts.Version)
-        {
-            _bounds = ModelBounds.Of(Parts.AsSpan());
-            _boundsVersion = Parts.Version;
-        }
-        var mat = SharedMaterial;
-        list.AddModel(Parts, _bounds, Transform.LocalToWorld, EffectiveColor, mat?.MainTexture, mat?.Unlit ?? false);
+        Parts.Owner = this;
+        base.OnEnable();
     }
+
+    internal void PartsChanged() => ShapesChanged();
+
+    internal override ReadOnlySpan<ModelPart> Shapes() => Parts.AsSpan();
 }

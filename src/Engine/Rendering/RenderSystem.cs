@@ -6,7 +6,7 @@ namespace Kivo.Engine;
 /// </summary>
 public sealed class RenderSystem : EngineSystem
 {
-    private readonly List<Renderer> _renderers = new();
+    private readonly RendererTable _renderers = new();
     private readonly List<Action<Texture2D>> _captures = new();
     private readonly List<Action<Texture2D>> _capturesNow = new();
 
@@ -17,20 +17,24 @@ public sealed class RenderSystem : EngineSystem
     internal void Register(Renderer renderer)
     {
         if (renderer.RenderSlot >= 0) return;
-        renderer.RenderSlot = _renderers.Count;
-        _renderers.Add(renderer);
+        renderer.RenderSlot = _renderers.Add(renderer);
+        renderer.RenderedBy = this;
     }
 
     internal void Unregister(Renderer renderer)
     {
         var slot = renderer.RenderSlot;
-        if (slot < 0) return;
-        var last = _renderers[^1];
-        _renderers[slot] = last;
-        last.RenderSlot = slot;
-        _renderers.RemoveAt(_renderers.Count - 1);
+        if (slot < 0 || !ReferenceEquals(renderer.RenderedBy, this)) return;
+        if (_renderers.Remove(slot) is { } moved) moved.RenderSlot = slot;
         renderer.RenderSlot = -1;
+        renderer.RenderedBy = null;
     }
+
+    internal void ShapesChanged(int slot) => _renderers.ShapesChanged(slot);
+
+    internal void LookChanged(int slot) => _renderers.LookChanged(slot);
+
+    internal bool IsVisible(int slot) => _renderers.IsVisible(slot);
 
     internal void RequestCapture(Action<Texture2D> callback) => _captures.Add(callback);
 
@@ -59,12 +63,7 @@ public sealed class RenderSystem : EngineSystem
             });
         }
         if (!RenderSettings.DrawShapes) return;
-        foreach (var renderer in _renderers)
-        {
-            var before = List.Count;
-            renderer.Collect(List);
-            renderer.IsVisible = List.Count > before;
-        }
+        _renderers.Fill(List, World.HierarchyVersion);
     }
 
     protected internal override void OnEndOfFrame()

@@ -6,28 +6,58 @@ namespace Kivo.Engine;
 /// </summary>
 public abstract class Renderer : Behaviour
 {
-    public Material? SharedMaterial { get; set; }
+    private Material? _sharedMaterial;
+    private Color _color = Color.white;
+
+    // The render system keeps what it draws from in its own rows: every change here is told to it.
+    public Material? SharedMaterial
+    {
+        get => _sharedMaterial;
+        set
+        {
+            _sharedMaterial = value;
+            LookChanged();
+        }
+    }
 
     /// <summary>This renderer's own colour; multiplied with the material's.</summary>
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get => _color;
+        set
+        {
+            _color = value;
+            LookChanged();
+        }
+    }
 
     public bool CastShadows { get; set; } = true;
 
     public Color EffectiveColor => SharedMaterial is { } m ? m.Color * Color : Color;
 
     /// <summary>True when the renderer took part in the last frame's render list.</summary>
-    public bool IsVisible { get; internal set; }
+    public bool IsVisible => RenderSlot >= 0 && RenderedBy is { } system && system.IsVisible(RenderSlot);
 
-    [NotCloned] internal int RenderSlot = -1;
+    [NonSerialized] internal int RenderSlot = -1;
+
+    /// <summary>The render system this renderer is listed in while enabled.</summary>
+    [NonSerialized] internal RenderSystem? RenderedBy;
 
     protected internal override void OnEnable() => World.Require().GetSystem<RenderSystem>().Register(this);
 
-    protected internal override void OnDisable()
+    protected internal override void OnDisable() => RenderedBy?.Unregister(this);
+
+    /// <summary>The shapes drawn, each posed relative to the object and tinted by the renderer's colour.</summary>
+    internal abstract ReadOnlySpan<ModelPart> Shapes();
+
+    /// <summary>What <see cref="Shapes"/> gives changed: the render system copies it again.</summary>
+    private protected void ShapesChanged()
     {
-        IsVisible = false;
-        World.Current?.TryGetSystem<RenderSystem>()?.Unregister(this);
+        if (RenderSlot >= 0) RenderedBy?.ShapesChanged(RenderSlot);
     }
 
-    /// <summary>Adds this renderer's draw items to the list.</summary>
-    internal abstract void Collect(RenderList list);
+    private void LookChanged()
+    {
+        if (RenderSlot >= 0) RenderedBy?.LookChanged(RenderSlot);
+    }
 }

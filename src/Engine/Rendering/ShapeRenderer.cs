@@ -1,13 +1,29 @@
+using System.Numerics;
+
 namespace Kivo.Engine;
 
 /// <summary>Draws one low-poly primitive with the object's transform.</summary>
 public sealed class ShapeRenderer : Renderer
 {
-    public PrimitiveType Shape { get; set; } = PrimitiveType.Box;
+    private PrimitiveType _shape = PrimitiveType.Box;
 
-    internal override void Collect(RenderList list)
+    [NonSerialized] private readonly ModelPart[] _asPart = new ModelPart[1];
+
+    public PrimitiveType Shape
     {
-        var mat = SharedMaterial;
-        list.Add(Shape, Transform.LocalToWorld, EffectiveColor, mat?.MainTexture, mat?.Unlit ?? false, mat?.Shading ?? SurfaceShading.Plain);
+        get => _shape;
+        set
+        {
+            if (value == _shape) return;
+            _shape = value;
+            ShapesChanged();
+        }
+    }
+
+    /// <summary>One white part at the object's own pose: drawn exactly as the object's matrix and colour say.</summary>
+    internal override ReadOnlySpan<ModelPart> Shapes()
+    {
+        _asPart[0] = new ModelPart { Shape = _shape, Local = Matrix4x4.Identity, Color = Color.white };
+        return _asPart;
     }
 }

@@ -23,10 +23,19 @@ public sealed class Canvas : Behaviour
 
     public bool FaceCamera { get; set; } = true;
 
-    [NotCloned] internal CanvasSortKey SortKey;
+    [NonSerialized] internal CanvasSortKey SortKey;
 
-    [NotCloned] private (int Hierarchy, int Canvases) _rootCheckedAt = (-1, -1);
-    [NotCloned] private bool _isRoot;
+    /// <summary>Row in the UI system's list of enabled canvases, -1 while not listed.</summary>
+    [NonSerialized] internal int UiSlot = -1;
+
+    /// <summary>How far a world-space canvas's elements reached from its origin (canvas units) when last laid out; -1 before that.</summary>
+    [NonSerialized] internal float ContentReach = -1f;
+
+    /// <summary>The frame <see cref="ContentReach"/> was measured in.</summary>
+    [NonSerialized] internal int ContentMeasuredAt;
+
+    [NonSerialized] private (int Hierarchy, int Canvases) _rootCheckedAt = (-1, -1);
+    [NonSerialized] private bool _isRoot;
 
     public bool IsRootCanvas => Transform.Parent?.GameObject.GetComponentInParent<Canvas>(true) is null;
 
@@ -57,17 +66,16 @@ public sealed class Canvas : Behaviour
     /// </summary>
     internal Rect RootRect()
     {
+        // A world-space canvas's rect transform lays out from the point as it stands: nothing to look up.
+        if (RenderMode == RenderMode.WorldSpace) return default;
         var rt = GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
-        if (RenderMode != RenderMode.WorldSpace)
-        {
-            var s = ScaleFactor;
-            var size = new Vector2(Screen.Width / s, Screen.Height / s);
-            rt.AnchorMin = Vector2.Zero;
-            rt.AnchorMax = Vector2.Zero;
-            rt.Pivot = new Vector2(0.5f, 0.5f);
-            rt.SizeDelta = size;
-            rt.AnchoredPosition = size / 2f;
-        }
+        var s = ScaleFactor;
+        var size = new Vector2(Screen.Width / s, Screen.Height / s);
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.Zero;
+        rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = size / 2f;
         return default;
     }
 

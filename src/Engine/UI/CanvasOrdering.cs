@@ -18,18 +18,20 @@ internal sealed class CanvasOrdering
     public IReadOnlyList<Canvas> Order => _order;
 
     /// <summary>
-    /// Orders the active root canvases among <paramref name="registered"/>, projecting the world-space ones;
+    /// Orders the active root canvases among <paramref name="registered"/> (empty rows skipped), projecting the world-space ones;
     /// <paramref name="structure"/> changes whenever a canvas may have become or stopped being a root.
     /// </summary>
-    public void Update(List<Canvas> registered, (int Hierarchy, int Canvases) structure)
+    public void Update(List<Canvas?> registered, (int Hierarchy, int Canvases) structure)
     {
         var pass = ++_pass;
         Camera? main = null;
         var mainLooked = false;
         for (var i = 0; i < registered.Count; i++)
         {
+            if (i + 4 < registered.Count) CacheHint.Prefetch(registered[i + 4]);
+            if (i + 2 < registered.Count && registered[i + 2] is { } soon) CacheHint.Prefetch(soon.Transform, lines: 3);
             var c = registered[i];
-            if (!c.IsActiveAndEnabled || !c.IsRootCanvasAt(structure)) continue;
+            if (c is null || !c.IsActiveAndEnabled || !c.IsRootCanvasAt(structure)) continue;
             ref var key = ref c.SortKey;
             key.Pass = pass;
             key.Index = i;
@@ -43,7 +45,8 @@ internal sealed class CanvasOrdering
         (_previous, _order) = (_order, _previous);
         _order.Clear();
         foreach (var c in _previous) Place(c, pass);
-        foreach (var c in registered) Place(c, pass);
+        foreach (var c in registered)
+            if (c is not null) Place(c, pass);
         _previous.Clear();
         Sort();
     }

@@ -9,7 +9,7 @@ namespace Kivo.Engine;
 /// </summary>
 public sealed class UiSystem : EngineSystem
 {
-    private readonly List<Canvas> _canvases = new();
+    private readonly List<Canvas?> _canvases = new();
     private readonly CanvasOrdering _ordering = new();
     private readonly List<UiElement> _elements = new();
 
@@ -19,19 +19,45 @@ public sealed class UiSystem : EngineSystem
 
     public override int Order => 300;
 
-    /// <summary>Bumped whenever a canvas appears, goes, or is enabled or disabled, so cached root checks look again.</summary>
+    /// <summary>
+    /// Bumped whenever a canvas component appears or goes, so cached root checks look again. Enabling or
+    /// disabling one does not count: a disabled canvas above another still makes it nested, and panels that
+    /// blink on and off every few seconds would otherwise send every canvas up its parents again.
+    /// </summary>
     private int _canvasVersion;
 
+    /// <summary>Rows of <see cref="_canvases"/> emptied by canvases disabled since the list was last packed.</summary>
+    private int _holes;
+
+    // Registration order settles ties in the draw order, so a disabled canvas leaves an empty row behind
+    // instead of being searched for and moving the others up; the rows are packed once they are half empty.
     internal void Register(Canvas canvas)
     {
-        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
-        _canvasVersion++;
+        if (canvas.UiSlot >= 0) return;
+        canvas.UiSlot = _canvases.Count;
+        _canvases.Add(canvas);
     }
 
     internal void Unregister(Canvas canvas)
     {
-        _canvases.Remove(canvas);
-        _canvasVersion++;
+        var slot = canvas.UiSlot;
+        if (slot < 0 || slot >= _canvases.Count || !ReferenceEquals(_canvases[slot], canvas)) return;
+        _canvases[slot] = null;
+        canvas.UiSlot = -1;
+        if (++_holes * 2 > _canvases.Count) Pack();
+    }
+
+    private void Pack()
+    {
+        var kept = 0;
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            if (_canvases[i] is not { } canvas) continue;
+            canvas.UiSlot = kept;
+            _canvases[kept++] = canvas;
+        }
+        _canvases.RemoveRange(kept, _canvases.Count - kept);
+        _holes = 0;
     }
 
     internal void CanvasesChanged() => _canvasVersion++;
@@ -47,7 +73,10 @@ public sealed class UiSystem : EngineSystem
 
     protected internal override void OnShutdown()
     {
+        foreach (var canvas in _canvases)
+            if (canvas is not null) canvas.UiSlot = -1;
         _canvases.Clear();
+        _holes = 0;
         _ordering.Clear();
         _elements.Clear();
         DrawList.Clear();
@@ -72,8 +101,12 @@ public sealed class UiSystem : EngineSystem
         _elements.Clear();
         _ordering.Update(_canvases, (World.HierarchyVersion, _canvasVersion));
         var ordered = _ordering.Order;
+        var frame = Time.FrameCount;
+        var screen = new Vector2(Screen.Width, Screen.Height);
         for (var i = 0; i < ordered.Count; i++)
         {
+            if (i + 4 < ordered.Count) CacheHint.Prefetch(ordered[i + 4]);
+            if (i + 2 < ordered.Count) CacheHint.Prefetch(ordered[i + 2].GameObject);
             var canvas = ordered[i];
             ref readonly var key = ref canvas.SortKey;
             float scale;
@@ -81,10 +114,42 @@ public sealed class UiSystem : EngineSystem
             {
                 if (!key.Projected) continue;
                 scale = key.PixelsPerUnit;
+                if (canvas.ContentReach >= 0f && frame - canvas.ContentMeasuredAt < RemeasureFrames
+                    && Outside(key.ScreenOrigin, canvas.ContentReach * scale * 2f + 1f, screen)) continue;
             }
             else scale = canvas.ScaleFactor;
+            var first = _elements.Count;
             Walk(canvas.GameObject, canvas, canvas.RootRect(), 1f, true, scale);
+            if (key.World) Measure(canvas, key.ScreenOrigin, scale, first, frame);
         }
+    }
+
+    /// <summary>
+    /// Frames a world-space canvas well off the screen is passed over before it is laid out again anyway, so
+    /// content that grew while it was away is found within half a second.
+    /// </summary>
+    private const int RemeasureFrames = 30;
+
+    /// <summary>Whether a square of half-size <paramref name="reach"/> round <paramref name="origin"/> misses the screen.</summary>
+    private static bool Outside(Vector2 origin, float reach, Vector2 screen) =>
+        origin.X + reach < 0f || origin.X - reach > screen.X || origin.Y + reach < 0f || origin.Y - reach > screen.Y;
+
+    /// <summary>
+    /// How far the canvas's elements reach from its origin, in canvas units: a world-space canvas (an animal's
+    /// panel among hundreds) whose origin stands off the screen by twice that is not laid out or listed, since
+    /// none of it can be seen or pointed at.
+    /// </summary>
+    private void Measure(Canvas canvas, Vector2 origin, float scale, int first, int frame)
+    {
+        var reach = 0f;
+        for (var i = first; i < _elements.Count; i++)
+        {
+            var r = _elements[i].ScreenRect;
+            reach = MathF.Max(reach, MathF.Max(MathF.Max(MathF.Abs(r.x - origin.X), MathF.Abs(r.x + r.width - origin.X)),
+                MathF.Max(MathF.Abs(r.y - origin.Y), MathF.Abs(r.y + r.height - origin.Y))));
+        }
+        canvas.ContentReach = scale > 0f ? reach / scale : -1f;
+        canvas.ContentMeasuredAt = frame;
     }
 
     /// <summary>Canvas units to screen pixels with this pass's projection (what <see cref="Canvas.CanvasToScreen"/> works out afresh).</summary>

@@ -88,7 +88,7 @@ public static class AnimalFactory
         parts.Sphere(new Vector3(0.07f, 0.24f, 0.5f), 0.05f, Eye);
         parts.Cylinder(new Vector3(0f, 0.25f, -0.42f), 0.06f, 0.5f, CatStripe, new Vector3(-35f, 0f, 0f));
         motion._body = body;
-        motion._legs = Legs(model, 0.07f, 0.3f, 0.11f, 0.2f, CatFur);
+        Legs(model, motion, 0.07f, 0.3f, 0.11f, 0.2f, CatFur);
     }
 
     private static void BuildDog(Transform model, QVModelMotion motion)
@@ -105,25 +105,24 @@ public static class AnimalFactory
         parts.Sphere(new Vector3(0.1f, 0.4f, 0.64f), 0.06f, Eye);
         parts.Box(new Vector3(0f, 0.2f, -0.46f), new Vector3(0.08f, 0.08f, 0.24f), DogDark, new Vector3(-40f, 0f, 0f));
         motion._body = body;
-        motion._legs = Legs(model, 0.12f, 0.36f, 0.16f, 0.28f, DogDark);
+        Legs(model, motion, 0.12f, 0.36f, 0.16f, 0.28f, DogDark);
     }
 
-    /// <summary>Four legs hanging from hips at <paramref name="hipHeight"/>; front-left and back-right swing together.</summary>
-    private static Transform[] Legs(Transform model, float thickness, float hipHeight, float halfWidth, float halfLength, Color color)
+    /// <summary>
+    /// Four legs hanging from hips at <paramref name="hipHeight"/>, drawn as parts of one renderer on the model
+    /// that the motion swings about their hips; front-left and back-right swing together.
+    /// </summary>
+    private static void Legs(Transform model, QVModelMotion motion, float thickness, float hipHeight, float halfWidth, float halfLength, Color color)
     {
         var hips = new[]
         {
             new Vector3(-halfWidth, hipHeight, halfLength), new Vector3(halfWidth, hipHeight, halfLength),
             new Vector3(halfWidth, hipHeight, -halfLength), new Vector3(-halfWidth, hipHeight, -halfLength),
         };
-        var legs = new Transform[hips.Length];
-        for (var i = 0; i < hips.Length; i++)
-        {
-            var hip = SceneKit.Child("Leg" + i, model, hips[i]).Transform;
-            new ModelBuilder(hip, asOneRenderer: true).Box(new Vector3(0f, -hipHeight / 2f, 0f), new Vector3(thickness, hipHeight, thickness), color);
-            legs[i] = hip;
-        }
-        return legs;
+        var legs = new ModelBuilder(model, asOneRenderer: true);
+        foreach (var hip in hips) legs.Box(hip + new Vector3(0f, -hipHeight / 2f, 0f), new Vector3(thickness, hipHeight, thickness), color);
+        motion._legParts = model.GetComponent<ModelRenderer>();
+        motion._legHips = hips;
     }
 
     /// <summary>Sparks flying out around the animal, drawn as one model; starts switched off, restarted by switching it off and on.</summary>

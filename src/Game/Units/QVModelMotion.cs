@@ -19,28 +19,50 @@ public sealed class QVModelMotion : Behaviour
     /// <summary>Legs in pairs that swing against each other: even ones forward while odd ones go back.</summary>
     public Transform[] _legs = [];
 
+    /// <summary>
+    /// Legs drawn as the first parts of one renderer rather than as objects of their own, swinging in pairs as
+    /// <see cref="_legs"/> do: the renderer, and the hip each part swings about, in the renderer's own space.
+    /// A leg needs no transform of its own, so a walking animal has four objects fewer to move and draw.
+    /// </summary>
+    public ModelRenderer? _legParts;
+
+    public Vector3[] _legHips = [];
+
     /// <summary>The part that bobs, hops and spins (the model's body).</summary>
     public Transform? _body;
 
-    [NotCloned] private Quaternion[] _legRest = [];
-    [NotCloned] private Vector3 _bodyRest;
-    [NotCloned] private Quaternion _bodyRestRotation = Quaternion.Identity;
-    [NotCloned] private Vector3 _bodyRestScale = Vector3.One;
-    [NotCloned] private float _phase;
-    [NotCloned] private float _pop = -1f;
+    [NonSerialized] private Quaternion[] _legRest = [];
+    // Each leg part's pose about its own hip, read from the parts at the start.
+    [NonSerialized] private Matrix4x4[] _legPartRest = [];
+    [NonSerialized] private Vector3 _bodyRest;
+    [NonSerialized] private Quaternion _bodyRestRotation = Quaternion.Identity;
+    [NonSerialized] private Vector3 _bodyRestScale = Vector3.One;
+    [NonSerialized] private float _phase;
+    [NonSerialized] private float _pop = -1f;
 
     // The animator's flags as last read: they change a few times in an animal's life, not every frame.
-    [NotCloned] private int _seenChanges = -1;
-    [NotCloned] private bool _run;
-    [NotCloned] private bool _dance;
+    [NonSerialized] private int _seenChanges = -1;
+    [NonSerialized] private bool _run;
+    [NonSerialized] private bool _dance;
 
     /// <summary>True once the rest pose is written while nothing plays; a model standing still costs nothing then.</summary>
-    [NotCloned] private bool _atRest;
+    [NonSerialized] private bool _atRest;
 
     protected override void Start()
     {
         _legRest = new Quaternion[_legs.Length];
         for (var i = 0; i < _legs.Length; i++) _legRest[i] = _legs[i] != null ? _legs[i].LocalRotation : Quaternion.Identity;
+        if (_legParts != null)
+        {
+            var count = Math.Min(_legHips.Length, _legParts.Parts.Count);
+            _legPartRest = new Matrix4x4[count];
+            for (var i = 0; i < count; i++)
+            {
+                var rest = _legParts.Parts[i].Local;
+                rest.Translation -= _legHips[i];
+                _legPartRest[i] = rest;
+            }
+        }
         if (_body == null) return;
         _bodyRest = _body.LocalPosition;
         _bodyRestRotation = _body.LocalRotation;
@@ -69,6 +91,7 @@ public sealed class QVModelMotion : Behaviour
         var back = MathUtil.FromEuler(-swing, 0f, 0f);
         for (var i = 0; i < _legs.Length; i++)
             if (_legs[i] != null) _legs[i].LocalRotation = _legRest[i] * (i % 2 == 0 ? forward : back);
+        SwingLegParts(forward, back);
 
         if (_body == null) return;
         var lift = run ? MathF.Abs(MathF.Sin(_phase)) * BobHeight : dance ? MathF.Abs(MathF.Sin(_phase * 0.5f)) * BobHeight * 5f : 0f;
@@ -83,5 +106,20 @@ public sealed class QVModelMotion : Behaviour
         }
         _body.LocalScale = _bodyRestScale * grow;
         _atRest = !run && !dance && _pop < 0f;
+    }
+
+    private void SwingLegParts(Quaternion forward, Quaternion back)
+    {
+        if (_legParts == null || _legParts.Parts.Count < _legPartRest.Length) return;
+        var parts = _legParts.Parts;
+        for (var i = 0; i < _legPartRest.Length; i++)
+        {
+            var part = parts[i];
+            var pose = _legPartRest[i] * Transform.LocalMatrix(_legHips[i], i % 2 == 0 ? forward : back, Vector3.One);
+            // As with a transform, writing the pose a leg already has changes nothing the renderer must redo.
+            if (pose == part.Local) continue;
+            part.Local = pose;
+            parts[i] = part;
+        }
     }
 }

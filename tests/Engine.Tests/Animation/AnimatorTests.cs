@@ -25,6 +25,28 @@ public sealed class AnimatorTests
     }
 
     [Fact]
+    public void Setting_the_value_a_parameter_already_has_is_no_change()
+    {
+        using var host = TestHost.Create().BootEmpty();
+        var animator = new GameObject("model").AddComponent<Animator>();
+        var changed = new List<string>();
+        animator.ParameterChanged += changed.Add;
+
+        animator.SetBool("Run", false);
+        animator.SetBool("Run", false);
+        animator.SetInteger("Step", 2);
+        animator.SetInteger("Step", 2);
+        animator.SetFloat("Blend", 0.5f);
+        var counted = animator.ChangeCount;
+        animator.SetFloat("Blend", 0.5f);
+        Assert.Equal(counted, animator.ChangeCount);
+        animator.SetBool("Run", true);
+
+        Assert.Equal(["Run", "Step", "Blend", "Run"], changed);
+        Assert.Equal(counted + 1, animator.ChangeCount);
+    }
+
+    [Fact]
     public void A_trigger_stays_set_until_consumed_or_reset_and_every_firing_is_counted()
     {
         using var host = TestHost.Create().BootEmpty();

@@ -130,6 +130,66 @@ public sealed class NavAgentTests
         Assert.True(Vector3.Distance(agent.Transform.Position, target.Transform.Position) <= 0.21f);
     }
 
+    /// <summary>Ways the follower and its agent come and go; whether the agent then walks to the target.</summary>
+    public static TheoryData<string, bool> FollowerChanges => new()
+    {
+        { "follower added after the agent", true },
+        { "follower disabled", false },
+        { "follower disabled and enabled again", true },
+        { "agent disabled and enabled again", true },
+        { "object switched off and on", true },
+        { "follower destroyed", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(FollowerChanges))]
+    public void An_agent_follows_its_objects_enabled_follower_whatever_order_they_come_in(string change, bool follows)
+    {
+        using var host = TestHost.Create(frameSeconds: 0.02).BootEmpty();
+        Box("ground", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        var agent = Agent(new Vector3(-4, 0, -6));
+        var target = new GameObject("follow point");
+        target.Transform.Position = new Vector3(-4, 0, -6);
+        var follower = agent.GameObject.AddComponent<NavDestination>();
+        follower.Target = target.Transform;
+        host.Step();
+
+        switch (change)
+        {
+            case "follower added after the agent":
+                EngineObject.DestroyImmediate(follower);
+                host.Step();
+                follower = agent.GameObject.AddComponent<NavDestination>();
+                follower.Target = target.Transform;
+                break;
+            case "follower disabled":
+                follower.Enabled = false;
+                break;
+            case "follower disabled and enabled again":
+                follower.Enabled = false;
+                host.Step();
+                follower.Enabled = true;
+                break;
+            case "agent disabled and enabled again":
+                agent.Enabled = false;
+                host.Step();
+                agent.Enabled = true;
+                break;
+            case "object switched off and on":
+                agent.GameObject.SetActive(false);
+                host.Step();
+                agent.GameObject.SetActive(true);
+                break;
+            case "follower destroyed":
+                EngineObject.DestroyImmediate(follower);
+                break;
+        }
+        target.Transform.Position = new Vector3(4, 0, -6);
+        host.RunFrames(150);
+
+        Assert.Equal(follows, Vector3.Distance(agent.Transform.Position, target.Transform.Position) <= 0.25f);
+    }
+
     [Fact]
     public void The_grid_follows_a_wall_that_appears_and_treats_the_ground_as_floor()
     {

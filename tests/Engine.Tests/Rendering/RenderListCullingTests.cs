@@ -166,6 +166,58 @@ public sealed class RenderListCullingTests
         Assert.Equal(new Vector3(0, 0, 10), list.Items[0].World.Translation);
     }
 
+    /// <summary>Changes after a first frame that the render system only hears of, or must find, before the next one.</summary>
+    public static TheoryData<string> RowChanges => new() { "shape changed", "parent moved", "sibling disabled", "re-enabled" };
+
+    [Theory]
+    [MemberData(nameof(RowChanges))]
+    public void A_renderers_culling_follows_changes_made_between_frames(string change)
+    {
+        using var host = BootWithSquareCamera();
+        var holder = new GameObject("Holder");
+        var seen = ModelBuilder.CreatePrimitive(PrimitiveType.Box, name: "Seen");
+        seen.Transform.SetParent(holder.Transform, false);
+        seen.Transform.LocalPosition = new Vector3(0, 0, 10);
+        var behind = ModelBuilder.CreatePrimitive(PrimitiveType.Box, name: "Behind");
+        behind.Transform.Position = new Vector3(0, -1, -3);
+        var last = ModelBuilder.CreatePrimitive(PrimitiveType.Sphere, name: "Last");
+        last.Transform.Position = new Vector3(0, 2, 10);
+        var list = host.World.GetSystem<RenderSystem>().List;
+        host.Step();
+        Assert.Equal((2, 1), (list.Count, list.Culled));
+
+        var expected = new Dictionary<GameObject, bool> { [seen] = true, [behind] = false, [last] = true };
+        switch (change)
+        {
+            case "shape changed":
+                // A 10x10 plane behind the camera still reaches in front of it; the box did not.
+                behind.GetComponent<ShapeRenderer>()!.Shape = PrimitiveType.Plane;
+                expected[behind] = true;
+                break;
+            case "parent moved":
+                holder.Transform.Position = new Vector3(0, 0, -30);
+                expected[seen] = false;
+                break;
+            case "sibling disabled":
+                // The last renderer takes over the first one's row.
+                seen.GetComponent<ShapeRenderer>()!.Enabled = false;
+                expected[seen] = false;
+                break;
+            case "re-enabled":
+                seen.SetActive(false);
+                host.Step();
+                seen.SetActive(true);
+                break;
+        }
+        host.Step();
+
+        foreach (var (go, visible) in expected)
+            Assert.True(go.GetComponent<ShapeRenderer>()!.IsVisible == visible, $"{go.Name} should be {(visible ? "listed" : "left out")}");
+        var listed = expected.Count(e => e.Value);
+        var culled = expected.Count(e => !e.Value && e.Key.GetComponent<ShapeRenderer>()!.Enabled);
+        Assert.Equal((listed, culled), (list.Count, list.Culled));
+    }
+
     /// <summary>A camera at the origin looking along +Z, 90° on a 500×500 screen.</summary>
     private static HeadlessHost BootWithSquareCamera()
     {

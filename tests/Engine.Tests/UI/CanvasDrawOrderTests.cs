@@ -85,4 +85,23 @@ public sealed class CanvasDrawOrderTests
         Assert.Equal(names, UiFixture.DrawnTexts(host));
         Assert.Equal(names, UiFixture.DrawnTexts(host));
     }
+
+    [Fact]
+    public void Canvases_switched_off_and_on_by_the_dozen_tie_in_the_order_they_were_switched_on()
+    {
+        using var host = TestHost.Create().BootEmpty();
+        Screen.Width = 720;
+        Screen.Height = 1280;
+        var canvases = Enumerable.Range(0, 12).Select(i => Labelled("s" + i, RenderMode.ScreenSpaceOverlay, Vector3.Zero)).ToList();
+        Assert.Equal(canvases.Select(c => c.Name), UiFixture.DrawnTexts(host));
+
+        // More than half go dark at once (their rows are packed away), then some come back in a new order.
+        int[] off = [0, 2, 3, 5, 7, 8, 11];
+        foreach (var i in off) canvases[i].GameObject.SetActive(false);
+        int[] back = [8, 0, 5];
+        foreach (var i in back) canvases[i].GameObject.SetActive(true);
+
+        var expected = Enumerable.Range(0, 12).Where(i => !off.Contains(i)).Concat(back).Select(i => "s" + i);
+        Assert.Equal(expected, UiFixture.DrawnTexts(host));
+    }
 }

@@ -98,4 +98,39 @@ public class WorldSpaceCanvasTests
         var screenAt = Array.FindIndex(commands, c => c.Color == ScreenColor);
         Assert.True(signAt >= 0 && screenAt > signAt, $"sign at {signAt}, screen at {screenAt}");
     }
+
+    /// <summary>How a sign off to the side comes into view again; frames until it is drawn.</summary>
+    public static TheoryData<string, int> BackIntoView => new()
+    {
+        // Moved in front of the camera: drawn in the very next frame.
+        { "moved into view", 1 },
+        // Left where it is, its back panel grown wide enough to reach the screen: found when it is laid out again.
+        { "grown into view", 30 },
+    };
+
+    [Theory]
+    [MemberData(nameof(BackIntoView))]
+    public void A_sign_far_off_the_screen_is_left_out_and_drawn_again_once_it_reaches_into_view(string change, int withinFrames)
+    {
+        using var host = TestHost.Create().BootEmpty();
+        LookAlongZ();
+        var sign = Sign(new Vector3(0f, 0f, 10f));
+        host.Step();
+        Assert.Single(Drawn(SignColor));
+
+        // About 2,300 pixels to the right of a 540-pixel screen: its panel reaches 100 of them.
+        sign.Transform.Parent!.Position = new Vector3(40f, 0f, 10f);
+        host.RunFrames(3);
+        Assert.Empty(Drawn(SignColor));
+
+        if (change == "moved into view") sign.Transform.Parent!.Position = new Vector3(0f, 0f, 10f);
+        else sign.GetComponent<RectTransform>()!.SizeDelta = new Vector2(8000f, 100f);
+        var frames = 0;
+        while (Drawn(SignColor).Count == 0 && frames < 60)
+        {
+            host.Step();
+            frames++;
+        }
+        Assert.InRange(frames, 1, withinFrames);
+    }
 }

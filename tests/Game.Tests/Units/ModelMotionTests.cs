@@ -72,4 +72,41 @@ public sealed class ModelMotionTests
         host.RunSeconds(0.5);
         Assert.Equal(Vector3.One, m.Body.LocalScale);
     }
+
+    [Fact]
+    public void Legs_drawn_as_parts_swing_about_their_hips_in_opposite_pairs_and_come_back_to_rest()
+    {
+        using var host = TestHost.Create().BootEmpty();
+        var model = new GameObject("Model");
+        var animator = model.AddComponent<Kivo.Engine.Animator>();
+        var motion = model.AddComponent<QVModelMotion>();
+        Vector3[] hips = [new(-0.1f, 0.3f, 0.2f), new(0.1f, 0.3f, 0.2f), new(0.1f, 0.3f, -0.2f), new(-0.1f, 0.3f, -0.2f)];
+        var builder = new ModelBuilder(model, asOneRenderer: true);
+        foreach (var hip in hips) builder.Box(hip + new Vector3(0f, -0.15f, 0f), new Vector3(0.07f, 0.3f, 0.07f), Color.red);
+        var parts = model.GetComponent<ModelRenderer>()!.Parts;
+        var rest = parts.Select(p => p.Local).ToArray();
+        motion._animator = animator;
+        motion._legParts = model.GetComponent<ModelRenderer>();
+        motion._legHips = hips;
+        host.RunFrames(2);
+
+        animator.SetBool("Run", true);
+        host.RunSeconds(0.1);
+        // A foot (the bottom of the box) swings forward or back about its hip, the hip itself stays put.
+        var foot = new Vector3(0f, -0.5f, 0f);
+        float FootZ(int i) => Vector3.Transform(foot, parts[i].Local).Z - hips[i].Z;
+        float HipY(int i) => Vector3.Transform(new Vector3(0f, 0.5f, 0f), parts[i].Local).Y;
+        Assert.True(MathF.Abs(FootZ(0)) > 0.02f, $"foot moved {FootZ(0)}");
+        Assert.Equal(-FootZ(0), FootZ(1), 1e-4f);
+        Assert.Equal(FootZ(0), FootZ(2), 1e-4f);
+        Assert.All(Enumerable.Range(0, 4), i => Assert.Equal(hips[i].Y, HipY(i), 1e-4f));
+
+        animator.SetBool("Run", false);
+        host.RunFrames(1);
+        for (var i = 0; i < rest.Length; i++)
+            Assert.True(Vector3.Distance(rest[i].Translation, parts[i].Local.Translation) < 1e-5f && MathF.Abs(rest[i].M22 - parts[i].Local.M22) < 1e-5f, $"leg {i} not back at rest");
+        var stopped = parts.Version;
+        host.RunFrames(10);
+        Assert.Equal(stopped, parts.Version);
+    }
 }

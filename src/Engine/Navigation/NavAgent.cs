@@ -27,7 +27,7 @@ public sealed class NavAgent : Behaviour
     /// The object's destination follower while it is enabled, kept up to date by both components' hooks:
     /// looking it up among the object's components in every step read each of them.
     /// </summary>
-    [NonSerialized] internal NavDestination? Follower;
+    [NotCloned] internal NavDestination? Follower;
 
     /// <summary>Top speed in units per second.</summary>
     public float Speed { get; set; } = 3.5f;

@@ -7,7 +7,7 @@ namespace Kivo.Engine;
 public abstract class Renderer : Behaviour
 {
     private Material? _sharedMaterial;
-    private Color _color = Color.white;
+    private Color _color = Color.White;
 
     // The render system keeps what it draws from in its own rows: every change here is told to it.
     public Material? SharedMaterial
@@ -38,10 +38,10 @@ public abstract class Renderer : Behaviour
     /// <summary>True when the renderer took part in the last frame's render list.</summary>
     public bool IsVisible => RenderSlot >= 0 && RenderedBy is { } system && system.IsVisible(RenderSlot);
 
-    [NonSerialized] internal int RenderSlot = -1;
+    [NotCloned] internal int RenderSlot = -1;
 
     /// <summary>The render system this renderer is listed in while enabled.</summary>
-    [NonSerialized] internal RenderSystem? RenderedBy;
+    [NotCloned] internal RenderSystem? RenderedBy;
 
     protected internal override void OnEnable() => World.Require().GetSystem<RenderSystem>().Register(this);
 

@@ -7,7 +7,7 @@ public sealed class ShapeRenderer : Renderer
 {
     private PrimitiveType _shape = PrimitiveType.Box;
 
-    [NonSerialized] private readonly ModelPart[] _asPart = new ModelPart[1];
+    [NotCloned] private readonly ModelPart[] _asPart = new ModelPart[1];
 
     public PrimitiveType Shape
     {
@@ -23,7 +23,7 @@ public sealed class ShapeRenderer : Renderer
     /// <summary>One white part at the object's own pose: drawn exactly as the object's matrix and colour say.</summary>
     internal override ReadOnlySpan<ModelPart> Shapes()
     {
-        _asPart[0] = new ModelPart { Shape = _shape, Local = Matrix4x4.Identity, Color = Color.white };
+        _asPart[0] = new ModelPart { Shape = _shape, Local = Matrix4x4.Identity, Color = Color.White };
         return _asPart;
     }
 }

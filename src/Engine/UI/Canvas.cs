@@ -23,19 +23,19 @@ public sealed class Canvas : Behaviour
 
     public bool FaceCamera { get; set; } = true;
 
-    [NonSerialized] internal CanvasSortKey SortKey;
+    [NotCloned] internal CanvasSortKey SortKey;
 
     /// <summary>Row in the UI system's list of enabled canvases, -1 while not listed.</summary>
-    [NonSerialized] internal int UiSlot = -1;
+    [NotCloned] internal int UiSlot = -1;
 
     /// <summary>How far a world-space canvas's elements reached from its origin (canvas units) when last laid out; -1 before that.</summary>
-    [NonSerialized] internal float ContentReach = -1f;
+    [NotCloned] internal float ContentReach = -1f;
 
     /// <summary>The frame <see cref="ContentReach"/> was measured in.</summary>
-    [NonSerialized] internal int ContentMeasuredAt;
+    [NotCloned] internal int ContentMeasuredAt;
 
-    [NonSerialized] private (int Hierarchy, int Canvases) _rootCheckedAt = (-1, -1);
-    [NonSerialized] private bool _isRoot;
+    [NotCloned] private (int Hierarchy, int Canvases) _rootCheckedAt = (-1, -1);
+    [NotCloned] private bool _isRoot;
 
     public bool IsRootCanvas => Transform.Parent?.GameObject.GetComponentInParent<Canvas>(true) is null;
 

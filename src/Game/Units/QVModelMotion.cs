@@ -31,22 +31,22 @@ public sealed class QVModelMotion : Behaviour
     /// <summary>The part that bobs, hops and spins (the model's body).</summary>
     public Transform? _body;
 
-    [NonSerialized] private Quaternion[] _legRest = [];
+    [NotCloned] private Quaternion[] _legRest = [];
     // Each leg part's pose about its own hip, read from the parts at the start.
-    [NonSerialized] private Matrix4x4[] _legPartRest = [];
-    [NonSerialized] private Vector3 _bodyRest;
-    [NonSerialized] private Quaternion _bodyRestRotation = Quaternion.Identity;
-    [NonSerialized] private Vector3 _bodyRestScale = Vector3.One;
-    [NonSerialized] private float _phase;
-    [NonSerialized] private float _pop = -1f;
+    [NotCloned] private Matrix4x4[] _legPartRest = [];
+    [NotCloned] private Vector3 _bodyRest;
+    [NotCloned] private Quaternion _bodyRestRotation = Quaternion.Identity;
+    [NotCloned] private Vector3 _bodyRestScale = Vector3.One;
+    [NotCloned] private float _phase;
+    [NotCloned] private float _pop = -1f;
 
     // The animator's flags as last read: they change a few times in an animal's life, not every frame.
-    [NonSerialized] private int _seenChanges = -1;
-    [NonSerialized] private bool _run;
-    [NonSerialized] private bool _dance;
+    [NotCloned] private int _seenChanges = -1;
+    [NotCloned] private bool _run;
+    [NotCloned] private bool _dance;
 
     /// <summary>True once the rest pose is written while nothing plays; a model standing still costs nothing then.</summary>
-    [NonSerialized] private bool _atRest;
+    [NotCloned] private bool _atRest;
 
     protected override void Start()
     {

@@ -16,12 +16,12 @@ public sealed class RendererLookTests
     {
         using var host = TestHost.Create().BootEmpty();
         new GameObject("Cam").AddComponent<Camera>();
-        var shared = new Material("shared", Color.white);
-        var box = ModelBuilder.CreatePrimitive(PrimitiveType.Box, Color.red);
+        var shared = new Material("shared", Color.White);
+        var box = ModelBuilder.CreatePrimitive(PrimitiveType.Box, Color.Red);
         box.Transform.Position = new Vector3(0, 0, 10);
         var model = new GameObject("Model");
         model.Transform.Position = new Vector3(0, 0, 12);
-        new ModelBuilder(model, asOneRenderer: true).Sphere(Vector3.Zero, 1f, Color.yellow);
+        new ModelBuilder(model, asOneRenderer: true).Sphere(Vector3.Zero, 1f, Color.Yellow);
         var boxRenderer = box.GetComponent<ShapeRenderer>()!;
         var modelRenderer = model.GetComponent<ModelRenderer>()!;
         boxRenderer.SharedMaterial = shared;
@@ -32,14 +32,14 @@ public sealed class RendererLookTests
         var texture = new Texture2D(2, 2);
         switch (change)
         {
-            case "renderer colour": boxRenderer.Color = Color.blue; break;
-            case "material colour": shared.Color = Color.green; break;
-            case "material swapped": boxRenderer.SharedMaterial = new Material("other", Color.gray); break;
+            case "renderer colour": boxRenderer.Color = Color.Blue; break;
+            case "material colour": shared.Color = Color.Green; break;
+            case "material swapped": boxRenderer.SharedMaterial = new Material("other", Color.Gray); break;
             case "material texture": shared.MainTexture = texture; break;
             case "material unlit": shared.Unlit = true; break;
             case "model part colour":
                 var part = modelRenderer.Parts[0];
-                part.Color = Color.magenta;
+                part.Color = Color.Magenta;
                 modelRenderer.Parts[0] = part;
                 break;
         }
@@ -49,7 +49,7 @@ public sealed class RendererLookTests
         foreach (var item in list.Items)
         {
             var renderer = item.Shape == PrimitiveType.Box ? (Renderer)boxRenderer : modelRenderer;
-            var partColour = renderer is ModelRenderer m ? m.Parts[0].Color : Color.white;
+            var partColour = renderer is ModelRenderer m ? m.Parts[0].Color : Color.White;
             Assert.Equal(renderer.EffectiveColor * partColour, item.Color);
             Assert.Same(renderer.SharedMaterial?.MainTexture, item.Texture);
             Assert.Equal(renderer.SharedMaterial?.Unlit ?? false, item.Unlit);

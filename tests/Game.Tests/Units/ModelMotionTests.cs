@@ -82,7 +82,7 @@ public sealed class ModelMotionTests
         var motion = model.AddComponent<QVModelMotion>();
         Vector3[] hips = [new(-0.1f, 0.3f, 0.2f), new(0.1f, 0.3f, 0.2f), new(0.1f, 0.3f, -0.2f), new(-0.1f, 0.3f, -0.2f)];
         var builder = new ModelBuilder(model, asOneRenderer: true);
-        foreach (var hip in hips) builder.Box(hip + new Vector3(0f, -0.15f, 0f), new Vector3(0.07f, 0.3f, 0.07f), Color.red);
+        foreach (var hip in hips) builder.Box(hip + new Vector3(0f, -0.15f, 0f), new Vector3(0.07f, 0.3f, 0.07f), Color.Red);
         var parts = model.GetComponent<ModelRenderer>()!.Parts;
         var rest = parts.Select(p => p.Local).ToArray();
         motion._animator = animator;

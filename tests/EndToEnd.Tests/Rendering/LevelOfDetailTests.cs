@@ -22,7 +22,7 @@ public class LevelOfDetailTests
     {
         var depth = 0.5f * width * PixelsPerUnit / pixels;
         var world = Matrix4x4.CreateScale(width, length, width) * Matrix4x4.CreateFromYawPitchRoll(0.4f, 1.1f, 0f) * Matrix4x4.CreateTranslation(0f, 0f, depth);
-        return new DetailChooser(View, Height).Level(new RenderItem { Shape = shape, World = world, Color = Color.white });
+        return new DetailChooser(View, Height).Level(new RenderItem { Shape = shape, World = world, Color = Color.White });
     }
 
     public static TheoryData<PrimitiveType, float, float, float, int> Cases() => new()

@@ -19,13 +19,24 @@ internal sealed class FrameTimings
 
     public static FrameTimings FromEnvironment() => new(Environment.GetEnvironmentVariable(Variable) == "1");
 
+    private readonly List<(string Stage, TimeSpan At)> _stages = new();
+
+    /// <summary>Notes when a stage of the start ended, printed with the first frame.</summary>
+    public void Stage(string name)
+    {
+        if (!_on) return;
+        using var process = Process.GetCurrentProcess();
+        _stages.Add((name, DateTime.Now - process.StartTime));
+    }
+
     public void FirstFrame()
     {
         if (!_on) return;
         using var process = Process.GetCurrentProcess();
         _cpuAtFirstFrame = process.TotalProcessorTime;
         var sinceStart = DateTime.Now - process.StartTime;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"timings: first frame {sinceStart.TotalMilliseconds:F0} ms after process start"));
+        foreach (var (stage, at) in _stages) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"timings: stage {stage} done {at.TotalMilliseconds:F0} ms after process start"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"timings: first frame {sinceStart.TotalMilliseconds:F0} ms after process start, {_cpuAtFirstFrame.TotalMilliseconds:F0} ms CPU"));
     }
 
     public void End(int frames)

@@ -41,6 +41,7 @@ public sealed class RaylibHost : IWorldHost, IHostWindow
     /// <summary>Opens the window, boots the world and runs it until it ends; returns the process exit code.</summary>
     public int Run(WorldOptions worldOptions)
     {
+        _timings.Stage("main");
         using var signals = _signals = StopSignals.Listen();
         StartCompilingAhead(worldOptions.DataFolder);
 
@@ -70,6 +71,7 @@ public sealed class RaylibHost : IWorldHost, IHostWindow
             StartupWork.Join(rasterising).Dispose();
             return 1;
         }
+        _timings.Stage("window");
         X11ErrorTrap.Install(OnDisplayLost);
         Raylib.SetWindowMinSize(HostOptions.MinimumWidth, HostOptions.MinimumHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -84,6 +86,7 @@ public sealed class RaylibHost : IWorldHost, IHostWindow
         var audio = _audio = RaylibAudioDevice.TryOpen();
         _graphics = new RaylibGraphicsDevice(this);
 
+        _timings.Stage("renderers");
         var world = _world = new World(worldOptions, this);
         var loop = new HostLoop(world, this, _options.Frames);
         var exitCode = 0;
@@ -92,7 +95,9 @@ public sealed class RaylibHost : IWorldHost, IHostWindow
             // What failed here is redone by the boot, which reports it.
             try { StartupWork.Join(prepared); }
             catch (AggregateException) { }
+            _timings.Stage("workers");
             world.Boot();
+            _timings.Stage("boot");
             loop.Run();
             _timings.End(loop.Frames);
             if (X11ErrorTrap.Tripped) Log.Error($"The window was lost ({X11ErrorTrap.Describe()}); the run ends through the normal shutdown.");

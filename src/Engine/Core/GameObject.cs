@@ -7,6 +7,8 @@ namespace Kivo.Engine;
 /// else the active scene. A template (<see cref="CreateTemplate"/>) lives outside every scene and never runs
 /// hooks; <see cref="EngineObject.Instantiate{T}(T)"/> makes live copies of it.
 /// </summary>
+// In a data file it is the name of a resource; the JSON readers then never walk its members.
+[System.Text.Json.Serialization.JsonConverter(typeof(ResourceReferenceConverter<GameObject>))]
 public sealed class GameObject : EngineObject
 {
     internal readonly List<Component> ComponentList = new(4);

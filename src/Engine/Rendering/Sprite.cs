@@ -3,6 +3,8 @@ using System.Numerics;
 namespace Kivo.Engine;
 
 /// <summary>A rectangle of a texture drawn as a UI image or a world sprite.</summary>
+// In a data file it is the name of a resource; the JSON readers then never walk its members.
+[System.Text.Json.Serialization.JsonConverter(typeof(ResourceReferenceConverter<Sprite>))]
 public sealed class Sprite : EngineObject
 {
     private Sprite(Texture2D texture, Rect rect, Vector2 pivot, float pixelsPerUnit)

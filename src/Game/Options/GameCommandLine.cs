@@ -1,7 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
-using System.Globalization;
 
 namespace Kivo.Game;
 
@@ -28,6 +27,13 @@ public static class GameCommandLine
     /// <paramref name="exitCode"/> says how the process ends.
     /// </summary>
     public static bool TryRead(IReadOnlyList<string> args, TextWriter output, TextWriter errors, out GameOptions options, out int exitCode)
+    {
+        exitCode = 0;
+        return PlainCommandLine.TryRead(args, out options) || TryParse(args, output, errors, out options, out exitCode);
+    }
+
+    /// <summary>The full parser: help, every spelling the library takes, and one line per mistake.</summary>
+    internal static bool TryParse(IReadOnlyList<string> args, TextWriter output, TextWriter errors, out GameOptions options, out int exitCode)
     {
         var dataDir = Text(DataDir, "DIR", "Where saves, preferences and logs go (by default $XDG_DATA_HOME/Kivo, else ~/.local/share/Kivo).");
         var frames = Number(Frames, "N", "Quit after N frames.");
@@ -81,7 +87,7 @@ public static class GameCommandLine
     private static Option<int> Number(string name, string valueName, string description) =>
         Valued(name, valueName, description, static (token, result) =>
         {
-            if (int.TryParse(token, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) return n;
+            if (PlainCommandLine.PositiveNumber(token) is { } n) return n;
             result.AddError($"Option {NameOf(result)} needs a positive whole number, not '{token}'.");
             return 0;
         });

@@ -39,6 +39,8 @@ public sealed class PetSettings : DataAsset
 public sealed class ThemeAsset : DataAsset
 {
     [JsonConverter(typeof(ResourceReferenceConverter<Font>))] public Font? font;
+    // No converter on the field: an engine object type is read by name on its own.
+    public GameObject? backdrop;
 }
 
 public sealed class SnakeAsset : DataAsset
@@ -147,6 +149,16 @@ public sealed class ResourcesTests : IDisposable
         Assert.Same(font, Resources.Load<ThemeAsset>("Theme")!.font);
         Assert.Null(Resources.Load<Font>("fonts/Missing"));
         Assert.Null(Resources.Load<Font>("../fonts/Round"));
+    }
+
+    [Fact]
+    public void An_engine_object_field_without_a_converter_names_a_resource_too()
+    {
+        var backdrop = GameObject.CreateTemplate("Backdrop");
+        Resources.Register("Templates/Backdrop", backdrop);
+        WriteAsset("Theme", """{ "backdrop": "Templates/Backdrop" }""");
+
+        Assert.Same(backdrop, Resources.Load<ThemeAsset>("Theme")!.backdrop);
     }
 
     [Fact]

@@ -35,6 +35,45 @@ public sealed class GameCommandLineTests
     }
 
     [Theory]
+    [MemberData(nameof(Lines))]
+    public void The_usual_lines_are_read_without_the_full_parser_to_the_same_options(string[] args, GameOptions expected)
+    {
+        Assert.True(PlainCommandLine.TryRead(args, out var plain));
+        Assert.True(GameCommandLine.TryParse(args, TextWriter.Null, TextWriter.Null, out var full, out _));
+
+        Assert.Equal(expected, plain);
+        Assert.Equal(full, plain);
+    }
+
+    public static TheoryData<string[]> LinesLeftToTheFullParser => new()
+    {
+        { ["--help"] },
+        { ["--frames", "5", "-h"] },
+        { ["--data-dir", "/?"] },
+        { ["--scene", "--help"] },
+        { ["--data-dir", "@args.rsp"] },
+        { ["@args.rsp"] },
+        { ["--frames:5"] },
+        { ["--frames", "0"] },
+        { ["--frames", "+5"] },
+        { ["--width=", "--height", "9"] },
+        { ["--debug=yes"] },
+        { ["--debug", "true"] },
+        { ["--demo"] },
+        { ["--fullscreen"] },
+        { ["-x"] },
+        { ["Level"] },
+        { ["--", "--frames", "5"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(LinesLeftToTheFullParser))]
+    public void Help_mistakes_and_rarer_spellings_are_left_to_the_full_parser(string[] args)
+    {
+        Assert.False(PlainCommandLine.TryRead(args, out _));
+    }
+
+    [Theory]
     [InlineData(new[] { "--fullscreen" }, "--fullscreen")]
     [InlineData(new[] { "--data-dir" }, "--data-dir")]
     [InlineData(new[] { "--data-dir", "--frames", "3" }, "--data-dir")]

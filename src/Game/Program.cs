@@ -8,9 +8,6 @@ public static class Program
     /// <summary>The framework's first scene; --scene NAME opens another (KivoDemo: the demo street).</summary>
     private const string FirstScene = BootScene.Name;
 
-    /// <summary>The window's smallest side, whatever size was asked for.</summary>
-    private const int SmallestSide = 64;
-
     public static int Main(string[] args)
     {
         if (!GameCommandLine.TryRead(args, Console.Out, Console.Error, out var game, out var exitCode)) return exitCode;
@@ -35,8 +32,9 @@ public static class Program
         {
             Frames = game.Frames,
             ScreenshotPath = game.ScreenshotPath,
-            Width = Math.Max(SmallestSide, game.Width ?? HostOptions.DefaultWidth),
-            Height = Math.Max(SmallestSide, game.Height ?? HostOptions.DefaultHeight),
+            // The window raises a side below its smallest readable size itself, with a warning.
+            Width = game.Width ?? HostOptions.DefaultWidth,
+            Height = game.Height ?? HostOptions.DefaultHeight,
         }).Run(options);
     }
 

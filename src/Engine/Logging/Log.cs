@@ -33,6 +33,21 @@ public static class Log
 
     public static void Exception(Exception exception) => Write(LogLevel.Exception, exception.ToString());
 
+    /// <summary>
+    /// An informational line written from the caller's buffer, for lines logged often: no string is made
+    /// unless a listener is there to receive one.
+    /// </summary>
+    public static void InfoLine(ReadOnlySpan<char> text)
+    {
+        if (!Enabled) return;
+        lock (Gate)
+        {
+            if (WriteToConsole) WriteToConsoleOrStop(LogLevel.Info, text);
+            WriteToFile(text);
+        }
+        if (MessageLogged is not null) Raise(LogLevel.Info, new string(text));
+    }
+
     public static void SetLogFile(string? path)
     {
         lock (Gate)
@@ -61,7 +76,7 @@ public static class Log
     }
 
     /// <summary>Writes one line to the file; a full disk or a lost file ends file logging instead of failing the caller.</summary>
-    private static void WriteToFile(string line)
+    private static void WriteToFile(ReadOnlySpan<char> line)
     {
         if (_file is null) return;
         try
@@ -100,6 +115,11 @@ public static class Log
             if (WriteToConsole) WriteToConsoleOrStop(level, line);
             WriteToFile(line);
         }
+        Raise(level, text);
+    }
+
+    private static void Raise(LogLevel level, string text)
+    {
         try { MessageLogged?.Invoke(level, text); }
         catch (Exception e) { WriteToConsoleOrStop(LogLevel.Error, "log listener failed: " + e.Message); }
     }
@@ -108,7 +128,7 @@ public static class Log
     /// A closed terminal (SIGHUP) makes every console write fail with EIO; logging must not throw into the code
     /// that is saving the game, so the console is given up and the file carries on.
     /// </summary>
-    private static void WriteToConsoleOrStop(LogLevel level, string line)
+    private static void WriteToConsoleOrStop(LogLevel level, ReadOnlySpan<char> line)
     {
         try
         {

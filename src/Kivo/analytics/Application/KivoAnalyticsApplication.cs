@@ -72,6 +72,7 @@ public sealed partial class KivoAnalyticsApplication : KivoSingleton<KivoAnalyti
     }
 
     /// <summary>The hub's subscriber: any event restarts the heartbeat clock.</summary>
+    [BorrowsEventParams]
     public void OnLogEvent(KivoGameEvent gameEvent) => _heartbeat?.ResetHeartbeat();
 
     public void OnApplicationPaused()

@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Globalization;
 using Kivo.Engine;
 
 namespace Kivo.Analytics;
@@ -32,17 +31,38 @@ public static class KivoAnalytics
     /// <summary>
     /// Adds "timeInApp", "timestamp" and "sequenceId" to the event's map (creating a map for this dispatch
     /// when it has none) and dispatches it. A key already in the map, or a failing subscriber, throws to the
-    /// caller; the sequence number advances only after a dispatch in which nothing failed.
+    /// caller; the sequence number advances only after a dispatch in which nothing failed. An event without
+    /// a map whose subscribers all borrow is stamped into the hub's reused map and texts.
     /// </summary>
     public static void LogEvent(KivoGameEvent gameEvent)
     {
-        var parameters = gameEvent.EventParams ??= new OrderedDictionary<string, object?>();
-        parameters.Add(EventParam.TimeInApp, KivoAnalyticsApplication.TimeInAppForEvents().ToString(CultureInfo.InvariantCulture));
-        parameters.Add(EventParam.Timestamp, UtcNow().ToString(TimestampFormat, CultureInfo.InvariantCulture));
         var slot = Slot;
-        parameters.Add(EventParam.SequenceId, slot.SequenceIndex);
-
-        Volatile.Read(ref slot.OnLogEvent)?.Invoke(gameEvent);
+        var subscribers = Volatile.Read(ref slot.OnLogEvent);
+        var stamps = slot.Stamps;
+        var lent = gameEvent.EventParams is null ? stamps.TryLend(subscribers) : null;
+        try
+        {
+            var parameters = gameEvent.EventParams ??= lent ?? new OrderedDictionary<string, object?>();
+            var timeInApp = KivoAnalyticsApplication.TimeInAppForEvents();
+            var now = UtcNow();
+            if (lent is null)
+            {
+                parameters.Add(EventParam.TimeInApp, stamps.SharedTimeInApp(timeInApp));
+                parameters.Add(EventParam.Timestamp, stamps.SharedTimestamp(now));
+                parameters.Add(EventParam.SequenceId, slot.SequenceIndex);
+            }
+            else
+            {
+                parameters.Add(EventParam.TimeInApp, stamps.TimeInApp(timeInApp));
+                parameters.Add(EventParam.Timestamp, stamps.Timestamp(now));
+                parameters.Add(EventParam.SequenceId, stamps.Sequence(slot.SequenceIndex));
+            }
+            subscribers?.Invoke(gameEvent);
+        }
+        finally
+        {
+            if (lent is not null) stamps.Return();
+        }
         slot.SequenceIndex++;
     }
 

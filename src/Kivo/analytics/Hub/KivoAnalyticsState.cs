@@ -1,8 +1,9 @@
 namespace Kivo.Analytics;
 
-/// <summary>The hub's subscribers and sequence counter for one world.</summary>
+/// <summary>The hub's subscribers, sequence counter and reused stamps for one world.</summary>
 internal sealed class KivoAnalyticsState
 {
     internal int SequenceIndex;
     internal KivoAnalytics.KivoEventDelegate? OnLogEvent;
+    internal readonly ReusedStamps Stamps = new();
 }

@@ -67,6 +67,7 @@ public class KivoAdjustProvider : IAnalyticsProvider
     /// One attribution event per hub event. A parameter the mapping cannot read (an "eventName" that is not
     /// text) costs this provider the event, never the subscribers after it.
     /// </summary>
+    [BorrowsEventParams]
     public static void OnLogEvent(KivoGameEvent gameEvent)
     {
         AttributionEvent attributionEvent;

@@ -46,6 +46,7 @@ public class KivoFacebookAnalyticsProvider : IAnalyticsProvider
             client.frictionlessRequests, authResponse: null, Locale, onHideUnity: static _ => { }, onInitComplete: OnInitComplete);
     }
 
+    [BorrowsEventParams]
     public static void OnLogEvent(KivoGameEvent gameEvent)
     {
         switch (gameEvent.KivoAnalyticsEventType)

@@ -44,6 +44,7 @@ public class GameAnalyticsProvider : IAnalyticsProvider
         KivoGameAnalyticsWrapper.Initialize(true);
     }
 
+    [BorrowsEventParams]
     public static void OnLogEvent(KivoGameEvent gameEvent)
     {
         switch (gameEvent.KivoAnalyticsEventType)
@@ -125,7 +126,7 @@ public class GameAnalyticsProvider : IAnalyticsProvider
         {
             var name = gameEvent.TryGetParam<string>(EventParam.Message);
             var value = gameEvent.TryGetParam<float?>(EventParam.MessageValue);
-            if (string.IsNullOrEmpty(name)) name = gameEvent.KivoAnalyticsEventType.ToString();
+            if (string.IsNullOrEmpty(name)) name = Enum.GetName(gameEvent.KivoAnalyticsEventType) ?? gameEvent.KivoAnalyticsEventType.ToString();
             KivoGameAnalyticsWrapper.TrackDesignEvent(name, value);
         }
         catch (Exception e)
@@ -146,7 +147,9 @@ public class GameAnalyticsProvider : IAnalyticsProvider
             var fields = new OrderedDictionary<string, object>();
             if (gameEvent.EventParams is { } parameters)
                 foreach (var (key, value) in parameters)
-                    if (value is not null) fields[key] = Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
+                    // A copy of each text: the hub may lend its stamp texts, which it writes again for the next event.
+                    if (value is string text) fields[key] = new string(text.AsSpan());
+                    else if (value is not null) fields[key] = Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
             KivoGameAnalyticsWrapper.TrackErrorEvent(severity, message, fields);
         }
         catch (Exception e)

@@ -13,5 +13,10 @@ public static partial class KivoGameAnalyticsWrapper
 
         /// <summary>The name the wrapper's log lines give the event.</summary>
         internal abstract string LogName { get; }
+
+        private string? _queuedLine;
+
+        /// <summary>The line logged when the event has to wait, made once per event.</summary>
+        internal string QueuedLine => _queuedLine ??= "GameAnalytics NOT initialized queuing event..." + LogName;
     }
 }

@@ -46,7 +46,9 @@ public static partial class KivoGameAnalyticsWrapper
 
     public static void TrackProgressEvent(GameAnalyticsProgressionStatus status, string progression01, string progression02,
         string progression03, int? score = null, IDictionary<string, object>? fields = null)
-        => Track(() => new ProgressEvent
+    {
+        if (Slot.IsDisabled) return;
+        Track(new ProgressEvent
         {
             Progression01 = progression01,
             Progression02 = progression02,
@@ -55,10 +57,13 @@ public static partial class KivoGameAnalyticsWrapper
             Score = score,
             Fields = fields,
         });
+    }
 
     public static void TrackAdEvent(GameAnalyticsAdAction action, string placement, string sdkName, GameAnalyticsAdType type,
         long? duration = null, GameAnalyticsAdError? noAdReason = null)
-        => Track(() => new AdEvent
+    {
+        if (Slot.IsDisabled) return;
+        Track(new AdEvent
         {
             ADAction = action,
             ADPlacement = placement,
@@ -67,12 +72,26 @@ public static partial class KivoGameAnalyticsWrapper
             Duration = duration,
             NoAdReason = noAdReason,
         });
+    }
 
+    /// <summary>
+    /// A design event like the last one made (the heartbeat's, every minute) is that same event again: a
+    /// waiting event is never changed once made, so the queue may hold it more than once.
+    /// </summary>
     public static void TrackDesignEvent(string eventName, float? eventValue = null)
-        => Track(() => new DesignEvent { EventName = eventName, EventValue = eventValue });
+    {
+        var slot = Slot;
+        if (slot.IsDisabled) return;
+        if (slot.LastDesignEvent is not { } last || !string.Equals(last.EventName, eventName, StringComparison.Ordinal) || last.EventValue != eventValue)
+            slot.LastDesignEvent = last = new DesignEvent { EventName = eventName, EventValue = eventValue };
+        Track(last);
+    }
 
     public static void TrackErrorEvent(GameAnalyticsErrorSeverity severity, string? message, IDictionary<string, object>? fields = null)
-        => Track(() => new ErrorEvent { Severity = severity, Message = message, Fields = fields });
+    {
+        if (Slot.IsDisabled) return;
+        Track(new ErrorEvent { Severity = severity, Message = message, Fields = fields });
+    }
 
     public static void Disable()
     {
@@ -95,17 +114,17 @@ public static partial class KivoGameAnalyticsWrapper
         GameAnalyticsClient.Initialize();
     }
 
-    private static void Track(Func<GameAnalyticsEvent> create)
+    private static void Track(GameAnalyticsEvent gameAnalyticsEvent)
     {
-        if (Slot.IsDisabled) return;
-        var gameAnalyticsEvent = create();
         if (Slot.IsInitialized)
         {
             KivoLog.Log(TAG, "Sending event " + gameAnalyticsEvent.LogName + " to GameAnalytics");
             gameAnalyticsEvent.Track();
             return;
         }
-        KivoLog.Log(TAG, "GameAnalytics NOT initialized queuing event..." + gameAnalyticsEvent.LogName);
+        KivoLog.Log(TAG, gameAnalyticsEvent.QueuedLine);
+        // Room for the whole bound at once, so a queue that fills over days never grows.
+        QueuedEvents.EnsureCapacity(MaxQueuedEvents);
         if (QueuedEvents.Count >= MaxQueuedEvents)
         {
             QueuedEvents.Dequeue();

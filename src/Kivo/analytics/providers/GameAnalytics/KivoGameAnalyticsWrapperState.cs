@@ -6,5 +6,7 @@ internal sealed class KivoGameAnalyticsWrapperState
     internal bool IsInitialized;
     internal bool IsDisabled;
     internal bool OverflowReported;
+    /// <summary>The design event made last, handed out again for an equal one.</summary>
+    internal KivoGameAnalyticsWrapper.DesignEvent? LastDesignEvent;
     internal readonly Queue<KivoGameAnalyticsWrapper.GameAnalyticsEvent> QueuedEvents = new();
 }

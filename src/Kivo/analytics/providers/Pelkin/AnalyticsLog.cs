@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using Kivo.Engine;
 
@@ -19,15 +20,28 @@ public static class AnalyticsLog
         DISABLED = 3,
     }
 
+    // The local time in any culture's general form fits with room to spare.
+    private const int MaxTimeLength = 64;
 
     public static void Initialize(AnalyticsLogLevel level) => World.StateOf<AnalyticsLogState>().LogLevel = level;
 
+    /// <summary>"{0} - {1}/{2}: {3}": the local time, the logger's tag, the caller's tag and the message.</summary>
     public static string Format(string tag, string message)
-        => string.Format(CultureInfo.InvariantCulture, "{0} - {1}/{2}: {3}", LocalNow(), TAG, tag, message);
-
-    public static void Log(string tag, string message)
     {
-        if (Passes(AnalyticsLogLevel.DEBUG)) Engine.Log.Info(Format(tag, message));
+        var buffer = ArrayPool<char>.Shared.Rent(MaxLength(tag, message.Length));
+        try { return new string(buffer, 0, FormatInto(buffer, tag, message)); }
+        finally { ArrayPool<char>.Shared.Return(buffer); }
+    }
+
+    public static void Log(string tag, string message) => Log(tag, message.AsSpan());
+
+    /// <summary>The line is put together in a pooled buffer and written from it: an event logged every minute makes no garbage.</summary>
+    public static void Log(string tag, ReadOnlySpan<char> message)
+    {
+        if (!Passes(AnalyticsLogLevel.DEBUG)) return;
+        var buffer = ArrayPool<char>.Shared.Rent(MaxLength(tag, message.Length));
+        try { Engine.Log.InfoLine(buffer.AsSpan(0, FormatInto(buffer, tag, message))); }
+        finally { ArrayPool<char>.Shared.Return(buffer); }
     }
 
     public static void LogW(string tag, string message)
@@ -42,7 +56,24 @@ public static class AnalyticsLog
 
     private static bool Passes(AnalyticsLogLevel level) => !Application.IsEditor || World.StateOf<AnalyticsLogState>().LogLevel >= level;
 
+    private static int MaxLength(string tag, int messageLength) => MaxTimeLength + TAG.Length + tag.Length + messageLength + 5;
+
     /// <summary>The world's clock in the machine's time zone, written in the current culture as a device does.</summary>
-    private static string LocalNow()
-        => PelkinClock.UtcNow().ToLocalTime().ToString(CultureInfo.CurrentCulture);
+    private static int FormatInto(Span<char> line, string tag, ReadOnlySpan<char> message)
+    {
+        var local = PelkinClock.UtcNow().ToLocalTime();
+        _ = local.TryFormat(line[..MaxTimeLength], out var length, default, CultureInfo.CurrentCulture);
+        length = Append(line, length, " - ");
+        length = Append(line, length, TAG);
+        length = Append(line, length, "/");
+        length = Append(line, length, tag);
+        length = Append(line, length, ": ");
+        return Append(line, length, message);
+    }
+
+    private static int Append(Span<char> line, int at, ReadOnlySpan<char> text)
+    {
+        text.CopyTo(line[at..]);
+        return at + text.Length;
+    }
 }

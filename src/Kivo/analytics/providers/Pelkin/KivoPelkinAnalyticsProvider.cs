@@ -64,6 +64,7 @@ public sealed class KivoPelkinAnalyticsProvider : IAnalyticsProvider
         OnApplicationLaunchEvent();
     }
 
+    [BorrowsEventParams]
     public static void OnLogEvent(KivoGameEvent gameEvent)
     {
         switch (gameEvent.KivoAnalyticsEventType)
@@ -131,7 +132,7 @@ public sealed class KivoPelkinAnalyticsProvider : IAnalyticsProvider
         {
             KivoLog.Log(LogSystem, "GameAnalytics: Firing Design Event!");
             var name = gameEvent.TryGetParam<string>(EventParam.Message);
-            if (string.IsNullOrEmpty(name)) name = gameEvent.KivoAnalyticsEventType.ToString();
+            if (string.IsNullOrEmpty(name)) name = Enum.GetName(gameEvent.KivoAnalyticsEventType) ?? gameEvent.KivoAnalyticsEventType.ToString();
             var value = gameEvent.TryGetParam<float?>(EventParam.MessageValue);
             if (value is { } v)
                 PelkinAnalyticsManager.TrackCustomEvent(name, new OrderedDictionary<string, object?> { ["value"] = v }, null);

@@ -65,12 +65,12 @@ public static class PelkinAnalyticsManager
         if (!Slot.IsInitialized)
         {
             Enqueue(new QueuedEvent(eventName, dataJson, eventType, customVariablesJson));
-            AnalyticsLog.Log(TAG, "Add event " + eventName + " to the queue (" + dataJson + ")");
+            LogEvent("Add event ", eventName, " to the queue (", dataJson);
             return;
         }
         var session = AnalyticsSessionHelper.DefaultHelper();
         session.OnNewEvent();
-        AnalyticsLog.Log(TAG, "Create event " + eventName + " (" + dataJson + ")");
+        LogEvent("Create event ", eventName, " (", dataJson);
         Event.Create(eventName, AnalyticsParameters, dataJson, customVariablesJson, eventType,
             session.SessionId, session.SessionLength, session.SessionCount,
             static record => Tracker.Instance.TrackEvent(record).Forget());
@@ -83,8 +83,30 @@ public static class PelkinAnalyticsManager
         foreach (var e in waiting) InternalTrackEvent(e.EventName, e.EventDataJson, e.EventType, e.EventCustomVariablesJson);
     }
 
+    /// <summary>opening + name + middle + data + ")", put together on the stack: the line is logged for every event.</summary>
+    private static void LogEvent(string opening, string? eventName, string middle, string? dataJson)
+    {
+        const int OnTheStack = 512;
+        var length = opening.Length + (eventName?.Length ?? 0) + middle.Length + (dataJson?.Length ?? 0) + 1;
+        if (length > OnTheStack)
+        {
+            AnalyticsLog.Log(TAG, string.Concat(opening, eventName, middle, dataJson, ")"));
+            return;
+        }
+        Span<char> line = stackalloc char[length];
+        var at = 0;
+        foreach (var part in (ReadOnlySpan<string?>)[opening, eventName, middle, dataJson, ")"])
+        {
+            part.AsSpan().CopyTo(line[at..]);
+            at += part?.Length ?? 0;
+        }
+        AnalyticsLog.Log(TAG, line);
+    }
+
     private static void Enqueue(QueuedEvent queued)
     {
+        // Room for every event the queue may hold, made once, so a queue that fills over hours never grows.
+        QueuedEvents.EnsureCapacity(MaxQueuedEvents);
         if (QueuedEvents.Count >= MaxQueuedEvents)
         {
             QueuedEvents.RemoveAt(0);

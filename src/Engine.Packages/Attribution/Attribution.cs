@@ -7,7 +7,8 @@ namespace Kivo.Engine.Packages;
 /// The install-attribution client. No service is reachable from here, so it answers for one: a start reports
 /// its session and an organic attribution on the next frame, and each tracked event is answered a frame after
 /// it is sent. Events tracked before the start are kept (the latest <see cref="PendingCapacity"/>) and sent by
-/// the start. Every call is kept in <see cref="Calls"/>; the app token is never written to the log.
+/// the start. It keeps its own copy of each event, so a caller may reuse the one it passed. Every call is kept
+/// in <see cref="Calls"/>; the app token is never written to the log.
 /// </summary>
 public static class Attribution
 {
@@ -63,28 +64,33 @@ public static class Attribution
     {
         ArgumentNullException.ThrowIfNull(attributionEvent);
         var state = State;
-        state.Calls.Add(nameof(TrackEvent), attributionEvent);
+        var kept = state.Keep(attributionEvent);
+        state.Calls.Add(nameof(TrackEvent), kept);
         if (state.Config is not null)
         {
-            Send(state, attributionEvent);
+            Send(state, kept);
             return;
         }
+        // Room for the whole bound at once: a client that never starts fills it over hours, and never grows it.
+        state.Pending.EnsureCapacity(PendingCapacity);
         if (state.Pending.Count == PendingCapacity) state.Pending.Dequeue();
-        state.Pending.Enqueue(attributionEvent);
+        state.Pending.Enqueue(kept);
     }
 
     private static void Send(AttributionState state, AttributionEvent sent)
     {
         var config = state.Config!;
         var adid = state.Adid;
-        Report(config, AttributionLogLevel.Verbose, $"Sending event {sent.Token} with {sent.CallbackParameters.Count} callback parameters.");
+        // The token is read now: the client's copy of the event is reused once enough others have come.
+        var token = sent.Token;
+        Report(config, AttributionLogLevel.Verbose, $"Sending event {token} with {sent.CallbackParameterCount} callback parameters.");
         RaiseLater(() =>
         {
-            if (sent.Token.Length == 0)
-                config.EventFailed?.Invoke(new AttributionEventResult("Event token is empty", Now(), adid, sent.Token, WillRetry: false));
+            if (token.Length == 0)
+                config.EventFailed?.Invoke(new AttributionEventResult("Event token is empty", Now(), adid, token, WillRetry: false));
             else
-                config.EventTracked?.Invoke(new AttributionEventResult("Event tracked", Now(), adid, sent.Token,
-                    JsonResponse: new JsonObject { ["event_token"] = sent.Token }));
+                config.EventTracked?.Invoke(new AttributionEventResult("Event tracked", Now(), adid, token,
+                    JsonResponse: new JsonObject { ["event_token"] = token }));
         });
     }
 

@@ -56,6 +56,39 @@ public sealed class AttributionTests
         Assert.Equal(warnings, answers.Any(a => a.Contains("No attribution host", StringComparison.Ordinal)));
     }
 
+    // The client copies what it keeps, so the provider can fill one event again for each of the hub's.
+    [Fact]
+    public void What_the_client_keeps_is_its_own_copy_and_stays_right_when_its_copies_are_written_again()
+    {
+        using var host = TestHost.Create().BootEmpty();
+        var reused = new AttributionEvent("");
+        var text = new char[12];
+        var tracked = PackageCallLog.Capacity + Client.PendingCapacity / 2;
+        for (var i = 0; i < tracked; i++)
+        {
+            reused.Reset("e" + i);
+            i.TryFormat(text, out var length, default, System.Globalization.CultureInfo.InvariantCulture);
+            reused.AddCallbackParameter("n", text.AsSpan(0, length));
+            reused.AddCallbackParameter("long", new string('x', i % 3 * 40));
+            Client.TrackEvent(reused);
+            text[0] = '?'; // the caller's buffer changes; the kept value must not
+        }
+
+        var pending = Client.PendingEvents.ToArray();
+        Assert.Equal(Client.PendingCapacity, pending.Length);
+        for (var k = 0; k < pending.Length; k++)
+        {
+            var i = tracked - Client.PendingCapacity + k;
+            Assert.Equal("e" + i, pending[k].Token);
+            Assert.Equal(i.ToString(System.Globalization.CultureInfo.InvariantCulture), pending[k].CallbackParameters[0].Value);
+            Assert.Equal(new string('x', i % 3 * 40), pending[k].CallbackParameters[1].Value);
+        }
+        var calls = Client.Calls.Named(nameof(Client.TrackEvent)).ToArray();
+        Assert.Equal(PackageCallLog.Capacity, calls.Length);
+        Assert.Equal("e" + (tracked - PackageCallLog.Capacity), ((AttributionEvent)calls[0].Arguments[0]!).Token);
+        Assert.DoesNotContain(calls, c => ReferenceEquals(c.Arguments[0], reused));
+    }
+
     [Fact]
     public void A_second_start_is_ignored_and_a_never_started_client_keeps_only_the_latest_events()
     {

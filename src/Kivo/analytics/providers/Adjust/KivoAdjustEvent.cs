@@ -2,6 +2,7 @@ using System.Collections.Frozen;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
+using Kivo.Engine;
 
 namespace Kivo.Analytics;
 
@@ -79,8 +80,12 @@ public static class KivoAdjustEvent
         _ => EventParam.Undefined,
     };
 
+    /// <summary>Names met in a world are kept there, since the same few go with every event.</summary>
     public static string VeskParamToAdjustParam(string name)
-        => AdjustParamsDict.TryGetValue(name, out var mapped) ? mapped : ToSnakeCase(name);
+    {
+        if (AdjustParamsDict.TryGetValue(name, out var mapped)) return mapped;
+        return World.Current?.State<KivoAdjustState>().SnakeCase(name) ?? ToSnakeCase(name);
+    }
 
     /// <summary>
     /// Lower-case words joined by "_": a word starts at a capital after a small letter, at the last capital of a

@@ -64,14 +64,15 @@ public class KivoAdjustProvider : IAnalyticsProvider
     }
 
     /// <summary>
-    /// One attribution event per hub event. A parameter the mapping cannot read (an "eventName" that is not
-    /// text) costs this provider the event, never the subscribers after it.
+    /// One attribution event per hub event, filled into this world's reused event, which the client copies. A
+    /// parameter the mapping cannot read (an "eventName" that is not text) costs this provider the event, never
+    /// the subscribers after it.
     /// </summary>
     [BorrowsEventParams]
     public static void OnLogEvent(KivoGameEvent gameEvent)
     {
-        AttributionEvent attributionEvent;
-        try { attributionEvent = ToAttributionEvent(gameEvent); }
+        var attributionEvent = World.StateOf<KivoAdjustState>().Builder;
+        try { Fill(attributionEvent, gameEvent); }
         catch (Exception e)
         {
             KivoLog.LogWarning(TAG, "event failed! " + e.Message);
@@ -80,17 +81,33 @@ public class KivoAdjustProvider : IAnalyticsProvider
         Attribution.TrackEvent(attributionEvent);
     }
 
-    internal static AttributionEvent ToAttributionEvent(KivoGameEvent gameEvent)
+    internal static void Fill(AttributionEvent attributionEvent, KivoGameEvent gameEvent)
     {
         var token = gameEvent.TryGetParam<string>(EventParam.CustomEventID);
-        var attributionEvent = new AttributionEvent(string.IsNullOrEmpty(token) ? DefaultEventToken : token);
+        attributionEvent.Reset(string.IsNullOrEmpty(token) ? DefaultEventToken : token);
         if (gameEvent.EventParams is { } parameters)
             foreach (var (name, value) in parameters)
-                if (value is not null)
-                    attributionEvent.AddCallbackParameter(KivoAdjustEvent.VeskParamToAdjustParam(name),
-                        Convert.ToString(value, CultureInfo.InvariantCulture) ?? "");
+                if (value is not null) AddValue(attributionEvent, KivoAdjustEvent.VeskParamToAdjustParam(name), value);
         attributionEvent.AddCallbackParameter(EventNameKey, KivoAdjustEvent.GetEventName(gameEvent) ?? EventParam.Undefined);
-        return attributionEvent;
+    }
+
+    /// <summary>The value's text form: a text as it is, a number in invariant digits, written without a new string for either.</summary>
+    private static void AddValue(AttributionEvent attributionEvent, string key, object value)
+    {
+        switch (value)
+        {
+            case string text:
+                attributionEvent.AddCallbackParameter(key, text.AsSpan());
+                break;
+            case int number:
+                Span<char> digits = stackalloc char[11];
+                number.TryFormat(digits, out var length, default, CultureInfo.InvariantCulture);
+                attributionEvent.AddCallbackParameter(key, digits[..length]);
+                break;
+            default:
+                attributionEvent.AddCallbackParameter(key, Convert.ToString(value, CultureInfo.InvariantCulture) ?? "");
+                break;
+        }
     }
 
     /// <summary>Debug builds only: a line tagged as the provider's start-up log.</summary>

@@ -37,6 +37,7 @@ public sealed class LogFileTests
 
     [Theory]
     [InlineData("info")]
+    [InlineData("info line")]
     [InlineData("error")]
     public void A_closed_terminal_never_throws_into_the_caller_and_the_file_carries_on(string level)
     {
@@ -52,6 +53,7 @@ public sealed class LogFileTests
             for (var i = 0; i < 3; i++)
             {
                 if (level == "info") Log.Info("saving " + i);
+                else if (level == "info line") Log.InfoLine(("saving " + i).AsSpan());
                 else Log.Error("saving " + i);
             }
         }

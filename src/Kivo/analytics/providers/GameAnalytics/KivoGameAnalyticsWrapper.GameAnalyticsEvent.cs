@@ -15,8 +15,12 @@ public static partial class KivoGameAnalyticsWrapper
         internal abstract string LogName { get; }
 
         private string? _queuedLine;
+        private string? _sendingLine;
 
         /// <summary>The line logged when the event has to wait, made once per event.</summary>
         internal string QueuedLine => _queuedLine ??= "GameAnalytics NOT initialized queuing event..." + LogName;
+
+        /// <summary>The line logged when the event goes to the client, made once per event.</summary>
+        internal string SendingLine => _sendingLine ??= "Sending event " + LogName + " to GameAnalytics";
     }
 }

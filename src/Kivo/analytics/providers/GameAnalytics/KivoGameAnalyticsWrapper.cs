@@ -118,7 +118,7 @@ public static partial class KivoGameAnalyticsWrapper
     {
         if (Slot.IsInitialized)
         {
-            KivoLog.Log(TAG, "Sending event " + gameAnalyticsEvent.LogName + " to GameAnalytics");
+            KivoLog.Log(TAG, gameAnalyticsEvent.SendingLine);
             gameAnalyticsEvent.Track();
             return;
         }

@@ -48,7 +48,7 @@ internal sealed class ReusedStamps
     public string Timestamp(DateTime utc)
     {
         Span<char> chars = stackalloc char[MaxTextLength];
-        // A year past 9999 cannot be written; the text then falls back to a new string rather than fail the event.
+        // Always 19 characters in the invariant calendar; were it ever not to fit, a new string stands in.
         if (!utc.TryFormat(chars, out var length, KivoAnalytics.TimestampFormat, CultureInfo.InvariantCulture))
             return utc.ToString(KivoAnalytics.TimestampFormat, CultureInfo.InvariantCulture);
         return Write(_timestampTexts, chars[..length]);

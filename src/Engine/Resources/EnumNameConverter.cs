@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -5,7 +6,7 @@ namespace Kivo.Engine;
 
 /// <summary>
 /// Reads an enumeration from its member's name (any case, flags joined by commas) or from its number, and
-/// writes the name, as the serializer's own string converter does; that one loads the regular-expression
+/// writes the name (a value without one as its number), as the serializer's own string converter does; that one loads the regular-expression
 /// engine the first time it reads a name, which stays resident for the whole run. Named in a JSON context's
 /// options: <c>Converters = [typeof(EnumNameConverter)]</c>.
 /// </summary>
@@ -34,7 +35,10 @@ public sealed class EnumNameConverter<TEnum> : JsonConverter<TEnum> where TEnum 
     public override void Write(Utf8JsonWriter writer, TEnum value, JsonSerializerOptions options)
     {
         ArgumentNullException.ThrowIfNull(writer);
-        writer.WriteStringValue(value.ToString());
+        // A value with no name of its own is written as its number, which reads back.
+        var name = value.ToString();
+        if (IsNumber(name)) writer.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture));
+        else writer.WriteStringValue(name);
     }
 
     private static bool IsNumber(string name) => name.TrimStart() is [>= '0' and <= '9' or '-' or '+', ..];

@@ -51,11 +51,20 @@ public sealed class EnumNameConverterTests
         Assert.Equal("$.weather", error.Path);
     }
 
-    [Fact]
-    public void Values_are_written_by_name()
+    public static TheoryData<Weather, Sides, string> Writable => new()
     {
-        var json = JsonSerializer.Serialize(new Forecast { weather = Weather.Windy, sides = Sides.Left | Sides.Right }, EnumNameJsonContext.Default.Forecast);
+        { Weather.Windy, Sides.Left | Sides.Right, """{"weather":"Windy","sides":"Left, Right"}""" },
+        { (Weather)3, (Sides)4, """{"weather":3,"sides":4}""" },
+    };
 
-        Assert.Equal("""{"weather":"Windy","sides":"Left, Right"}""", json);
+    [Theory]
+    [MemberData(nameof(Writable))]
+    public void Values_are_written_by_name_else_by_number_and_read_back(Weather weather, Sides sides, string expected)
+    {
+        var json = JsonSerializer.Serialize(new Forecast { weather = weather, sides = sides }, EnumNameJsonContext.Default.Forecast);
+        var back = JsonSerializer.Deserialize(json, EnumNameJsonContext.Default.Forecast)!;
+
+        Assert.Equal(expected, json);
+        Assert.Equal((weather, sides), (back.weather, back.sides));
     }
 }

@@ -5,7 +5,7 @@ using System.Text.Json.Serialization;
 namespace Kivo.Engine.Packages;
 
 /// <summary>Generated JSON readers of the packages' own settings assets; add a package's data asset read from resources here.</summary>
-[JsonSourceGenerationOptions(IncludeFields = true, UseStringEnumConverter = true)]
+[JsonSourceGenerationOptions(IncludeFields = true, Converters = [typeof(EnumNameConverter)])]
 [JsonSerializable(typeof(SocialAppEventsSettings))]
 [JsonSerializable(typeof(GameAnalyticsSettings))]
 internal sealed partial class PackagesJsonContext : JsonSerializerContext

@@ -6,7 +6,7 @@ using Kivo.Engine;
 namespace Kivo.Game;
 
 /// <summary>Generated JSON readers of the game's data assets; add a data asset read from resources here.</summary>
-[JsonSourceGenerationOptions(IncludeFields = true, UseStringEnumConverter = true)]
+[JsonSourceGenerationOptions(IncludeFields = true, Converters = [typeof(EnumNameConverter)])]
 [JsonSerializable(typeof(BuildingSettings))]
 [JsonSerializable(typeof(RequirementFood))]
 [JsonSerializable(typeof(RequirementFun))]

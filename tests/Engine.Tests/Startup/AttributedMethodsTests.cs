@@ -29,8 +29,24 @@ public sealed class AttributedMethodsTests
     [Theory]
     [MemberData(nameof(Attributes))]
     public void The_metadata_scan_finds_the_methods_a_scan_of_every_type_finds(Type attribute)
+        => AssertScansAgree(typeof(AttributedMethodsTests).Assembly, attribute);
+
+    /// <summary>Large assemblies have tables past 2^16 rows, so their indexes into them are four bytes wide.</summary>
+    public static TheoryData<Type, Type> LargeAssemblies => new()
     {
-        var assembly = typeof(AttributedMethodsTests).Assembly;
+        { typeof(object), typeof(System.Diagnostics.CodeAnalysis.DoesNotReturnAttribute) },
+        { typeof(object), typeof(System.Diagnostics.StackTraceHiddenAttribute) },
+        { typeof(System.Text.Json.JsonSerializer), typeof(System.Diagnostics.CodeAnalysis.DoesNotReturnAttribute) },
+        { typeof(System.Text.Json.JsonSerializer), typeof(System.Diagnostics.CodeAnalysis.RequiresUnreferencedCodeAttribute) },
+    };
+
+    [Theory]
+    [MemberData(nameof(LargeAssemblies))]
+    public void The_metadata_scan_reads_large_assemblies_as_reflection_does(Type inAssembly, Type attribute)
+        => AssertScansAgree(inAssembly.Assembly, attribute);
+
+    private static void AssertScansAgree(Assembly assembly, Type attribute)
+    {
         const BindingFlags all = BindingFlags.Static | BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         var expected = assembly.GetTypes().SelectMany(t => t.GetMethods(all)).Where(m => m.IsDefined(attribute, inherit: false));
 

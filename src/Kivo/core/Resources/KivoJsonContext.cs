@@ -6,7 +6,7 @@ using Kivo.Engine;
 namespace Kivo.Core;
 
 /// <summary>Generated JSON readers of the framework's data assets; add a data asset read from resources here.</summary>
-[JsonSourceGenerationOptions(IncludeFields = true, UseStringEnumConverter = true)]
+[JsonSourceGenerationOptions(IncludeFields = true, Converters = [typeof(EnumNameConverter)])]
 [JsonSerializable(typeof(KivoGameSettingsAsset))]
 [JsonSerializable(typeof(KivoUserGameSettingsAsset))]
 [JsonSerializable(typeof(Kivo.Modules.KivoDailyRewardsSettingsAsset))]

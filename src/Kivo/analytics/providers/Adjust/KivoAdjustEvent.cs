@@ -1,4 +1,3 @@
-using System.Collections.Frozen;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
@@ -9,13 +8,16 @@ namespace Kivo.Analytics;
 /// <summary>Names events and parameters the way the attribution service files them.</summary>
 public static class KivoAdjustEvent
 {
-    /// <summary>Hub parameters whose service names are not their snake-case forms.</summary>
-    public static FrozenDictionary<string, string> AdjustParamsDict { get; } = new Dictionary<string, string>
+    /// <summary>
+    /// Hub parameters whose service names are not their snake-case forms. A plain map: a frozen one would load
+    /// the immutable collections' assembly for three entries.
+    /// </summary>
+    public static IReadOnlyDictionary<string, string> AdjustParamsDict { get; } = new Dictionary<string, string>(StringComparer.Ordinal)
     {
         { EventParam.MissionID, "level_num" },
         { EventParam.MissionAttempt, "level_attempt" },
         { EventParam.UserScore, "level_score" },
-    }.ToFrozenDictionary(StringComparer.Ordinal);
+    };
 
     /// <summary>The event's own "eventName" when it has a non-empty one, else a name from its category.</summary>
     public static string? GetEventName(KivoGameEvent ev)

@@ -1,4 +1,4 @@
-using System.Collections.Immutable;
+using System.Collections.ObjectModel;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Kivo.Engine;
@@ -21,11 +21,12 @@ public sealed class Event
     internal const string Platform = "android";
     internal const string AuthorizationStatus = nameof(IdfaAuthorizationStatus.Authorized);
 
-    public static readonly ImmutableArray<string> ImpressionEvents =
+    // Read-only over an array rather than an immutable array, which would load the immutable collections' assembly.
+    public static readonly ReadOnlyCollection<string> ImpressionEvents = Array.AsReadOnly<string>(
     [
         "fs_shown", "fs_click", "fs_watched", "rv_shown", "rv_click", "rv_watched", "rv_trigger",
         "banner_shown", "banner_click", "ad_revenue", "cp_impression", "cp_click",
-    ];
+    ]);
 
     private readonly OrderedDictionary<string, object?> _values;
     private readonly string? _name;
@@ -95,7 +96,7 @@ public sealed class Event
     public static string GetType(string? name)
     {
         if (name is null || !Enum.GetNames<EventName>().Contains(name, StringComparer.Ordinal)) return EventTypeCustom;
-        return ImpressionEvents.Contains(name, StringComparer.Ordinal) ? EventTypeImpression : EventTypeApp;
+        return ImpressionEvents.Contains(name) ? EventTypeImpression : EventTypeApp;
     }
 
     public static string GetLocale() => DeviceInfo.LocaleCountry;

@@ -10,6 +10,12 @@ public sealed class QVUnitAnimations : Behaviour
     /// <summary>The growing-up particles, restarted by switching them off and on.</summary>
     public GameObject? _particleUp;
 
+    // The flag as this component last set it and the animator's change count right after: the move state is
+    // raised in every physics step, and while nothing else touched the animator the same value is no change,
+    // so the animator's parameter table is left unread.
+    [NotCloned] private bool _lastRun;
+    [NotCloned] private int _changesAfterSet = -1;
+
     public void SetState(MoveStateUnit stateUnit)
     {
         var run = stateUnit switch
@@ -18,7 +24,11 @@ public sealed class QVUnitAnimations : Behaviour
             MoveStateUnit.Move => true,
             _ => throw new ArgumentOutOfRangeException(nameof(stateUnit), stateUnit, null),
         };
-        _animator?.SetBool("Run", run);
+        if (_animator is not { } animator) return;
+        if (run == _lastRun && animator.ChangeCount == _changesAfterSet) return;
+        animator.SetBool("Run", run);
+        _lastRun = run;
+        _changesAfterSet = animator.ChangeCount;
     }
 
     public void ShowGrowingUp()

@@ -34,6 +34,10 @@ public sealed class PhysicsSystem : EngineSystem
     /// <summary>Only the colliders on bodies: a collider without one can only pair with these.</summary>
     private readonly SpatialHash _bodyGrid = new();
     private readonly TriggerContacts _triggers = new();
+    // Each collider's box and whether it is on a body, as the latest shape refresh left them: the broadphase
+    // reads these rows instead of visiting thousands of colliders twice a step.
+    private Bounds[] _boxes = new Bounds[256];
+    private bool[] _onBody = new bool[256];
     private (int A, int B)[] _solidPairs = new (int, int)[256];
     private int _solidCount;
     private (int A, int B)[] _triggerPairs = new (int, int)[256];
@@ -140,6 +144,11 @@ public sealed class PhysicsSystem : EngineSystem
         var relink = hierarchy != _linkedHierarchy || _bodiesVersion != _linkedBodies;
         _linkedHierarchy = hierarchy;
         _linkedBodies = _bodiesVersion;
+        if (_boxes.Length < _colliders.Count)
+        {
+            _boxes = new Bounds[_colliders.Count * 2];
+            _onBody = new bool[_boxes.Length];
+        }
         for (var i = 0; i < _colliders.Count; i++)
         {
             if (i + 4 < _colliders.Count) CacheHint.Prefetch(_colliders[i + 4]);
@@ -153,7 +162,8 @@ public sealed class PhysicsSystem : EngineSystem
             }
             var before = c.ShapeTransformVersion;
             var settings = c.ShapeSettingsVersion;
-            c.CurrentShape();
+            _boxes[i] = c.CurrentShape().Aabb;
+            _onBody[i] = body is not null;
             if (body is null && !c.IsTrigger && (before != c.ShapeTransformVersion || settings != c.ShapeSettingsVersion)) StaticsVersion++;
         }
     }
@@ -285,23 +295,20 @@ public sealed class PhysicsSystem : EngineSystem
         _triggerCount = 0;
         _grid.Clear(_colliders.Count);
         _bodyGrid.Clear(_colliders.Count);
-        for (var i = 0; i < _colliders.Count; i++)
+        var count = _colliders.Count;
+        for (var i = 0; i < count; i++)
         {
-            if (i + 4 < _colliders.Count) CacheHint.Prefetch(_colliders[i + 4]);
-            var c = _colliders[i];
-            _grid.Insert(i, c.Shape.Aabb);
-            if (c.Body is not null) _bodyGrid.Insert(i, c.Shape.Aabb);
+            _grid.Insert(i, _boxes[i]);
+            if (_onBody[i]) _bodyGrid.Insert(i, _boxes[i]);
         }
         // A pair needs a body on one side, so a collider without one only looks among the bodies' colliders.
         // Both grids list a cell's items in the same order, so the pairs come out in the same order either way;
         // crowds of body-less triggers (animals standing together) no longer meet each other in every step.
         var visitor = new PairVisitor { System = this };
-        for (var i = 0; i < _colliders.Count; i++)
+        for (var i = 0; i < count; i++)
         {
-            if (i + 4 < _colliders.Count) CacheHint.Prefetch(_colliders[i + 4]);
             visitor.Self = i;
-            var c = _colliders[i];
-            (c.Body is null ? _bodyGrid : _grid).Query(c.Shape.Aabb, ref visitor);
+            (_onBody[i] ? _grid : _bodyGrid).Query(_boxes[i], ref visitor);
         }
         var oversized = _grid.Oversized;
         for (var k = 0; k < oversized.Count; k++)
@@ -327,6 +334,9 @@ public sealed class PhysicsSystem : EngineSystem
 
     internal void Consider(int i, int j)
     {
+        // The rows first: most colliders sharing a cell do not touch, and are told apart without visiting them.
+        if (!_onBody[i] && !_onBody[j]) return;
+        if (!_boxes[i].Intersects(_boxes[j])) return;
         var a = _colliders[i];
         var b = _colliders[j];
         var ba = a.Body;
@@ -334,7 +344,6 @@ public sealed class PhysicsSystem : EngineSystem
         if (ba is null && bb is null) return;
         if (ba is not null && ReferenceEquals(ba, bb)) return;
         if (ReferenceEquals(a.GameObject, b.GameObject)) return;
-        if (!a.Shape.Aabb.Intersects(b.Shape.Aabb)) return;
         if (a.IsTrigger || b.IsTrigger)
         {
             Append(ref _triggerPairs, ref _triggerCount, i, j);

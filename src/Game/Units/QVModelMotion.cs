@@ -48,6 +48,9 @@ public sealed class QVModelMotion : Behaviour
     /// <summary>True once the rest pose is written while nothing plays; a model standing still costs nothing then.</summary>
     [NotCloned] private bool _atRest;
 
+    /// <summary>What draws the body, if anything: while a run is out of every camera's view it is not bobbed.</summary>
+    [NotCloned] private Renderer? _bodyLook;
+
     protected override void Start()
     {
         _legRest = new Quaternion[_legs.Length];
@@ -64,6 +67,7 @@ public sealed class QVModelMotion : Behaviour
             }
         }
         if (_body == null) return;
+        _bodyLook = _body.GetComponent<Renderer>();
         _bodyRest = _body.LocalPosition;
         _bodyRestRotation = _body.LocalRotation;
         _bodyRestScale = _body.LocalScale;
@@ -91,9 +95,12 @@ public sealed class QVModelMotion : Behaviour
         var back = MathUtil.FromEuler(-swing, 0f, 0f);
         for (var i = 0; i < _legs.Length; i++)
             if (_legs[i] != null) _legs[i].LocalRotation = _legRest[i] * (i % 2 == 0 ? forward : back);
-        SwingLegParts(forward, back);
+        // A run nobody sees (most of a big crowd stands outside the view) is not posed; the first frame back in
+        // view poses it again. Stopping always writes the rest pose, seen or not, as nothing poses it later.
+        if (!run || Seen(_legParts)) SwingLegParts(forward, back);
 
         if (_body == null) return;
+        if (run && !dance && _pop < 0f && !Seen(_bodyLook)) return;
         var lift = run ? MathF.Abs(MathF.Sin(_phase)) * BobHeight : dance ? MathF.Abs(MathF.Sin(_phase * 0.5f)) * BobHeight * 5f : 0f;
         _body.LocalPosition = _bodyRest + new Vector3(0f, lift, 0f);
         _body.LocalRotation = dance ? _bodyRestRotation * MathUtil.FromEuler(0f, _phase * 40f % 360f, 0f) : _bodyRestRotation;
@@ -107,6 +114,9 @@ public sealed class QVModelMotion : Behaviour
         _body.LocalScale = _bodyRestScale * grow;
         _atRest = !run && !dance && _pop < 0f;
     }
+
+    /// <summary>Whether a renderer was in the last frame's render list; what has none is always posed.</summary>
+    private static bool Seen(Renderer? look) => look is null || look.IsVisible;
 
     private void SwingLegParts(Quaternion forward, Quaternion back)
     {

@@ -40,8 +40,10 @@ public sealed class QVModelMotion : Behaviour
     [NotCloned] private float _phase;
     [NotCloned] private float _pop = -1f;
 
-    // The animator's flags as last read: they change a few times in an animal's life, not every frame.
-    [NotCloned] private int _seenChanges = -1;
+    // The animator's flags as last read: they change a few times in an animal's life, not every frame, and the
+    // animator says when, so a standing animal's frame does not visit it.
+    [NotCloned] private Kivo.Engine.Animator? _heard;
+    [NotCloned] private bool _flagsStale = true;
     [NotCloned] private bool _run;
     [NotCloned] private bool _dance;
 
@@ -75,10 +77,11 @@ public sealed class QVModelMotion : Behaviour
 
     protected override void Update()
     {
-        if (_animator == null) return;
-        if (_animator.ChangeCount != _seenChanges)
+        if (_animator is null) return;
+        if (!ReferenceEquals(_animator, _heard)) Listen(_animator);
+        if (_flagsStale)
         {
-            _seenChanges = _animator.ChangeCount;
+            _flagsStale = false;
             _run = _animator.GetBool("Run");
             _dance = _animator.GetBool("Dance");
             if (_animator.ConsumeTrigger("GrowingUp")) _pop = 0f;
@@ -114,6 +117,16 @@ public sealed class QVModelMotion : Behaviour
         _body.LocalScale = _bodyRestScale * grow;
         _atRest = !run && !dance && _pop < 0f;
     }
+
+    private void Listen(Kivo.Engine.Animator animator)
+    {
+        if (_heard is not null) _heard.ParameterChanged -= OnParameterChanged;
+        _heard = animator;
+        animator.ParameterChanged += OnParameterChanged;
+        _flagsStale = true;
+    }
+
+    private void OnParameterChanged(string _) => _flagsStale = true;
 
     /// <summary>Whether a renderer was in the last frame's render list; what has none is always posed.</summary>
     private static bool Seen(Renderer? look) => look is null || look.IsVisible;

@@ -38,6 +38,9 @@ public sealed class PhysicsSystem : EngineSystem
     // reads these rows instead of visiting thousands of colliders twice a step.
     private Bounds[] _boxes = new Bounds[256];
     private bool[] _onBody = new bool[256];
+    private bool[] _trigger = new bool[256];
+    /// <summary>Whether the rows above still stand for the colliders in their order: none came, went or changed settings since the last full refresh.</summary>
+    private bool _rowsHold;
     private (int A, int B)[] _solidPairs = new (int, int)[256];
     private int _solidCount;
     private (int A, int B)[] _triggerPairs = new (int, int)[256];
@@ -77,6 +80,7 @@ public sealed class PhysicsSystem : EngineSystem
     internal void Register(Collider c)
     {
         if (c.Index >= 0) return;
+        _rowsHold = false;
         c.Index = _colliders.Count;
         _colliders.Add(c);
         c.Body = ResolveBody(c);
@@ -86,6 +90,7 @@ public sealed class PhysicsSystem : EngineSystem
     internal void Unregister(Collider c)
     {
         if (c.Index < 0) return;
+        _rowsHold = false;
         // What went may have held sleepers up; they settle again in half a second.
         if (!c.IsTrigger) WakeAll();
         SwapRemove(_colliders, c.Index, static (x, i) => x.Index = i);
@@ -126,6 +131,7 @@ public sealed class PhysicsSystem : EngineSystem
     /// <summary>A setting changed; a static collider's change (a trigger flag too) reshapes the navigation grid.</summary>
     internal void MarkStaticsChanged(Collider c)
     {
+        _rowsHold = false;
         if (c.Body is null) StaticsVersion++;
     }
 
@@ -136,7 +142,13 @@ public sealed class PhysicsSystem : EngineSystem
     }
 
     /// <summary>Brings every collider's body link and world shape up to date with the transforms.</summary>
-    internal void RefreshShapes()
+    internal void RefreshShapes() => RefreshShapes(triggersOffBodies: true);
+
+    /// <summary>
+    /// As <see cref="RefreshShapes()"/>; without <paramref name="triggersOffBodies"/> the triggers on no body (a
+    /// crowd of animals) are left for a later refresh, as nothing before it reads their shapes.
+    /// </summary>
+    private void RefreshShapes(bool triggersOffBodies)
     {
         // A collider's body changes only when a body comes or goes or an object is reparented; looking it up
         // the hierarchy for every collider twice a step was a good part of the step.
@@ -148,11 +160,16 @@ public sealed class PhysicsSystem : EngineSystem
         {
             _boxes = new Bounds[_colliders.Count * 2];
             _onBody = new bool[_boxes.Length];
+            _trigger = new bool[_boxes.Length];
+            _rowsHold = false;
         }
-        for (var i = 0; i < _colliders.Count; i++)
+        var skipTriggers = !triggersOffBodies && !relink && _rowsHold;
+        var count = _colliders.Count;
+        for (var i = 0; i < count; i++)
         {
-            if (i + 4 < _colliders.Count) CacheHint.Prefetch(_colliders[i + 4]);
-            if (i + 2 < _colliders.Count) CacheHint.Prefetch(_colliders[i + 2].Transform, lines: 3);
+            if (skipTriggers && IsLooseTrigger(i)) continue;
+            if (i + 4 < count && !(skipTriggers && IsLooseTrigger(i + 4))) CacheHint.Prefetch(_colliders[i + 4]);
+            if (i + 2 < count && !(skipTriggers && IsLooseTrigger(i + 2))) CacheHint.Prefetch(_colliders[i + 2].Transform, lines: 3);
             var c = _colliders[i];
             var body = relink ? ResolveBody(c) : c.Body;
             if (!ReferenceEquals(body, c.Body))
@@ -164,17 +181,22 @@ public sealed class PhysicsSystem : EngineSystem
             var settings = c.ShapeSettingsVersion;
             _boxes[i] = c.CurrentShape().Aabb;
             _onBody[i] = body is not null;
+            _trigger[i] = c.IsTrigger;
             if (body is null && !c.IsTrigger && (before != c.ShapeTransformVersion || settings != c.ShapeSettingsVersion)) StaticsVersion++;
         }
     }
 
+    /// <summary>A trigger on no body, as the rows tell.</summary>
+    private bool IsLooseTrigger(int collider) => _trigger[collider] && !_onBody[collider];
+
     protected internal override void OnFixedStep()
     {
         var dt = Time.FixedDeltaTime;
-        RefreshShapes();
+        RefreshShapes(triggersOffBodies: false);
         WakeMovedSleepers();
         Integrate(dt);
-        RefreshShapes();
+        RefreshShapes(triggersOffBodies: true);
+        _rowsHold = true;
         LinkBodies();
         FindPairs();
         WakeDisturbedSleepers();

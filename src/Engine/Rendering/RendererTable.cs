@@ -53,9 +53,6 @@ internal sealed class RendererTable
     /// <summary>How many rows ahead the fill asks the processor to load a root.</summary>
     private const int PrefetchAhead = 8;
 
-    /// <summary>How many rows ahead the fill asks for the transform of a row whose object moved.</summary>
-    private const int TransformAhead = 3;
-
     public int Count { get; private set; }
 
     /// <summary>Shapes of all the rows together: the most one fill can list.</summary>
@@ -149,14 +146,6 @@ internal sealed class RendererTable
         for (var i = 0; i < rows.Length; i++)
         {
             if (i + PrefetchAhead < rows.Length) CacheHint.Prefetch(rows[i + PrefetchAhead].Root, lines: 3);
-            // A few rows on, the root asked for above has come in: a row whose object moved will refresh its own
-            // transform (a model's part under its root), so that is asked for too, and only then.
-            if (i + TransformAhead < rows.Length)
-            {
-                ref readonly var soon = ref rows[i + TransformAhead];
-                if (soon.Root.TreeVersion != soon.RootVersion && !ReferenceEquals(soon.Transform, soon.Root))
-                    CacheHint.Prefetch(soon.Transform, lines: 3);
-            }
             ref var row = ref rows[i];
             var tree = row.Root.TreeVersion;
             if (tree != row.RootVersion)

@@ -144,18 +144,19 @@ public sealed class NavAgent : Behaviour
 
     internal void Step(NavigationSystem nav, float dt)
     {
-        var position = Transform.Position;
         _sinceRepath += dt;
-        if (_wroteOnce && Flat(position - _written) > nav.Settings.CellSize) _needsPath = _hasDestination;
-        if (nav.GridBuilds != _gridBuilds && _hasDestination)
-        {
-            nav.CurrentGrid();
-            if (nav.GridBuilds != _gridBuilds) _needsPath = true;
-        }
+        // An agent with nowhere to go (a stray standing about) needs nothing of its transform.
         if (!_hasDestination)
         {
             Velocity = Vector3.Zero;
             return;
+        }
+        var position = Transform.Position;
+        if (_wroteOnce && Flat(position - _written) > nav.Settings.CellSize) _needsPath = true;
+        if (nav.GridBuilds != _gridBuilds)
+        {
+            nav.CurrentGrid();
+            if (nav.GridBuilds != _gridBuilds) _needsPath = true;
         }
         if (_needsPath && (!_hasPath || _sinceRepath >= RepathInterval || Flat(position - _written) > nav.Settings.CellSize)) Repath(nav, position);
 

@@ -34,6 +34,13 @@ public sealed class PhysicsSystem : EngineSystem
     /// <summary>Only the colliders on bodies: a collider without one can only pair with these.</summary>
     private readonly SpatialHash _bodyGrid = new();
     private readonly TriggerContacts _triggers = new();
+    // Each collider's box and whether it is on a body, as the latest shape refresh left them: the broadphase
+    // reads these rows instead of visiting thousands of colliders twice a step.
+    private Bounds[] _boxes = new Bounds[256];
+    private bool[] _onBody = new bool[256];
+    private bool[] _trigger = new bool[256];
+    /// <summary>Whether the rows above still stand for the colliders in their order: none came, went or changed settings since the last full refresh.</summary>
+    private bool _rowsHold;
     private (int A, int B)[] _solidPairs = new (int, int)[256];
     private int _solidCount;
     private (int A, int B)[] _triggerPairs = new (int, int)[256];
@@ -73,6 +80,7 @@ public sealed class PhysicsSystem : EngineSystem
     internal void Register(Collider c)
     {
         if (c.Index >= 0) return;
+        _rowsHold = false;
         c.Index = _colliders.Count;
         _colliders.Add(c);
         c.Body = ResolveBody(c);
@@ -82,6 +90,7 @@ public sealed class PhysicsSystem : EngineSystem
     internal void Unregister(Collider c)
     {
         if (c.Index < 0) return;
+        _rowsHold = false;
         // What went may have held sleepers up; they settle again in half a second.
         if (!c.IsTrigger) WakeAll();
         SwapRemove(_colliders, c.Index, static (x, i) => x.Index = i);
@@ -122,6 +131,7 @@ public sealed class PhysicsSystem : EngineSystem
     /// <summary>A setting changed; a static collider's change (a trigger flag too) reshapes the navigation grid.</summary>
     internal void MarkStaticsChanged(Collider c)
     {
+        _rowsHold = false;
         if (c.Body is null) StaticsVersion++;
     }
 
@@ -132,7 +142,13 @@ public sealed class PhysicsSystem : EngineSystem
     }
 
     /// <summary>Brings every collider's body link and world shape up to date with the transforms.</summary>
-    internal void RefreshShapes()
+    internal void RefreshShapes() => RefreshShapes(triggersOffBodies: true);
+
+    /// <summary>
+    /// As <see cref="RefreshShapes()"/>; without <paramref name="triggersOffBodies"/> the triggers on no body (a
+    /// crowd of animals) are left for a later refresh, as nothing before it reads their shapes.
+    /// </summary>
+    private void RefreshShapes(bool triggersOffBodies)
     {
         // A collider's body changes only when a body comes or goes or an object is reparented; looking it up
         // the hierarchy for every collider twice a step was a good part of the step.
@@ -140,10 +156,20 @@ public sealed class PhysicsSystem : EngineSystem
         var relink = hierarchy != _linkedHierarchy || _bodiesVersion != _linkedBodies;
         _linkedHierarchy = hierarchy;
         _linkedBodies = _bodiesVersion;
-        for (var i = 0; i < _colliders.Count; i++)
+        if (_boxes.Length < _colliders.Count)
         {
-            if (i + 4 < _colliders.Count) CacheHint.Prefetch(_colliders[i + 4]);
-            if (i + 2 < _colliders.Count) CacheHint.Prefetch(_colliders[i + 2].Transform, lines: 3);
+            _boxes = new Bounds[_colliders.Count * 2];
+            _onBody = new bool[_boxes.Length];
+            _trigger = new bool[_boxes.Length];
+            _rowsHold = false;
+        }
+        var skipTriggers = !triggersOffBodies && !relink && _rowsHold;
+        var count = _colliders.Count;
+        for (var i = 0; i < count; i++)
+        {
+            if (skipTriggers && IsLooseTrigger(i)) continue;
+            if (i + 4 < count && !(skipTriggers && IsLooseTrigger(i + 4))) CacheHint.Prefetch(_colliders[i + 4]);
+            if (i + 2 < count && !(skipTriggers && IsLooseTrigger(i + 2))) CacheHint.Prefetch(_colliders[i + 2].Transform, lines: 3);
             var c = _colliders[i];
             var body = relink ? ResolveBody(c) : c.Body;
             if (!ReferenceEquals(body, c.Body))
@@ -153,18 +179,24 @@ public sealed class PhysicsSystem : EngineSystem
             }
             var before = c.ShapeTransformVersion;
             var settings = c.ShapeSettingsVersion;
-            c.CurrentShape();
+            _boxes[i] = c.CurrentShape().Aabb;
+            _onBody[i] = body is not null;
+            _trigger[i] = c.IsTrigger;
             if (body is null && !c.IsTrigger && (before != c.ShapeTransformVersion || settings != c.ShapeSettingsVersion)) StaticsVersion++;
         }
     }
 
+    /// <summary>A trigger on no body, as the rows tell.</summary>
+    private bool IsLooseTrigger(int collider) => _trigger[collider] && !_onBody[collider];
+
     protected internal override void OnFixedStep()
     {
         var dt = Time.FixedDeltaTime;
-        RefreshShapes();
+        RefreshShapes(triggersOffBodies: false);
         WakeMovedSleepers();
         Integrate(dt);
-        RefreshShapes();
+        RefreshShapes(triggersOffBodies: true);
+        _rowsHold = true;
         LinkBodies();
         FindPairs();
         WakeDisturbedSleepers();
@@ -285,23 +317,20 @@ public sealed class PhysicsSystem : EngineSystem
         _triggerCount = 0;
         _grid.Clear(_colliders.Count);
         _bodyGrid.Clear(_colliders.Count);
-        for (var i = 0; i < _colliders.Count; i++)
+        var count = _colliders.Count;
+        for (var i = 0; i < count; i++)
         {
-            if (i + 4 < _colliders.Count) CacheHint.Prefetch(_colliders[i + 4]);
-            var c = _colliders[i];
-            _grid.Insert(i, c.Shape.Aabb);
-            if (c.Body is not null) _bodyGrid.Insert(i, c.Shape.Aabb);
+            _grid.Insert(i, _boxes[i]);
+            if (_onBody[i]) _bodyGrid.Insert(i, _boxes[i]);
         }
         // A pair needs a body on one side, so a collider without one only looks among the bodies' colliders.
         // Both grids list a cell's items in the same order, so the pairs come out in the same order either way;
         // crowds of body-less triggers (animals standing together) no longer meet each other in every step.
         var visitor = new PairVisitor { System = this };
-        for (var i = 0; i < _colliders.Count; i++)
+        for (var i = 0; i < count; i++)
         {
-            if (i + 4 < _colliders.Count) CacheHint.Prefetch(_colliders[i + 4]);
             visitor.Self = i;
-            var c = _colliders[i];
-            (c.Body is null ? _bodyGrid : _grid).Query(c.Shape.Aabb, ref visitor);
+            (_onBody[i] ? _grid : _bodyGrid).Query(_boxes[i], ref visitor);
         }
         var oversized = _grid.Oversized;
         for (var k = 0; k < oversized.Count; k++)
@@ -327,6 +356,9 @@ public sealed class PhysicsSystem : EngineSystem
 
     internal void Consider(int i, int j)
     {
+        // The rows first: most colliders sharing a cell do not touch, and are told apart without visiting them.
+        if (!_onBody[i] && !_onBody[j]) return;
+        if (!_boxes[i].Intersects(_boxes[j])) return;
         var a = _colliders[i];
         var b = _colliders[j];
         var ba = a.Body;
@@ -334,7 +366,6 @@ public sealed class PhysicsSystem : EngineSystem
         if (ba is null && bb is null) return;
         if (ba is not null && ReferenceEquals(ba, bb)) return;
         if (ReferenceEquals(a.GameObject, b.GameObject)) return;
-        if (!a.Shape.Aabb.Intersects(b.Shape.Aabb)) return;
         if (a.IsTrigger || b.IsTrigger)
         {
             Append(ref _triggerPairs, ref _triggerCount, i, j);

@@ -10,13 +10,9 @@ public sealed class Routine
     internal readonly Stack<IEnumerator> Stack = new();
     internal Behaviour Host;
     internal WaitKind Kind;
-    internal double ResumeAt;
-    internal Func<double>? Clock;
     internal Func<bool>? KeepWaiting;
     /// <summary>With <see cref="KeepWaiting"/>: wait until it turns true instead of while it is true.</summary>
     internal bool WaitsUntil;
-    /// <summary>The frame in which the routine last yielded; a wait filed in a frame is looked at in a later one.</summary>
-    internal int FiledFrame;
     internal Routine? Awaited;
     internal AsyncOperation? Operation;
     internal Task? AwaitedTask;

@@ -5,13 +5,28 @@ namespace Kivo.Engine;
 /// <summary>Steps routines: after update (null, seconds, conditions), after each physics step, at end of frame.</summary>
 internal sealed class RoutineScheduler
 {
-    private readonly List<Routine> _update = new();
+    /// <summary>
+    /// A routine waiting after update, with what a timed wait needs to be tested: hundreds of animals each wait
+    /// seconds at a time, and a frame tells them apart from the row alone, without visiting the routine.
+    /// </summary>
+    private struct Waiting
+    {
+        public Routine Routine;
+        public double ResumeAt;
+        public int FiledFrame;
+        public WaitClock Clock;
+    }
+
+    private enum WaitClock : byte { None, Scaled, Real }
+
+    /// <summary>Frames between looks at every waiting routine for stopped ones, which a timed wait otherwise keeps until it is due.</summary>
+    private const int SweepFrames = 64;
+
+    private List<Waiting> _update = new();
+    private List<Waiting> _updateBatch = new();
     private readonly List<Routine> _fixed = new();
     private readonly List<Routine> _endOfFrame = new();
     private readonly List<Routine> _batch = new();
-
-    private static readonly Func<double> ScaledClock = static () => Time.TimeAsDouble;
-    private static readonly Func<double> RealClock = static () => Time.RealtimeAsDouble;
 
     public Routine Start(Behaviour host, IEnumerator body)
     {
@@ -61,7 +76,8 @@ internal sealed class RoutineScheduler
     /// <summary>True when the routine now waits; false when it continues at once (nested iterator).</summary>
     private bool File(Routine r, object? yielded)
     {
-        r.Clock = null;
+        var clock = WaitClock.None;
+        var resumeAt = 0d;
         r.KeepWaiting = null;
         r.WaitsUntil = false;
         r.Awaited = null;
@@ -79,12 +95,16 @@ internal sealed class RoutineScheduler
                 _fixed.Add(r);
                 return true;
             case WaitForSeconds s:
-                r.Clock = ScaledClock;
-                r.ResumeAt = Time.TimeAsDouble + s.Seconds;
+                clock = WaitClock.Scaled;
+                resumeAt = Time.TimeAsDouble + s.Seconds;
+                break;
+            case VaryingWaitForSeconds s:
+                clock = WaitClock.Scaled;
+                resumeAt = Time.TimeAsDouble + s.Seconds;
                 break;
             case WaitForSecondsRealtime s:
-                r.Clock = RealClock;
-                r.ResumeAt = Time.RealtimeAsDouble + s.Seconds;
+                clock = WaitClock.Real;
+                resumeAt = Time.RealtimeAsDouble + s.Seconds;
                 break;
             case WaitWhile w:
                 r.KeepWaiting = w.KeepWaiting;
@@ -103,14 +123,12 @@ internal sealed class RoutineScheduler
                 r.AwaitedTask = task;
                 break;
         }
-        r.FiledFrame = Time.FrameCount;
-        _update.Add(r);
+        _update.Add(new Waiting { Routine = r, ResumeAt = resumeAt, FiledFrame = Time.FrameCount, Clock = clock });
         return true;
     }
 
     private static bool StillWaiting(Routine r)
     {
-        if (r.Clock is not null) return r.Clock() < r.ResumeAt;
         if (r.KeepWaiting is not null) return r.KeepWaiting() != r.WaitsUntil;
         if (r.Awaited is not null) return r.Awaited.IsRunning;
         if (r.Operation is not null) return !r.Operation.IsDone;
@@ -118,31 +136,50 @@ internal sealed class RoutineScheduler
         return false;
     }
 
-    public void StepUpdate() => Step(_update, testWait: true);
-
-    public void StepFixed() => Step(_fixed, testWait: false);
-
-    public void StepEndOfFrame() => Step(_endOfFrame, testWait: false);
-
-    private void Step(List<Routine> list, bool testWait)
+    public void StepUpdate()
     {
-        if (list.Count == 0) return;
-        _batch.AddRange(list);
-        list.Clear();
-        foreach (var r in _batch)
+        if (_update.Count == 0) return;
+        (_updateBatch, _update) = (_update, _updateBatch);
+        var frame = Time.FrameCount;
+        var now = Time.TimeAsDouble;
+        var sweep = frame % SweepFrames == 0;
+        foreach (ref readonly var w in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_updateBatch))
         {
+            // A routine filed this frame, or whose time has not come, waits on without being looked at; one
+            // stopped meanwhile is dropped when its time comes or at the next sweep.
+            if (w.FiledFrame == frame || (w.Clock == WaitClock.Scaled && now < w.ResumeAt))
+            {
+                if (!sweep || w.Routine.IsRunning) _update.Add(w);
+                continue;
+            }
+            var r = w.Routine;
             if (!r.IsRunning) continue;
             bool wait;
-            try { wait = testWait && (r.FiledFrame == Time.FrameCount || StillWaiting(r)); }
+            try { wait = w.Clock == WaitClock.Real ? Time.RealtimeAsDouble < w.ResumeAt : w.Clock == WaitClock.None && StillWaiting(r); }
             catch (Exception e)
             {
                 Log.Exception(e);
                 r.Stop();
                 continue;
             }
-            if (wait) list.Add(r);
+            if (wait) _update.Add(w);
             else Advance(r);
         }
+        _updateBatch.Clear();
+    }
+
+    public void StepFixed() => Step(_fixed);
+
+    public void StepEndOfFrame() => Step(_endOfFrame);
+
+    /// <summary>Resumes every routine of the list: these waits end at the point they wait for.</summary>
+    private void Step(List<Routine> list)
+    {
+        if (list.Count == 0) return;
+        _batch.AddRange(list);
+        list.Clear();
+        foreach (var r in _batch)
+            if (r.IsRunning) Advance(r);
         _batch.Clear();
     }
 

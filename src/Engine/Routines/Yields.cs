@@ -6,6 +6,15 @@ public sealed class WaitForSeconds(float seconds)
     public float Seconds { get; } = seconds;
 }
 
+/// <summary>
+/// Yield to wait scaled seconds that its routine sets anew before each yield: a wait of changing length,
+/// repeated for as long as the routine runs, without a new object each time. The length is read at the yield.
+/// </summary>
+public sealed class VaryingWaitForSeconds
+{
+    public float Seconds { get; set; }
+}
+
 /// <summary>Yield to wait real (unscaled, monotonic) seconds.</summary>
 public sealed class WaitForSecondsRealtime(float seconds)
 {

@@ -40,13 +40,18 @@ public sealed class QVModelMotion : Behaviour
     [NotCloned] private float _phase;
     [NotCloned] private float _pop = -1f;
 
-    // The animator's flags as last read: they change a few times in an animal's life, not every frame.
-    [NotCloned] private int _seenChanges = -1;
+    // The animator's flags as last read: they change a few times in an animal's life, not every frame, and the
+    // animator says when, so a standing animal's frame does not visit it.
+    [NotCloned] private Kivo.Engine.Animator? _heard;
+    [NotCloned] private bool _flagsStale = true;
     [NotCloned] private bool _run;
     [NotCloned] private bool _dance;
 
     /// <summary>True once the rest pose is written while nothing plays; a model standing still costs nothing then.</summary>
     [NotCloned] private bool _atRest;
+
+    /// <summary>What draws the body, if anything: while a run is out of every camera's view it is not bobbed.</summary>
+    [NotCloned] private Renderer? _bodyLook;
 
     protected override void Start()
     {
@@ -64,6 +69,7 @@ public sealed class QVModelMotion : Behaviour
             }
         }
         if (_body == null) return;
+        _bodyLook = _body.GetComponent<Renderer>();
         _bodyRest = _body.LocalPosition;
         _bodyRestRotation = _body.LocalRotation;
         _bodyRestScale = _body.LocalScale;
@@ -71,10 +77,11 @@ public sealed class QVModelMotion : Behaviour
 
     protected override void Update()
     {
-        if (_animator == null) return;
-        if (_animator.ChangeCount != _seenChanges)
+        if (_animator is null) return;
+        if (!ReferenceEquals(_animator, _heard)) Listen(_animator);
+        if (_flagsStale)
         {
-            _seenChanges = _animator.ChangeCount;
+            _flagsStale = false;
             _run = _animator.GetBool("Run");
             _dance = _animator.GetBool("Dance");
             if (_animator.ConsumeTrigger("GrowingUp")) _pop = 0f;
@@ -91,9 +98,12 @@ public sealed class QVModelMotion : Behaviour
         var back = MathUtil.FromEuler(-swing, 0f, 0f);
         for (var i = 0; i < _legs.Length; i++)
             if (_legs[i] != null) _legs[i].LocalRotation = _legRest[i] * (i % 2 == 0 ? forward : back);
-        SwingLegParts(forward, back);
+        // A run nobody sees (most of a big crowd stands outside the view) is not posed; the first frame back in
+        // view poses it again. Stopping always writes the rest pose, seen or not, as nothing poses it later.
+        if (!run || Seen(_legParts)) SwingLegParts(forward, back);
 
         if (_body == null) return;
+        if (run && !dance && _pop < 0f && !Seen(_bodyLook)) return;
         var lift = run ? MathF.Abs(MathF.Sin(_phase)) * BobHeight : dance ? MathF.Abs(MathF.Sin(_phase * 0.5f)) * BobHeight * 5f : 0f;
         _body.LocalPosition = _bodyRest + new Vector3(0f, lift, 0f);
         _body.LocalRotation = dance ? _bodyRestRotation * MathUtil.FromEuler(0f, _phase * 40f % 360f, 0f) : _bodyRestRotation;
@@ -107,6 +117,19 @@ public sealed class QVModelMotion : Behaviour
         _body.LocalScale = _bodyRestScale * grow;
         _atRest = !run && !dance && _pop < 0f;
     }
+
+    private void Listen(Kivo.Engine.Animator animator)
+    {
+        if (_heard is not null) _heard.ParameterChanged -= OnParameterChanged;
+        _heard = animator;
+        animator.ParameterChanged += OnParameterChanged;
+        _flagsStale = true;
+    }
+
+    private void OnParameterChanged(string _) => _flagsStale = true;
+
+    /// <summary>Whether a renderer was in the last frame's render list; what has none is always posed.</summary>
+    private static bool Seen(Renderer? look) => look is null || look.IsVisible;
 
     private void SwingLegParts(Quaternion forward, Quaternion back)
     {

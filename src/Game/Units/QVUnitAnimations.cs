@@ -10,6 +10,13 @@ public sealed class QVUnitAnimations : Behaviour
     /// <summary>The growing-up particles, restarted by switching them off and on.</summary>
     public GameObject? _particleUp;
 
+    // The flag as this component last set it, and whether the animator changed since: the move state is raised
+    // in every physics step, and while nothing touched the animator the same value is no change, so the
+    // animator is left unvisited. It says when it changes.
+    [NotCloned] private bool _lastRun;
+    [NotCloned] private bool _animatorChanged = true;
+    [NotCloned] private Kivo.Engine.Animator? _heard;
+
     public void SetState(MoveStateUnit stateUnit)
     {
         var run = stateUnit switch
@@ -18,8 +25,20 @@ public sealed class QVUnitAnimations : Behaviour
             MoveStateUnit.Move => true,
             _ => throw new ArgumentOutOfRangeException(nameof(stateUnit), stateUnit, null),
         };
-        _animator?.SetBool("Run", run);
+        if (_animator is not { } animator) return;
+        if (run == _lastRun && !_animatorChanged && ReferenceEquals(animator, _heard)) return;
+        if (!ReferenceEquals(animator, _heard))
+        {
+            if (_heard is not null) _heard.ParameterChanged -= OnAnimatorChanged;
+            animator.ParameterChanged += OnAnimatorChanged;
+            _heard = animator;
+        }
+        animator.SetBool("Run", run);
+        _lastRun = run;
+        _animatorChanged = false;
     }
+
+    private void OnAnimatorChanged(string _) => _animatorChanged = true;
 
     public void ShowGrowingUp()
     {

@@ -40,8 +40,7 @@ public abstract class Unit : Behaviour
 
     [NotCloned] private NavAgent? _pathAgent;
     // The icon's random hidden time, waited on through one wait per animal so blinking allocates nothing.
-    [NotCloned] private double _iconHiddenUntil;
-    [NotCloned] private WaitUntil? _iconHiddenWait;
+    [NotCloned] private VaryingWaitForSeconds? _iconHiddenWait;
     [NotCloned] private Vector3 _lastTargetPosition;
     [NotCloned] private Transform? _currentTarget;
     [NotCloned] private Transform? _targetPlayer;
@@ -355,8 +354,9 @@ public abstract class Unit : Behaviour
         while (true)
         {
             _unitUi?.SetIcons(null);
-            _iconHiddenUntil = Time.TimeAsDouble + Rng.Range(IconHiddenMinSeconds, IconHiddenMaxSeconds);
-            yield return _iconHiddenWait ??= new WaitUntil(() => Time.TimeAsDouble >= _iconHiddenUntil);
+            _iconHiddenWait ??= new VaryingWaitForSeconds();
+            _iconHiddenWait.Seconds = Rng.Range(IconHiddenMinSeconds, IconHiddenMaxSeconds);
+            yield return _iconHiddenWait;
             _unitUi?.SetIcons(_currentRequirement?.iconsRequirement);
             yield return OneSecond;
             yield return OneSecond;

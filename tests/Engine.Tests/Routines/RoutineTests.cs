@@ -82,6 +82,82 @@ public sealed class RoutineTests
         Assert.False(scaled.IsRunning || shared.IsRunning);
     }
 
+    /// <summary>Each kind of wait the frame loop tests after update, made afresh for each routine.</summary>
+    public static TheoryData<string> Waits => new() { "seconds", "varying", "realtime", "until", "frame" };
+
+    private static object? WaitOf(string kind) => kind switch
+    {
+        "seconds" => new WaitForSeconds(0.05f),
+        "varying" => new VaryingWaitForSeconds { Seconds = 0.05f },
+        "realtime" => new WaitForSecondsRealtime(0f),
+        "until" => new WaitUntil(() => Time.FrameCount > 3),
+        _ => null,
+    };
+
+    [Theory]
+    [MemberData(nameof(Waits))]
+    public void A_routine_stopped_while_it_waits_is_never_resumed(string kind)
+    {
+        using var host = TestHost.Create().BootEmpty();
+        var stoppedHost = new GameObject("stopped").AddComponent<Host>();
+        var keptHost = new GameObject("kept").AddComponent<Host>();
+        var stopped = stoppedHost.StartRoutine(Ticks(stoppedHost, WaitOf(kind), 3));
+        var kept = keptHost.StartRoutine(Ticks(keptHost, WaitOf(kind), 3));
+        stopped.Stop();
+        host.RunFrames(200);
+
+        Assert.Single(stoppedHost.Log);
+        Assert.False(kept.IsRunning);
+        Assert.Equal(4, keptHost.Log.Count);
+    }
+
+    [Fact]
+    public void A_varying_wait_lasts_what_was_set_before_each_yield()
+    {
+        using var host = TestHost.Create().BootEmpty();
+        var h = new GameObject("h").AddComponent<Host>();
+        var resumed = new List<double>();
+        var start = Time.TimeAsDouble;
+        h.StartRoutine(Waits());
+        host.RunSeconds(1.5);
+
+        // Resumed in the first frame at or past each length, one frame being 1/60 s.
+        Assert.Equal(2, resumed.Count);
+        Assert.InRange(resumed[0] - start, 0.5, 0.5 + 1 / 60.0 + 1e-6);
+        Assert.InRange(resumed[1] - resumed[0], 0.2, 0.2 + 1 / 60.0 + 1e-6);
+
+        IEnumerator Waits()
+        {
+            var wait = new VaryingWaitForSeconds { Seconds = 0.5f };
+            yield return wait;
+            resumed.Add(Time.TimeAsDouble);
+            wait.Seconds = 0.2f;
+            yield return wait;
+            resumed.Add(Time.TimeAsDouble);
+        }
+    }
+
+    [Fact]
+    public void Routines_due_in_one_frame_resume_in_the_order_they_started_waiting()
+    {
+        using var host = TestHost.Create().BootEmpty();
+        var h = new GameObject("h").AddComponent<Host>();
+        var order = new List<string>();
+        var start = Time.TimeAsDouble;
+        h.StartRoutine(Once("seconds", new WaitForSeconds(0.06f)));
+        h.StartRoutine(Once("until", new WaitUntil(() => Time.TimeAsDouble >= start + 0.06)));
+        h.StartRoutine(Once("realtime", new WaitForSecondsRealtime(0f)));
+        h.StartRoutine(Once("seconds again", new WaitForSeconds(0.06f)));
+        host.RunSeconds(0.2);
+        Assert.Equal(["realtime", "seconds", "until", "seconds again"], order);
+
+        IEnumerator Once(string name, object wait)
+        {
+            yield return wait;
+            order.Add(name);
+        }
+    }
+
     [Fact]
     public void Wait_while_is_tested_once_per_frame()
     {

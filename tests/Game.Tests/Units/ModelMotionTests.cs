@@ -109,4 +109,46 @@ public sealed class ModelMotionTests
         host.RunFrames(10);
         Assert.Equal(stopped, parts.Version);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_run_out_of_view_is_not_posed_until_it_comes_back_into_view_and_stopping_always_rests(bool startInView)
+    {
+        using var host = TestHost.Create().BootEmpty();
+        var camera = new GameObject("Cam") { Tag = "MainCamera" }.AddComponent<Camera>();
+        var inView = camera.Transform.Position + camera.Transform.Forward * 8f;
+        var outOfView = camera.Transform.Position - camera.Transform.Forward * 8f;
+        using var f = new AnimalFixture();
+        var model = f.Animal._model!;
+        var legs = model.GetComponent<ModelRenderer>()!.Parts;
+        var body = model.Find("Body")!;
+        var bodyRest = body.LocalPosition;
+        var legRest = legs.Select(p => p.Local.Translation).ToArray();
+        f.Animal.Transform.Position = startInView ? inView : outOfView;
+        host.RunFrames(3);
+
+        f.Animator.SetBool("Run", true);
+        var legsBefore = legs.Version;
+        host.RunSeconds(0.2);
+        Assert.Equal(startInView, legs.Version != legsBefore);
+        Assert.Equal(startInView, body.LocalPosition != bodyRest);
+
+        // Into view (or out of it), still running: posed from the first frame it is seen.
+        f.Animal.Transform.Position = startInView ? outOfView : inView;
+        host.RunFrames(2);
+        legsBefore = legs.Version;
+        host.RunSeconds(0.2);
+        Assert.Equal(!startInView, legs.Version != legsBefore);
+
+        // Stopped where it stands: the rest pose, seen or not.
+        f.Animator.SetBool("Run", false);
+        host.RunFrames(1);
+        Assert.Equal(bodyRest, body.LocalPosition);
+        Assert.All(legRest, (rest, i) => Assert.True(Vector3.Distance(rest, legs[i].Local.Translation) < 1e-5f, $"leg {i} not back at rest"));
+        f.Animal.Transform.Position = inView;
+        legsBefore = legs.Version;
+        host.RunFrames(5);
+        Assert.Equal(legsBefore, legs.Version);
+    }
 }

@@ -61,21 +61,35 @@ public sealed class RaylibHost : IWorldHost, IHostWindow
             Console.Error.WriteLine(why);
             return 1;
         }
+        _timings.Stage("display");
+
+        var width = ClampedSide(_options.Width, HostOptions.MinimumWidth, "width");
+        var height = ClampedSide(_options.Height, HostOptions.MinimumHeight, "height");
+        var audio = _audio = RaylibAudioDevice.TryOpen();
+        _graphics = new RaylibGraphicsDevice(this);
+        // The world boots on a worker while this thread opens the window: nothing in the boot draws, and it
+        // sees the size asked for until the first frame reads the window's own.
+        (_width, _height) = (width, height);
+        var world = _world = new World(worldOptions, this);
+        var booting = BootAside(world, prepared);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | MinimisedPause.RequiredFlags);
-        Raylib.InitWindow(ClampedSide(_options.Width, HostOptions.MinimumWidth, "width"), ClampedSide(_options.Height, HostOptions.MinimumHeight, "height"), _options.Title);
+        Raylib.InitWindow(width, height, _options.Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(DisplayCheck.Prefix + $"the display \"{Environment.GetEnvironmentVariable("DISPLAY")}\" gave no OpenGL context.");
             StartupWork.Join(rasterising).Dispose();
+            try { StartupWork.Join(booting); }
+            catch (Exception e) { Log.Exception(e); }
+            Guard.Run(() => world.Shutdown());
+            audio?.Dispose();
             return 1;
         }
         _timings.Stage("window");
         X11ErrorTrap.Install(OnDisplayLost);
         Raylib.SetWindowMinSize(HostOptions.MinimumWidth, HostOptions.MinimumHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        ReadSize();
         using var presses = _presses = RawPointerPresses.Open();
 
         FontSet fonts;
@@ -83,21 +97,15 @@ public sealed class RaylibHost : IWorldHost, IHostWindow
         var textures = _textures = new TextureCache();
         _scene = new SceneRenderer();
         _ui = new UiRenderer(fonts, textures);
-        var audio = _audio = RaylibAudioDevice.TryOpen();
-        _graphics = new RaylibGraphicsDevice(this);
 
         _timings.Stage("renderers");
-        var world = _world = new World(worldOptions, this);
         var loop = new HostLoop(world, this, _options.Frames);
         var exitCode = 0;
         try
         {
-            // What failed here is redone by the boot, which reports it.
-            try { StartupWork.Join(prepared); }
-            catch (AggregateException) { }
-            _timings.Stage("workers");
-            world.Boot();
+            StartupWork.Join(booting);
             _timings.Stage("boot");
+            ReadSize();
             loop.Run();
             _timings.End(loop.Frames);
             if (X11ErrorTrap.Tripped) Log.Error($"The window was lost ({X11ErrorTrap.Describe()}); the run ends through the normal shutdown.");
@@ -122,6 +130,19 @@ public sealed class RaylibHost : IWorldHost, IHostWindow
         }
         return exitCode;
     }
+
+    /// <summary>
+    /// Boots <paramref name="world"/> on a thread of its own, after the scan it reuses; a failure comes back
+    /// through the join as itself. Its own thread, as the boot leaves the world's context on the thread it ran on.
+    /// </summary>
+    private static Task<World> BootAside(World world, Task prepared) => Task.Factory.StartNew(() =>
+    {
+        // What failed here is redone by the boot, which reports it.
+        try { StartupWork.Join(prepared); }
+        catch (AggregateException) { }
+        world.Boot();
+        return world;
+    }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>A side asked for below the smallest readable window is raised to it, with a note.</summary>
     private static int ClampedSide(int asked, int minimum, string side)

@@ -193,6 +193,7 @@ public sealed class RaylibHost : IWorldHost, IHostWindow
 
     public void Present(World world)
     {
+        if (_presented == 0) _timings.Stage("step");
         Raylib.BeginDrawing();
         DrawFrame(world);
         Raylib.EndDrawing();

@@ -28,6 +28,8 @@ public sealed class RaylibHost : IWorldHost, IHostWindow
     private RawPointerPresses? _presses;
     private int _targetFrameRate;
     private int _presented;
+    /// <summary>Set once the boot's thread is joined: until then the window is not this thread's to read.</summary>
+    private bool _inputOpen;
 
     public RaylibHost(HostOptions options) => _options = options;
 
@@ -71,7 +73,8 @@ public sealed class RaylibHost : IWorldHost, IHostWindow
         // sees the size asked for until the first frame reads the window's own.
         (_width, _height) = (width, height);
         var world = _world = new World(worldOptions, this);
-        var booting = BootAside(world, prepared);
+        var loop = new HostLoop(world, this, _options.Frames);
+        var booting = BootAside(loop, world, prepared);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | MinimisedPause.RequiredFlags);
@@ -99,12 +102,12 @@ public sealed class RaylibHost : IWorldHost, IHostWindow
         _ui = new UiRenderer(fonts, textures);
 
         _timings.Stage("renderers");
-        var loop = new HostLoop(world, this, _options.Frames);
         var exitCode = 0;
         try
         {
             StartupWork.Join(booting);
             _timings.Stage("boot");
+            _inputOpen = true;
             ReadSize();
             loop.Run();
             _timings.End(loop.Frames);
@@ -132,15 +135,17 @@ public sealed class RaylibHost : IWorldHost, IHostWindow
     }
 
     /// <summary>
-    /// Boots <paramref name="world"/> on a thread of its own, after the scan it reuses; a failure comes back
-    /// through the join as itself. Its own thread, as the boot leaves the world's context on the thread it ran on.
+    /// Boots <paramref name="world"/> on a thread of its own, after the scan it reuses, and steps its first frame
+    /// there, with no input; a failure comes back through the join as itself. Its own thread, as the boot
+    /// leaves the world's context on the thread it ran on.
     /// </summary>
-    private static Task<World> BootAside(World world, Task prepared) => Task.Factory.StartNew(() =>
+    private static Task<World> BootAside(HostLoop loop, World world, Task prepared) => Task.Factory.StartNew(() =>
     {
         // What failed here is redone by the boot, which reports it.
         try { StartupWork.Join(prepared); }
         catch (AggregateException) { }
         world.Boot();
+        loop.StepFirstFrameAhead();
         return world;
     }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
@@ -271,6 +276,7 @@ public sealed class RaylibHost : IWorldHost, IHostWindow
 
     public bool ReadInput(InputSnapshot snapshot)
     {
+        if (!_inputOpen) return false;
         var mouse = Raylib.GetMousePosition();
         var pressed = Raylib.IsMouseButtonDown(MouseButton.Left);
         snapshot.PointerTapped = _presses?.Take() == true && Raylib.IsCursorOnScreen();

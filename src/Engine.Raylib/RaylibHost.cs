@@ -47,13 +47,9 @@ public sealed class RaylibHost : IWorldHost, IHostWindow
         using var signals = _signals = StopSignals.Listen();
         StartCompilingAhead(worldOptions.DataFolder);
 
-        // Opening the window takes a while in native code; the boot's assembly scan, the JSON readers' set-up
-        // and the font's rasterising run on workers meanwhile.
-        var prepared = Task.Run(() =>
-        {
-            World.PrepareStartup(worldOptions.Assemblies);
-            Resources.PrepareJson();
-        });
+        // Opening the window takes a while in native code; the boot's assembly scan and the font's rasterising
+        // run on workers meanwhile, then the boot and the first frame's step.
+        var prepared = Task.Run(() => World.PrepareStartup(worldOptions.Assemblies));
         var fontPath = Path.Combine(AppContext.BaseDirectory, "resources", "fonts", "DejaVuSans.ttf");
         var rasterising = Task.Run(() => RasterisedFonts.Read(fontPath));
 

@@ -319,10 +319,8 @@ public sealed class ResourcesTests : IDisposable
         Assert.Equal(4, Resources.Load<SnakeAsset>("Levels")?.levelCount);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_json_context_handed_over_as_a_factory_is_made_once_when_first_needed(bool preparedAheadOnAWorker)
+    [Fact]
+    public void A_json_context_handed_over_as_a_factory_is_made_once_when_first_needed()
     {
         var made = 0;
         Resources.RegisterJson(() =>
@@ -330,11 +328,12 @@ public sealed class ResourcesTests : IDisposable
             Interlocked.Increment(ref made);
             return DeferredJsonContext.Default;
         });
-        if (preparedAheadOnAWorker) TestWait.For(Task.Run(Resources.PrepareJson));
         WriteAsset("Deferred", """{ "level_count": 3 }""");
+        Assert.Equal(0, made);
 
         Assert.Equal(3, Resources.Load<DeferredSnakeAsset>("Deferred")?.levelCount);
-        Resources.PrepareJson();
+        WriteAsset("Deferred2", """{ "level_count": 4 }""");
+        Assert.Equal(4, Resources.Load<DeferredSnakeAsset>("Deferred2")?.levelCount);
         Assert.Equal(1, made);
     }
 

@@ -40,8 +40,18 @@ public sealed class RaylibHost : IWorldHost, IHostWindow
     private int _width;
     private int _height;
 
-    /// <summary>Opens the window, boots the world and runs it until it ends; returns the process exit code.</summary>
-    public int Run(WorldOptions worldOptions)
+    /// <summary>
+    /// Starts the check that a window can be opened here (<see cref="Run"/> would make it first) on a worker, for
+    /// a program to call first thing: most of it is loading the OpenGL driver, which can pass while the program
+    /// reads its command line.
+    /// </summary>
+    public static DisplayCheckAhead CheckDisplayAhead() => new(Task.Run(DisplayCheck.WhyNoWindow));
+
+    /// <summary>
+    /// Opens the window, boots the world and runs it until it ends; returns the process exit code.
+    /// <paramref name="display"/> is the check started ahead, if it was.
+    /// </summary>
+    public int Run(WorldOptions worldOptions, DisplayCheckAhead? display = null)
     {
         _timings.Stage("main");
         using var signals = _signals = StopSignals.Listen();
@@ -54,7 +64,7 @@ public sealed class RaylibHost : IWorldHost, IHostWindow
         var rasterising = Task.Run(() => RasterisedFonts.Read(fontPath));
 
         // Without a display, or an OpenGL context on it, the window toolkit would crash the process on the way in.
-        if (DisplayCheck.WhyNoWindow() is { } why)
+        if ((display is null ? DisplayCheck.WhyNoWindow() : StartupWork.Join(display.Answer)) is { } why)
         {
             Console.Error.WriteLine(why);
             return 1;

@@ -45,7 +45,7 @@ public sealed class RaylibHost : IWorldHost, IHostWindow
     /// a program to call first thing: most of it is loading the OpenGL driver, which can pass while the program
     /// reads its command line.
     /// </summary>
-    public static DisplayCheckAhead CheckDisplayAhead() => new(Task.Run(DisplayCheck.WhyNoWindow));
+    public static DisplayCheckAhead CheckDisplayAhead() => new(Task.Run(DisplayCheckAhead.Check));
 
     /// <summary>
     /// Opens the window, boots the world and runs it until it ends; returns the process exit code.
@@ -57,19 +57,22 @@ public sealed class RaylibHost : IWorldHost, IHostWindow
         using var signals = _signals = StopSignals.Listen();
         StartCompilingAhead(worldOptions.DataFolder);
 
-        // Opening the window takes a while in native code; the boot's assembly scan and the font's rasterising
-        // run on workers meanwhile, then the boot and the first frame's step.
+        // Opening the window takes a while in native code; the boot's assembly scan, the font's rasterising, the
+        // boot and the first frame's step run on workers meanwhile.
         var prepared = Task.Run(() => World.PrepareStartup(worldOptions.Assemblies));
-        var fontPath = Path.Combine(AppContext.BaseDirectory, "resources", "fonts", "DejaVuSans.ttf");
-        var rasterising = Task.Run(() => RasterisedFonts.Read(fontPath));
 
         // Without a display, or an OpenGL context on it, the window toolkit would crash the process on the way in.
-        if ((display is null ? DisplayCheck.WhyNoWindow() : StartupWork.Join(display.Answer)) is { } why)
+        var (why, pointerPresses) = display is null ? DisplayCheckAhead.Check() : StartupWork.Join(display.Answer);
+        if (why is not null)
         {
             Console.Error.WriteLine(why);
             return 1;
         }
+        using var presses = _presses = pointerPresses;
         _timings.Stage("display");
+        // Started once the display answered: the check is on the way to the window, the font is not until it opens.
+        var fontPath = Path.Combine(AppContext.BaseDirectory, "resources", "fonts", "DejaVuSans.ttf");
+        var rasterising = Task.Run(() => RasterisedFonts.Read(fontPath));
 
         var width = ClampedSide(_options.Width, HostOptions.MinimumWidth, "width");
         var height = ClampedSide(_options.Height, HostOptions.MinimumHeight, "height");
@@ -99,7 +102,6 @@ public sealed class RaylibHost : IWorldHost, IHostWindow
         X11ErrorTrap.Install(OnDisplayLost);
         Raylib.SetWindowMinSize(HostOptions.MinimumWidth, HostOptions.MinimumHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        using var presses = _presses = RawPointerPresses.Open();
 
         FontSet fonts;
         using (var rasterised = StartupWork.Join(rasterising)) fonts = new FontSet(rasterised);

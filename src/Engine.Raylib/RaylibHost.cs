@@ -45,7 +45,7 @@ public sealed class RaylibHost : IWorldHost, IHostWindow
     /// a program to call first thing: most of it is loading the OpenGL driver, which can pass while the program
     /// reads its command line.
     /// </summary>
-    public static DisplayCheckAhead CheckDisplayAhead() => new(Task.Run(DisplayCheckAhead.Check));
+    public static DisplayCheckAhead CheckDisplayAhead() => new(StartupWork.Start(DisplayCheckAhead.Check));
 
     /// <summary>
     /// Opens the window, boots the world and runs it until it ends; returns the process exit code.
@@ -147,7 +147,7 @@ public sealed class RaylibHost : IWorldHost, IHostWindow
     /// there, with no input; a failure comes back through the join as itself. Its own thread, as the boot
     /// leaves the world's context on the thread it ran on.
     /// </summary>
-    private static Task<World> BootAside(HostLoop loop, World world, Task prepared) => Task.Factory.StartNew(() =>
+    private static Task<World> BootAside(HostLoop loop, World world, Task prepared) => StartupWork.Start(() =>
     {
         // What failed here is redone by the boot, which reports it.
         try { StartupWork.Join(prepared); }
@@ -155,7 +155,7 @@ public sealed class RaylibHost : IWorldHost, IHostWindow
         world.Boot();
         loop.StepFirstFrameAhead();
         return world;
-    }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    });
 
     /// <summary>A side asked for below the smallest readable window is raised to it, with a note.</summary>
     private static int ClampedSide(int asked, int minimum, string side)

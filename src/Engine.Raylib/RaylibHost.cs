@@ -57,9 +57,13 @@ public sealed class RaylibHost : IWorldHost, IHostWindow
         using var signals = _signals = StopSignals.Listen();
         StartCompilingAhead(worldOptions.DataFolder);
 
-        // Opening the window takes a while in native code; the boot's assembly scan, the font's rasterising, the
-        // boot and the first frame's step run on workers meanwhile.
-        var prepared = Task.Run(() => World.PrepareStartup(worldOptions.Assemblies));
+        // Opening the window takes a while in native code; the boot's assembly scan, the JSON readers' set-up,
+        // the font's rasterising, the boot and the first frame's step run on workers meanwhile.
+        var prepared = Task.Run(() =>
+        {
+            World.PrepareStartup(worldOptions.Assemblies);
+            Resources.PrepareJson();
+        });
 
         // Without a display, or an OpenGL context on it, the window toolkit would crash the process on the way in.
         var (why, pointerPresses) = display is null ? DisplayCheckAhead.Check() : StartupWork.Join(display.Answer);

@@ -61,7 +61,7 @@ public static class Resources
     }
 
     /// <summary>
-    /// Hands over an assembly's JSON metadata to be made on first use: a module
+    /// Hands over an assembly's JSON metadata to be made on first use (or by <see cref="PrepareJson"/>): a module
     /// initializer that made the context itself would hold up the process's start by the serializer's set-up.
     /// </summary>
     public static void RegisterJson(Func<JsonSerializerContext> context)
@@ -69,6 +69,34 @@ public static class Resources
         ArgumentNullException.ThrowIfNull(context);
         lock (JsonGate) PendingJson.Add(context);
     }
+
+    /// <summary>
+    /// Makes the JSON readers handed over so far and the type information of every type their contexts list,
+    /// so the first loads find it made (the serializer's set-up for each field type is most of a first load);
+    /// safe on any thread, e.g. on a worker while a window opens.
+    /// </summary>
+    public static void PrepareJson()
+    {
+        JsonSerializerOptions[] readers;
+        lock (JsonGate)
+        {
+            MakePendingJson();
+            readers = [.. JsonReaders];
+        }
+        foreach (var reader in readers)
+        {
+            if (reader.TypeInfoResolver is not JsonSerializerContext context) continue;
+            foreach (var type in ListedTypes(context))
+                lock (JsonGate) reader.TryGetTypeInfo(type, out _);
+        }
+    }
+
+    /// <summary>The types a generated context has type information for: one property of the context each.</summary>
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The game is not trimmed.")]
+    private static IEnumerable<Type> ListedTypes(JsonSerializerContext context) =>
+        context.GetType().GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance)
+            .Where(p => p.PropertyType.IsGenericType && p.PropertyType.GetGenericTypeDefinition() == typeof(JsonTypeInfo<>))
+            .Select(p => p.PropertyType.GetGenericArguments()[0]);
 
     private static void MakePendingJson()
     {

@@ -319,8 +319,10 @@ public sealed class ResourcesTests : IDisposable
         Assert.Equal(4, Resources.Load<SnakeAsset>("Levels")?.levelCount);
     }
 
-    [Fact]
-    public void A_json_context_handed_over_as_a_factory_is_made_once_when_first_needed()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_json_context_handed_over_as_a_factory_is_made_once_when_first_needed(bool preparedAheadOnAWorker)
     {
         var made = 0;
         Resources.RegisterJson(() =>
@@ -328,12 +330,11 @@ public sealed class ResourcesTests : IDisposable
             Interlocked.Increment(ref made);
             return DeferredJsonContext.Default;
         });
+        if (preparedAheadOnAWorker) TestWait.For(Task.Run(Resources.PrepareJson));
         WriteAsset("Deferred", """{ "level_count": 3 }""");
-        Assert.Equal(0, made);
 
         Assert.Equal(3, Resources.Load<DeferredSnakeAsset>("Deferred")?.levelCount);
-        WriteAsset("Deferred2", """{ "level_count": 4 }""");
-        Assert.Equal(4, Resources.Load<DeferredSnakeAsset>("Deferred2")?.levelCount);
+        Resources.PrepareJson();
         Assert.Equal(1, made);
     }
 

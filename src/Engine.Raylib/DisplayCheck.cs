@@ -5,8 +5,9 @@ namespace Kivo.Engine.RaylibHost;
 /// <summary>
 /// Tells, before the window is opened, why it could not be: the window toolkit draws through X11 and OpenGL 3.3
 /// and, with no display to connect to or no such context to be had there, prints a warning and then crashes the
-/// process inside its own start-up. So the check connects to the display and makes (and drops) a context of
-/// that kind first.
+/// process inside its own start-up. So the check connects to the display and asks its OpenGL driver first: for
+/// the core profile's version where the driver answers that without a context (Mesa's renderer query), else by
+/// making (and dropping) a context of that kind.
 /// </summary>
 internal static unsafe class DisplayCheck
 {
@@ -65,8 +66,35 @@ internal static unsafe class DisplayCheck
         int count;
         var configs = ((delegate* unmanaged<nint, int, int*, int*, nint*>)NativeLibrary.GetExport(gl, "glXChooseFBConfig"))(connection, screen, wanted, &count);
         if (configs == null || count == 0) return "offers no OpenGL window format with colour and depth";
-        try { return CoreContextProblem(x11, gl, connection, configs[0]); }
+        try
+        {
+            if (CoreProfileVersion(gl, connection, screen) is { } version)
+                return version >= new Version(3, 3) ? null : OlderOpenGl;
+            return CoreContextProblem(x11, gl, connection, configs[0]);
+        }
         finally { _ = ((delegate* unmanaged<void*, int>)NativeLibrary.GetExport(x11, "XFree"))(configs); }
+    }
+
+    private const string OlderOpenGl = "cannot make an OpenGL 3.3 context (its driver offers an older OpenGL)";
+    private const int RendererCoreProfileVersion = 0x818A;
+
+    /// <summary>
+    /// The highest core-profile OpenGL the screen's driver makes, as it tells without a context (a throwaway one
+    /// takes a few milliseconds to make and drop); null where it does not say.
+    /// </summary>
+    private static Version? CoreProfileVersion(nint gl, nint connection, int screen)
+    {
+        var list = ((delegate* unmanaged<nint, int, byte*>)NativeLibrary.GetExport(gl, "glXQueryExtensionsString"))(connection, screen);
+        var extensions = Marshal.PtrToStringUTF8((nint)list) ?? "";
+        if (!extensions.Split(' ').Contains("GLX_MESA_query_renderer")) return null;
+        nint query;
+        fixed (byte* name = "glXQueryRendererIntegerMESA\0"u8)
+            query = ((delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(gl, "glXGetProcAddressARB"))(name);
+        if (query == 0) return null;
+        // Major, minor and room for a third, as some attributes give three values.
+        var value = stackalloc uint[3];
+        if (((delegate* unmanaged<nint, int, int, int, uint*, int>)query)(connection, screen, 0, RendererCoreProfileVersion, value) == 0) return null;
+        return new Version((int)value[0], (int)value[1]);
     }
 
     private static string? CoreContextProblem(nint x11, nint gl, nint connection, nint config)
@@ -82,6 +110,6 @@ internal static unsafe class DisplayCheck
         var context = ((delegate* unmanaged<nint, nint, nint, int, int*, nint>)create)(connection, config, 0, 1, attributes);
         var refused = errors.Errors(connection) > 0 || context == 0;
         if (context != 0) ((delegate* unmanaged<nint, nint, void>)NativeLibrary.GetExport(gl, "glXDestroyContext"))(connection, context);
-        return refused ? "cannot make an OpenGL 3.3 context (its driver offers an older OpenGL)" : null;
+        return refused ? OlderOpenGl : null;
     }
 }

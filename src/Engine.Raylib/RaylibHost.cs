@@ -28,6 +28,8 @@ public sealed class RaylibHost : IWorldHost, IHostWindow
     private RawPointerPresses? _presses;
     private int _targetFrameRate;
     private int _presented;
+    /// <summary>Set once the boot's thread is joined: until then the window is not this thread's to read.</summary>
+    private bool _inputOpen;
 
     public RaylibHost(HostOptions options) => _options = options;
 
@@ -38,66 +40,87 @@ public sealed class RaylibHost : IWorldHost, IHostWindow
     private int _width;
     private int _height;
 
-    /// <summary>Opens the window, boots the world and runs it until it ends; returns the process exit code.</summary>
-    public int Run(WorldOptions worldOptions)
+    /// <summary>
+    /// Starts the check that a window can be opened here (<see cref="Run"/> would make it first) on a worker, for
+    /// a program to call first thing: most of it is loading the OpenGL driver, which can pass while the program
+    /// reads its command line.
+    /// </summary>
+    public static DisplayCheckAhead CheckDisplayAhead() => new(StartupWork.Start(DisplayCheckAhead.Check));
+
+    /// <summary>
+    /// Opens the window, boots the world and runs it until it ends; returns the process exit code.
+    /// <paramref name="display"/> is the check started ahead, if it was.
+    /// </summary>
+    public int Run(WorldOptions worldOptions, DisplayCheckAhead? display = null)
     {
         _timings.Stage("main");
         using var signals = _signals = StopSignals.Listen();
         StartCompilingAhead(worldOptions.DataFolder);
 
-        // Opening the window takes a while in native code; the boot's assembly scan, the JSON readers' set-up
-        // and the font's rasterising run on workers meanwhile.
+        // Opening the window takes a while in native code; the boot's assembly scan, the JSON readers' set-up,
+        // the font's rasterising, the boot and the first frame's step run on workers meanwhile.
         var prepared = Task.Run(() =>
         {
             World.PrepareStartup(worldOptions.Assemblies);
             Resources.PrepareJson();
         });
-        var fontPath = Path.Combine(AppContext.BaseDirectory, "resources", "fonts", "DejaVuSans.ttf");
-        var rasterising = Task.Run(() => RasterisedFonts.Read(fontPath));
 
         // Without a display, or an OpenGL context on it, the window toolkit would crash the process on the way in.
-        if (DisplayCheck.WhyNoWindow() is { } why)
+        var (why, pointerPresses) = display is null ? DisplayCheckAhead.Check() : StartupWork.Join(display.Answer);
+        if (why is not null)
         {
             Console.Error.WriteLine(why);
             return 1;
         }
+        using var presses = _presses = pointerPresses;
+        _timings.Stage("display");
+        // Started once the display answered: the check is on the way to the window, the font is not until it opens.
+        var fontPath = Path.Combine(AppContext.BaseDirectory, "resources", "fonts", "DejaVuSans.ttf");
+        var rasterising = Task.Run(() => RasterisedFonts.Read(fontPath));
+
+        var width = ClampedSide(_options.Width, HostOptions.MinimumWidth, "width");
+        var height = ClampedSide(_options.Height, HostOptions.MinimumHeight, "height");
+        var audio = _audio = RaylibAudioDevice.TryOpen();
+        _graphics = new RaylibGraphicsDevice(this);
+        // The world boots on a worker while this thread opens the window: nothing in the boot draws, and it
+        // sees the size asked for until the first frame reads the window's own.
+        (_width, _height) = (width, height);
+        var world = _world = new World(worldOptions, this);
+        var loop = new HostLoop(world, this, _options.Frames);
+        var booting = BootAside(loop, world, prepared);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | MinimisedPause.RequiredFlags);
-        Raylib.InitWindow(ClampedSide(_options.Width, HostOptions.MinimumWidth, "width"), ClampedSide(_options.Height, HostOptions.MinimumHeight, "height"), _options.Title);
+        Raylib.InitWindow(width, height, _options.Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(DisplayCheck.Prefix + $"the display \"{Environment.GetEnvironmentVariable("DISPLAY")}\" gave no OpenGL context.");
             StartupWork.Join(rasterising).Dispose();
+            try { StartupWork.Join(booting); }
+            catch (Exception e) { Log.Exception(e); }
+            Guard.Run(() => world.Shutdown());
+            audio?.Dispose();
             return 1;
         }
         _timings.Stage("window");
         X11ErrorTrap.Install(OnDisplayLost);
         Raylib.SetWindowMinSize(HostOptions.MinimumWidth, HostOptions.MinimumHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        ReadSize();
-        using var presses = _presses = RawPointerPresses.Open();
 
         FontSet fonts;
         using (var rasterised = StartupWork.Join(rasterising)) fonts = new FontSet(rasterised);
         var textures = _textures = new TextureCache();
         _scene = new SceneRenderer();
         _ui = new UiRenderer(fonts, textures);
-        var audio = _audio = RaylibAudioDevice.TryOpen();
-        _graphics = new RaylibGraphicsDevice(this);
 
         _timings.Stage("renderers");
-        var world = _world = new World(worldOptions, this);
-        var loop = new HostLoop(world, this, _options.Frames);
         var exitCode = 0;
         try
         {
-            // What failed here is redone by the boot, which reports it.
-            try { StartupWork.Join(prepared); }
-            catch (AggregateException) { }
-            _timings.Stage("workers");
-            world.Boot();
+            StartupWork.Join(booting);
             _timings.Stage("boot");
+            _inputOpen = true;
+            ReadSize();
             loop.Run();
             _timings.End(loop.Frames);
             if (X11ErrorTrap.Tripped) Log.Error($"The window was lost ({X11ErrorTrap.Describe()}); the run ends through the normal shutdown.");
@@ -122,6 +145,21 @@ public sealed class RaylibHost : IWorldHost, IHostWindow
         }
         return exitCode;
     }
+
+    /// <summary>
+    /// Boots <paramref name="world"/> on a thread of its own, after the scan it reuses, and steps its first frame
+    /// there, with no input; a failure comes back through the join as itself. Its own thread, as the boot
+    /// leaves the world's context on the thread it ran on.
+    /// </summary>
+    private static Task<World> BootAside(HostLoop loop, World world, Task prepared) => StartupWork.Start(() =>
+    {
+        // What failed here is redone by the boot, which reports it.
+        try { StartupWork.Join(prepared); }
+        catch (AggregateException) { }
+        world.Boot();
+        loop.StepFirstFrameAhead();
+        return world;
+    });
 
     /// <summary>A side asked for below the smallest readable window is raised to it, with a note.</summary>
     private static int ClampedSide(int asked, int minimum, string side)
@@ -172,6 +210,7 @@ public sealed class RaylibHost : IWorldHost, IHostWindow
 
     public void Present(World world)
     {
+        if (_presented == 0) _timings.Stage("step");
         Raylib.BeginDrawing();
         DrawFrame(world);
         Raylib.EndDrawing();
@@ -249,6 +288,7 @@ public sealed class RaylibHost : IWorldHost, IHostWindow
 
     public bool ReadInput(InputSnapshot snapshot)
     {
+        if (!_inputOpen) return false;
         var mouse = Raylib.GetMousePosition();
         var pressed = Raylib.IsMouseButtonDown(MouseButton.Left);
         snapshot.PointerTapped = _presses?.Take() == true && Raylib.IsCursorOnScreen();

@@ -11,9 +11,11 @@ namespace Kivo.Engine.RaylibHost;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private readonly ShapeMeshes _meshes = new();
+    // Made on the first frame that lists a shape (or water): their shaders and meshes take milliseconds to
+    // make, and the loading screen's first frames list none.
+    private ShapeMeshes? _meshes;
     private readonly InstanceBatches _batches = new();
-    private readonly WaterSurface _water = new();
+    private WaterSurface? _water;
 
     /// <summary>Draw calls issued by the last <see cref="Draw"/>.</summary>
     public int DrawCalls { get; private set; }
@@ -46,10 +48,12 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawView(in CameraView view, RenderList list, int height)
     {
+        if (list.Items.IsEmpty) return;
+        var meshes = _meshes ??= new ShapeMeshes();
         Rlgl.SetClipPlanes(Math.Max(0.01, view.NearClip), Math.Max(view.NearClip + 1, view.FarClip));
         Raylib.BeginMode3D(ToCamera(view));
         Rlgl.DisableBackfaceCulling();
-        _meshes.SetLight(RaylibConvert.MirrorPoint(list.LightDirection), RenderSettings.AmbientLight);
+        meshes.SetLight(RaylibConvert.MirrorPoint(list.LightDirection), RenderSettings.AmbientLight);
 
         _batches.Clear();
         var detail = new DetailChooser(view, height);
@@ -61,9 +65,9 @@ internal sealed class SceneRenderer : IDisposable
             else if (item.Color.a < 1f) seeThrough = true;
             else _batches.Add(item, detail.Level(item));
         }
-        DrawCalls += DrawBatches(_meshes, _batches);
-        if (water) DrawCalls += _water.Draw(_meshes, list.Items, RaylibConvert.MirrorPoint(list.LightDirection), RenderSettings.AmbientLight);
-        if (seeThrough) DrawSeeThrough(list.Items);
+        DrawCalls += DrawBatches(meshes, _batches);
+        if (water) DrawCalls += (_water ??= new WaterSurface()).Draw(meshes, list.Items, RaylibConvert.MirrorPoint(list.LightDirection), RenderSettings.AmbientLight);
+        if (seeThrough) DrawSeeThrough(meshes, list.Items);
 
         Raylib.EndMode3D();
         Rlgl.EnableBackfaceCulling();
@@ -109,9 +113,9 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(culling == FaceCulling.Front ? CullFront : CullBack);
     }
 
-    private void DrawSeeThrough(ReadOnlySpan<RenderItem> items)
+    private void DrawSeeThrough(ShapeMeshes meshes, ReadOnlySpan<RenderItem> items)
     {
-        var single = _meshes.Single;
+        var single = meshes.Single;
         var unlit = false;
         single.SetUnlit(false);
         foreach (ref readonly var item in items)
@@ -119,14 +123,14 @@ internal sealed class SceneRenderer : IDisposable
             if (item.Color.a >= 1f || item.Shading == SurfaceShading.Water) continue;
             if (item.Unlit != unlit) single.SetUnlit(unlit = item.Unlit);
             single.SetColor(item.Color);
-            Raylib.DrawMesh(_meshes.Mesh(item.Shape), single.Material, RaylibConvert.ToRaylibModel(item.World));
+            Raylib.DrawMesh(meshes.Mesh(item.Shape), single.Material, RaylibConvert.ToRaylibModel(item.World));
             DrawCalls++;
         }
     }
 
     public void Dispose()
     {
-        _water.Dispose();
-        _meshes.Dispose();
+        _water?.Dispose();
+        _meshes?.Dispose();
     }
 }

@@ -10,6 +10,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // Mostly the OpenGL driver's loading, which passes while the command line is read.
+        var display = RaylibHost.CheckDisplayAhead();
         if (!GameCommandLine.TryRead(args, Console.Out, Console.Error, out var game, out var exitCode)) return exitCode;
         var options = new WorldOptions
         {
@@ -35,7 +37,7 @@ public static class Program
             // The window raises a side below its smallest readable size itself, with a warning.
             Width = game.Width ?? HostOptions.DefaultWidth,
             Height = game.Height ?? HostOptions.DefaultHeight,
-        }).Run(options);
+        }).Run(options, display);
     }
 
     /// <summary>Whether the assemblies build the scene; scanned only when a scene is asked for by name.</summary>

@@ -369,6 +369,15 @@ public sealed partial class World
         if (SynchronizationContext.Current == SyncContext) SynchronizationContext.SetSynchronizationContext(_previousContext);
     }
 
+    /// <summary>
+    /// Makes this the current world of the calling flow, as booting or stepping it here would: for a thread that
+    /// draws a frame stepped on another.
+    /// </summary>
+    public void Adopt()
+    {
+        if (!ReferenceEquals(Flow.Value, this)) Flow.Value = this;
+    }
+
     /// <summary>Makes this the current world of the calling thread and flow; returns the thread's previous one.</summary>
     private World? Enter()
     {

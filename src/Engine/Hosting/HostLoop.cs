@@ -32,6 +32,7 @@ public sealed class HostLoop
     private readonly int _frameLimit;
     private bool _focused = true;
     private bool _resumed;
+    private bool _steppedAhead;
     private double _frameStart;
 
     /// <param name="frameLimit">Frames after which the loop ends; 0 for none.</param>
@@ -52,6 +53,18 @@ public sealed class HostLoop
 
     public HostLoopEnd Ended { get; private set; }
 
+    /// <summary>
+    /// Steps the first frame before the window can show it (on a worker while the window opens, say); the first
+    /// pass then draws and shows that frame instead of stepping one. Does nothing once a frame has been stepped
+    /// or a quit was asked for.
+    /// </summary>
+    public void StepFirstFrameAhead()
+    {
+        if (Frames > 0 || _steppedAhead || _world.QuitRequested) return;
+        _world.Step(_window.SetFrameSeconds ?? StartFrameSeconds);
+        _steppedAhead = true;
+    }
+
     /// <summary>Runs passes until the loop ends.</summary>
     public void Run()
     {
@@ -66,7 +79,7 @@ public sealed class HostLoop
     {
         if (Ended != HostLoopEnd.None) return false;
         // A quit asked for before the first frame (during the boot) needs no frame.
-        if (_world.QuitRequested)
+        if (_world.QuitRequested && !_steppedAhead)
         {
             Ended = HostLoopEnd.Quit;
             return false;
@@ -85,7 +98,13 @@ public sealed class HostLoop
         }
 
         _window.BeginFrame();
-        _world.Step(NextFrameSeconds());
+        if (_steppedAhead)
+        {
+            _steppedAhead = false;
+            _world.Adopt();
+            _frameStart = _window.Now;
+        }
+        else _world.Step(NextFrameSeconds());
         _window.Present(_world);
         Frames++;
         if (_world.QuitRequested) Ended = HostLoopEnd.Quit;

@@ -7,6 +7,13 @@ namespace Kivo.Engine;
 /// </summary>
 public static class StartupWork
 {
+    /// <summary>
+    /// Starts <paramref name="work"/> on a thread of its own: for work that must not wait for the thread pool's
+    /// own start (a few milliseconds when nothing used it yet) or that leaves its thread changed.
+    /// </summary>
+    public static Task<T> Start<T>(Func<T> work)
+        => Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
 #pragma warning disable RS0030 // the sanctioned join, before the loop starts
     /// <summary>Waits for <paramref name="work"/>; a failure comes back as its <see cref="AggregateException"/>.</summary>
     public static void Join(Task work) => work.Wait();

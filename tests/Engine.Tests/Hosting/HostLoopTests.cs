@@ -116,6 +116,8 @@ public sealed class HostLoopTests
         public readonly List<double> Waits = new();
         public int Rate = 60;
         public bool IsMinimised;
+        /// <summary>The world the presenting thread could reach through the statics, at each present.</summary>
+        public readonly List<World?> CurrentAtPresent = new();
 
         public bool CloseRequested => false;
         public bool Minimised => IsMinimised;
@@ -133,9 +135,50 @@ public sealed class HostLoopTests
         public void BeginFrame() { }
 
         /// <summary>The frame's work, then any stall the test queued before the next frame.</summary>
-        public void Present(World world) => Clock += WorkSeconds + (Gaps.Count > 0 ? Gaps.Dequeue() : 0);
+        public void Present(World world)
+        {
+            CurrentAtPresent.Add(World.Current);
+            Clock += WorkSeconds + (Gaps.Count > 0 ? Gaps.Dequeue() : 0);
+        }
 
         public void Idle() => Clock += 0.05;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_first_frame_stepped_ahead_on_another_thread_is_shown_by_the_first_pass_in_its_world(bool quitsInIt)
+    {
+        HeadlessHost? host = null;
+        Hooks? hooks = null;
+        HostLoop? loop = null;
+        var window = new MeasuredWindow();
+        // Neither thread is in the world beforehand: it is booted and stepped on one and shown on the other.
+        OnBareThread(() =>
+        {
+            host = TestHost.Create().BootEmpty();
+            hooks = new GameObject("hooks").AddComponent<Hooks>();
+            hooks.QuitAt = quitsInIt ? 1 : -1;
+            loop = new HostLoop(host.World, window);
+            loop.StepFirstFrameAhead();
+        });
+        using var _ = host!;
+
+        OnBareThread(() => loop!.RunOnce());
+
+        Assert.Equal(1, hooks!.Updates);
+        Assert.Equal(1, loop!.Frames);
+        Assert.Equal([host!.World], window.CurrentAtPresent);
+        Assert.Equal(quitsInIt ? HostLoopEnd.Quit : HostLoopEnd.None, loop.Ended);
+        OnBareThread(() => loop.RunOnce());
+        Assert.Equal(quitsInIt ? 1 : 2, hooks.Updates);
+    }
+
+    private static void OnBareThread(Action work)
+    {
+        Task task;
+        using (ExecutionContext.SuppressFlow()) task = Task.Run(work);
+        TestWait.For(task);
     }
 
     public static TheoryData<int, double, double> FrameTimes => new()

@@ -21,7 +21,7 @@ public sealed class BoundListener
         HasArgument = hasArgument;
     }
 
-    public EngineObject Target { get; internal set; }
+    public EngineObject Target { get; }
 
     public string MethodName { get; }
 
@@ -70,6 +70,9 @@ public sealed class BoundListener
         catch (ArgumentException) { _typed = null; }
         return _typed as TDelegate;
     }
+
+    /// <summary>The delegate straight to the method, when there is one (see <see cref="Typed{TDelegate}"/>).</summary>
+    internal TDelegate? TypedCall<TDelegate>(int argCount) where TDelegate : Delegate => Typed<TDelegate>(argCount);
 
     private void InvokeByReflection(object?[] args)
     {

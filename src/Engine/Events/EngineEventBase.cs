@@ -11,6 +11,10 @@ public abstract class EngineEventBase
     private protected Delegate[] Runtime = [];
     /// <summary>The one-listener list dropped last, taken up again when that listener comes back.</summary>
     private Delegate[]? _droppedSingle;
+    // An event with one bound listener (an animal's move state, raised every physics step) keeps that
+    // listener's call and target here once made, so raising it visits neither the list nor the listener.
+    private Delegate? _onlyCall;
+    private EngineObject? _onlyTarget;
 
     public IReadOnlyList<BoundListener> BoundListeners => _bound;
 
@@ -22,7 +26,12 @@ public abstract class EngineEventBase
 
     public void AddBound(EngineObject target, string methodName, object? argument) => AddBound(new BoundListener(target, methodName, argument, true));
 
-    internal void AddBound(BoundListener listener) => _bound = [.. _bound, listener];
+    internal void AddBound(BoundListener listener)
+    {
+        _bound = [.. _bound, listener];
+        _onlyCall = null;
+        _onlyTarget = null;
+    }
 
     /// <summary>Removes the listeners added in code; data-bound ones stay.</summary>
     public void RemoveAllListeners() => Runtime = [];
@@ -58,29 +67,79 @@ public abstract class EngineEventBase
 
     private protected void InvokeBound()
     {
-        foreach (var listener in _bound)
+        if (_onlyCall is Action only) InvokeOnly(only);
+        else
         {
-            try { listener.Invoke(); }
-            catch (Exception e) { Log.Exception(e); }
+            foreach (var listener in _bound) InvokeGuarded(listener);
+            KeepOnly<Action>(0);
         }
     }
 
     private protected void InvokeBound<T>(T arg)
     {
-        foreach (var listener in _bound)
+        if (_onlyCall is Action<T> only) InvokeOnly(only, arg);
+        else
         {
-            try { listener.Invoke(arg); }
-            catch (Exception e) { Log.Exception(e); }
+            foreach (var listener in _bound) InvokeGuarded(listener, arg);
+            KeepOnly<Action<T>>(1);
         }
     }
 
     private protected void InvokeBound<T1, T2>(T1 a, T2 b)
     {
-        foreach (var listener in _bound)
+        if (_onlyCall is Action<T1, T2> only) InvokeOnly(only, a, b);
+        else
         {
-            try { listener.Invoke(a, b); }
-            catch (Exception e) { Log.Exception(e); }
+            foreach (var listener in _bound) InvokeGuarded(listener, a, b);
+            KeepOnly<Action<T1, T2>>(2);
         }
+    }
+
+    private void KeepOnly<TDelegate>(int argCount) where TDelegate : Delegate
+    {
+        if (_onlyCall is not null || _bound.Length != 1) return;
+        var listener = _bound[0];
+        _onlyCall = listener.TypedCall<TDelegate>(argCount);
+        _onlyTarget = listener.Target;
+    }
+
+    private void InvokeOnly(Action call)
+    {
+        if (!EngineObject.Exists(_onlyTarget)) return;
+        try { call(); }
+        catch (Exception e) { Log.Exception(e); }
+    }
+
+    private void InvokeOnly<T>(Action<T> call, T arg)
+    {
+        if (!EngineObject.Exists(_onlyTarget)) return;
+        try { call(arg); }
+        catch (Exception e) { Log.Exception(e); }
+    }
+
+    private void InvokeOnly<T1, T2>(Action<T1, T2> call, T1 a, T2 b)
+    {
+        if (!EngineObject.Exists(_onlyTarget)) return;
+        try { call(a, b); }
+        catch (Exception e) { Log.Exception(e); }
+    }
+
+    private static void InvokeGuarded(BoundListener listener)
+    {
+        try { listener.Invoke(); }
+        catch (Exception e) { Log.Exception(e); }
+    }
+
+    private static void InvokeGuarded<T>(BoundListener listener, T arg)
+    {
+        try { listener.Invoke(arg); }
+        catch (Exception e) { Log.Exception(e); }
+    }
+
+    private static void InvokeGuarded<T1, T2>(BoundListener listener, T1 a, T2 b)
+    {
+        try { listener.Invoke(a, b); }
+        catch (Exception e) { Log.Exception(e); }
     }
 
     internal abstract EngineEventBase CreateEmpty();

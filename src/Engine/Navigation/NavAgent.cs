@@ -27,7 +27,25 @@ public sealed class NavAgent : Behaviour
     /// The object's destination follower while it is enabled, kept up to date by both components' hooks:
     /// looking it up among the object's components in every step read each of them.
     /// </summary>
-    [NotCloned] internal NavDestination? Follower;
+    internal NavDestination? Follower
+    {
+        get => _follower;
+        set
+        {
+            if (_follower is { } old && ReferenceEquals(old.FollowedBy, this)) old.FollowedBy = null;
+            _follower = value;
+            if (value is not null) value.FollowedBy = this;
+            FollowTarget = value?.Target;
+        }
+    }
+
+    /// <summary>
+    /// The followed destination's target, which the destination hands over when it changes: every physics step
+    /// reads it, and a crowd's destination components are then left unvisited.
+    /// </summary>
+    [NotCloned] internal Transform? FollowTarget;
+
+    [NotCloned] private NavDestination? _follower;
 
     /// <summary>Top speed in units per second.</summary>
     public float Speed { get; set; } = 3.5f;
@@ -126,9 +144,9 @@ public sealed class NavAgent : Behaviour
 
     internal void FollowDestinationTarget()
     {
-        var follower = Follower;
-        if (follower is null || follower.Target == null) return;
-        SetDestination(follower.Target.Position);
+        var target = FollowTarget;
+        if (target is null || target == null) return;
+        SetDestination(target.Position);
     }
 
     /// <summary>While the final leg can simply be aimed at the moved destination, keep the rest of the way.</summary>

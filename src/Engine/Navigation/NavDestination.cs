@@ -6,7 +6,20 @@ namespace Kivo.Engine;
 /// </summary>
 public sealed class NavDestination : Behaviour
 {
-    public Transform? Target { get; set; }
+    public Transform? Target
+    {
+        get => _target;
+        set
+        {
+            _target = value;
+            if (FollowedBy is { } agent) agent.FollowTarget = value;
+        }
+    }
+
+    private Transform? _target;
+
+    /// <summary>The agent following this destination, told of every new target.</summary>
+    [NotCloned] internal NavAgent? FollowedBy;
 
     [NotCloned] private NavAgent? _agent;
 

@@ -63,7 +63,7 @@ public sealed class NavigationSystem : EngineSystem
         for (var i = 0; i < _agents.Count; i++)
         {
             if (i + 4 < _agents.Count) CacheHint.Prefetch(_agents[i + 4]);
-            if (i + 2 < _agents.Count) CacheHint.Prefetch(_agents[i + 2].Follower);
+            if (i + 2 < _agents.Count) CacheHint.Prefetch(_agents[i + 2].FollowTarget, lines: 3);
             _agents[i].FollowDestinationTarget();
         }
         for (var i = 0; i < _agents.Count; i++)

@@ -27,6 +27,11 @@ internal struct CanvasSortKey
 
     public float PixelsPerUnit;
 
+    /// <summary>The canvas's content reach and the frame it was measured in, copied at the pass's start.</summary>
+    public float ContentReach;
+
+    public int ContentMeasuredAt;
+
     public static int Compare(in CanvasSortKey a, in CanvasSortKey b)
     {
         if (a.World != b.World) return a.World ? -1 : 1;

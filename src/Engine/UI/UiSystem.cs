@@ -105,19 +105,18 @@ public sealed class UiSystem : EngineSystem
         var screen = new Vector2(Screen.Width, Screen.Height);
         for (var i = 0; i < ordered.Count; i++)
         {
-            if (i + 4 < ordered.Count) CacheHint.Prefetch(ordered[i + 4]);
-            if (i + 2 < ordered.Count) CacheHint.Prefetch(ordered[i + 2].GameObject);
-            var canvas = ordered[i];
-            ref readonly var key = ref canvas.SortKey;
+            // Passed-over panels are decided from the ordering's rows alone; only canvases laid out are visited.
+            ref readonly var key = ref _ordering.KeyAt(i);
             float scale;
             if (key.World)
             {
                 if (!key.Projected) continue;
                 scale = key.PixelsPerUnit;
-                if (canvas.ContentReach >= 0f && frame - canvas.ContentMeasuredAt < RemeasureFrames
-                    && Outside(key.ScreenOrigin, canvas.ContentReach * scale * 2f + 1f, screen)) continue;
+                if (key.ContentReach >= 0f && frame - key.ContentMeasuredAt < RemeasureFrames
+                    && Outside(key.ScreenOrigin, key.ContentReach * scale * 2f + 1f, screen)) continue;
             }
-            else scale = canvas.ScaleFactor;
+            else scale = ordered[i].ScaleFactor;
+            var canvas = ordered[i];
             var first = _elements.Count;
             Walk(canvas.GameObject, canvas, canvas.RootRect(), 1f, true, scale);
             if (key.World) Measure(canvas, key.ScreenOrigin, scale, first, frame);

@@ -246,7 +246,9 @@ public abstract class Unit : Behaviour
                 Move();
                 break;
             case UnitState.Pet:
-                Target = _targetPlayer;
+                // Giving the same target again would change only the last target's position, which nothing
+                // reads: a pet's physics step leaves its destination component unvisited.
+                if (!ReferenceEquals(_currentTarget, _targetPlayer)) Target = _targetPlayer;
                 Move();
                 break;
             case UnitState.Work:

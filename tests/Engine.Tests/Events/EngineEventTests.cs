@@ -10,6 +10,11 @@ public sealed class EngineEventTests
         public void Boom(int v) => throw new InvalidOperationException("bound listener failed");
     }
 
+    private sealed class Raiser : Behaviour
+    {
+        public EngineEvent<int> Moved = new();
+    }
+
     [Fact]
     public void Bound_listeners_run_first_survive_remove_all_and_failures_do_not_stop_the_rest()
     {
@@ -115,5 +120,50 @@ public sealed class EngineEventTests
         EngineObject.DestroyImmediate(t.GameObject);
         evt.Invoke(3);
         Assert.Empty(t.Calls);
+    }
+
+    [Fact]
+    public void One_bound_listener_raised_again_and_again_stays_guarded_and_hears_later_changes()
+    {
+        using var log = new LogCapture();
+        using var host = TestHost.Create().BootEmpty();
+        var t = new GameObject("t").AddComponent<Target>();
+        var only = new EngineEvent<int>();
+        only.AddBound(t, nameof(Target.Take));
+        var failing = new EngineEvent<int>();
+        failing.AddBound(t, nameof(Target.Boom));
+
+        only.Invoke(1);
+        only.Invoke(2);
+        failing.Invoke(1);
+        failing.Invoke(2);
+        only.AddBound(t, nameof(Target.Fixed), "second");
+        only.Invoke(3);
+        EngineObject.DestroyImmediate(t.GameObject);
+        only.Invoke(4);
+        failing.Invoke(3);
+
+        Assert.Equal(["take 1", "take 2", "take 3", "fixed second"], t.Calls);
+        Assert.Equal(2, log.Errors.Length);
+    }
+
+    [Fact]
+    public void A_copy_raised_after_its_template_calls_its_own_listener()
+    {
+        using var host = TestHost.Create().BootEmpty();
+        var template = new GameObject("template");
+        var raiser = template.AddComponent<Raiser>();
+        var heard = template.AddComponent<Target>();
+        raiser.Moved.AddBound(heard, nameof(Target.Take));
+        raiser.Moved.Invoke(1);
+
+        var copy = EngineObject.Instantiate(template);
+        var copyHeard = copy.GetComponent<Target>()!;
+        copyHeard.Calls.Clear();
+        copy.GetComponent<Raiser>()!.Moved.Invoke(2);
+        raiser.Moved.Invoke(3);
+
+        Assert.Equal(["take 1", "take 3"], heard.Calls);
+        Assert.Equal(["take 2"], copyHeard.Calls);
     }
 }

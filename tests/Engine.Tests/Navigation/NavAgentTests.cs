@@ -139,6 +139,9 @@ public sealed class NavAgentTests
         { "agent disabled and enabled again", true },
         { "object switched off and on", true },
         { "follower destroyed", false },
+        { "follower given another target", true },
+        { "follower's target taken away", false },
+        { "object copied", true },
     };
 
     [Theory]
@@ -182,6 +185,19 @@ public sealed class NavAgentTests
                 break;
             case "follower destroyed":
                 EngineObject.DestroyImmediate(follower);
+                break;
+            case "follower given another target":
+                target = new GameObject("other follow point");
+                target.Transform.Position = new Vector3(-4, 0, -6);
+                follower.Target = target.Transform;
+                break;
+            case "follower's target taken away":
+                follower.Target = null;
+                break;
+            case "object copied":
+                var copy = EngineObject.Instantiate(agent.GameObject);
+                EngineObject.DestroyImmediate(agent.GameObject);
+                agent = copy.GetComponent<NavAgent>()!;
                 break;
         }
         target.Transform.Position = new Vector3(4, 0, -6);

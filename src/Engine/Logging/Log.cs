@@ -40,11 +40,7 @@ public static class Log
     public static void InfoLine(ReadOnlySpan<char> text)
     {
         if (!Enabled) return;
-        lock (Gate)
-        {
-            if (WriteToConsole) WriteToConsoleOrStop(LogLevel.Info, text);
-            WriteToFile(text);
-        }
+        WriteLine(LogLevel.Info, text);
         if (MessageLogged is not null) Raise(LogLevel.Info, new string(text));
     }
 
@@ -103,19 +99,24 @@ public static class Log
     private static void Write(LogLevel level, string text)
     {
         if (!Enabled) return;
+        WriteLine(level, level switch
+        {
+            LogLevel.Info => text,
+            LogLevel.Warning => "Warning: " + text,
+            LogLevel.Error => "Error: " + text,
+            _ => "Exception: " + text,
+        });
+        Raise(level, text);
+    }
+
+    /// <summary>The line as written: to the console when it is on, and to the file.</summary>
+    private static void WriteLine(LogLevel level, ReadOnlySpan<char> line)
+    {
         lock (Gate)
         {
-            var line = level switch
-            {
-                LogLevel.Info => text,
-                LogLevel.Warning => "Warning: " + text,
-                LogLevel.Error => "Error: " + text,
-                _ => "Exception: " + text,
-            };
             if (WriteToConsole) WriteToConsoleOrStop(level, line);
             WriteToFile(line);
         }
-        Raise(level, text);
     }
 
     private static void Raise(LogLevel level, string text)
